@@ -1,0 +1,28 @@
+namespace Reefbite.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>The build index to start in.</summary>
+    public int Scene { get; init; }
+    /// <summary>Where preferences and logs live; null for the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
+    /// <summary>The random seed; null for a random one.</summary>
+    public int? Seed { get; init; }
+    /// <summary>The starting quality level, or null for the saved one.</summary>
+    public int? Quality { get; init; }
+    /// <summary>Whether to start in fullscreen.</summary>
+    public bool Fullscreen { get; init; }
+    /// <summary>The window's size in pixels.</summary>
+    public int Width { get; init; } = 1280;
+    /// <summary>The window's size in pixels.</summary>
+    public int Height { get; init; } = 720;
+    /// <summary>An automation script to run.</summary>
+    public string? Script { get; init; }
+    /// <summary>Whether to run without a window.</summary>
+    public bool Headless { get; init; }
+    /// <summary>Where to save a screenshot after <see cref="Frames"/> frames.</summary>
+    public string? Screenshot { get; init; }
+    /// <summary>How many frames to run before the screenshot.</summary>
+    public int? Frames { get; init; }
+}

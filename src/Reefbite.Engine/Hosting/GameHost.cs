@@ -1,0 +1,403 @@
+using System.Numerics;
+using Reefbite.Engine.Animation;
+using Reefbite.Engine.Audio;
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Physics;
+using Reefbite.Engine.Platform;
+using Reefbite.Engine.UI;
+
+namespace Reefbite.Engine.Hosting;
+
+/// <summary>
+/// Runs the game one frame at a time. The window and the headless runner call the same <see cref="Frame"/>.
+/// It owns the clock, the scenes and every live object, and the engine's systems.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly List<SceneObject> _live = [];
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour> _steppers = [];
+    private readonly List<Behaviour> _physicsSteppers = [];
+    private readonly List<Behaviour> _lateSteppers = [];
+    private readonly List<Behaviour> _pauseListeners = [];
+    private readonly List<Behaviour> _pendingStart = [];
+    private readonly List<IAnimated> _animated = [];
+    private readonly List<SceneObject> _removals = [];
+    private bool _removedSinceCompaction;
+
+    /// <summary>A host with an empty active scene.</summary>
+    public GameHost(GameHostOptions? options = null)
+    {
+        options ??= new GameHostOptions();
+        Log = new Log();
+        foreach (var sink in options.LogSinks)
+            Log.AddSink(sink);
+        Time = new Time();
+        Preferences = new Preferences(options.DataDirectory, Log);
+        Input = new Input();
+        Quality = new Quality();
+        Cursor = new CursorState();
+        App = new AppLifecycle(Log);
+        ActivityIndicator = new ActivityIndicator();
+        Random = new RandomSource(options.Seed);
+        Scheduler = new Scheduler(Time, Log, Guard);
+        Scenes = new SceneManager(this, options.Catalogue);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem();
+    }
+
+    /// <summary>The clock.</summary>
+    public Time Time { get; }
+    /// <summary>The engine log.</summary>
+    public Log Log { get; }
+    /// <summary>The preferences store.</summary>
+    public Preferences Preferences { get; }
+    /// <summary>Input for the current frame.</summary>
+    public Input Input { get; }
+    /// <summary>The graphics quality level.</summary>
+    public Quality Quality { get; }
+    /// <summary>The pointer cursor's visibility and lock.</summary>
+    public CursorState Cursor { get; }
+    /// <summary>Quit, open-URL and focus.</summary>
+    public AppLifecycle App { get; }
+    /// <summary>The busy spinner.</summary>
+    public ActivityIndicator ActivityIndicator { get; }
+    /// <summary>The game's random source.</summary>
+    public RandomSource Random { get; }
+    /// <summary>Delayed calls by name.</summary>
+    public Scheduler Scheduler { get; }
+    /// <summary>The active scene and loading.</summary>
+    public SceneManager Scenes { get; }
+    /// <summary>Bodies, colliders and ray casts.</summary>
+    public PhysicsWorld Physics { get; }
+    /// <summary>Canvases and pointer dispatch.</summary>
+    public UiSystem Ui { get; }
+    /// <summary>Listener volume and sources.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<SceneObject> LiveObjects => _live;
+
+    /// <summary>
+    /// Runs one frame, in this order:
+    /// 1. platform events: focus changes become paused/resumed calls; UI pointer events are dispatched;
+    /// 2. time: the unscaled delta is clamped and scaled, the physics accumulator grows;
+    /// 3. physics steps, zero or more: pending starts, every physics step hook, the world's step and its callbacks;
+    /// 4. pending starts, then every per-frame step;
+    /// 5. due delayed calls;
+    /// 6. animation: clip players, state machines, navigation agents;
+    /// 7. late steps;
+    /// 8. end of frame: removals, scene loading and replacement, preferences written, input edges forgotten.
+    /// </summary>
+    public void Frame(double unscaledDelta)
+    {
+        if (App.TakePauseChange(out bool paused))
+            for (int i = 0, n = _pauseListeners.Count; i < n; i++)
+                if (IsRunning(_pauseListeners[i]))
+                    Call(_pauseListeners[i], paused);
+        Ui.DispatchPointer();
+
+        Time.BeginFrame(unscaledDelta);
+
+        while (Time.BeginPhysicsStep())
+        {
+            RunPendingStarts();
+            for (int i = 0, n = _physicsSteppers.Count; i < n; i++)
+                if (IsStepping(_physicsSteppers[i]))
+                    Call(_physicsSteppers[i], Hooks.PhysicsStep);
+            Physics.Step(Time.FixedStep);
+            Time.EndPhysicsStep();
+        }
+
+        RunPendingStarts();
+        for (int i = 0, n = _steppers.Count; i < n; i++)
+            if (IsStepping(_steppers[i]))
+                Call(_steppers[i], Hooks.Step);
+
+        Scheduler.RunDue();
+
+        float delta = Time.FrameDeltaTime;
+        for (int i = 0; i < _animated.Count; i++)
+            _animated[i].Animate(delta);
+
+        for (int i = 0, n = _lateSteppers.Count; i < n; i++)
+            if (IsStepping(_lateSteppers[i]))
+                Call(_lateSteppers[i], Hooks.LateStep);
+
+        EndOfFrame();
+    }
+
+    /// <summary>The first live, active object with a name, or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _live)
+            if (o.Name == name && !o.IsRemoved && o.ActiveInHierarchy)
+                return o;
+        return null;
+    }
+
+    /// <summary>The first live, active object with a tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _live)
+            if (o.Tag == tag && !o.IsRemoved && o.ActiveInHierarchy)
+                return o;
+        return null;
+    }
+
+    /// <summary>Every live, active object with a tag, in creation order.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var o in _live)
+            if (o.Tag == tag && !o.IsRemoved && o.ActiveInHierarchy)
+                found.Add(o);
+        return found;
+    }
+
+    /// <summary>Every component of a type on a live, active object, in creation order.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var o in _live)
+            if (!o.IsRemoved && o.ActiveInHierarchy)
+                found.AddRange(o.GetComponents<T>());
+        return found;
+    }
+
+    /// <summary>The first component of a type on a live, active object, or null.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var o in _live)
+            if (!o.IsRemoved && o.ActiveInHierarchy && o.GetComponent<T>() is T found)
+                return found;
+        return null;
+    }
+
+    /// <summary>Makes a root object in the active scene.</summary>
+    public SceneObject CreateObject(string name) => Scenes.Active.CreateObject(name);
+
+    /// <summary>Copies a template (or any object) with its children into the active scene at a world position and rotation.</summary>
+    public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation)
+    {
+        var (root, made) = ObjectCloner.Clone(template, Scenes.Active);
+        root.Transform.Position = position;
+        root.Transform.Rotation = rotation;
+        RegisterAll(made);
+        return root;
+    }
+
+    /// <summary>Calls a behaviour's method through the error guard: an exception is logged with the type and message, and the frame goes on.</summary>
+    internal void Guard(Behaviour behaviour, Action<object> call)
+    {
+        try
+        {
+            call(behaviour);
+        }
+        catch (Exception e)
+        {
+            Threw(behaviour, e);
+        }
+    }
+
+    /// <summary>Calls a behaviour's contact handler through the error guard.</summary>
+    internal void DeliverContact(Behaviour behaviour, in Contact contact)
+    {
+        try
+        {
+            behaviour.OnContact(contact);
+        }
+        catch (Exception e)
+        {
+            Threw(behaviour, e);
+        }
+    }
+
+    /// <summary>Calls a behaviour's trigger handler through the error guard.</summary>
+    internal void DeliverTrigger(Behaviour behaviour, Collider other)
+    {
+        try
+        {
+            behaviour.OnTriggerEntered(other);
+        }
+        catch (Exception e)
+        {
+            Threw(behaviour, e);
+        }
+    }
+
+    internal static bool Overrides(Behaviour behaviour, Hooks hook) => (HookTable.For(behaviour.GetType()) & hook) != 0;
+
+    internal void AddAnimated(IAnimated animated) => _animated.Add(animated);
+
+    internal void RemoveAnimated(IAnimated animated) => _animated.Remove(animated);
+
+    internal void Register(SceneObject created) => RegisterAll([created]);
+
+    internal void RegisterAll(IReadOnlyList<SceneObject> objects)
+    {
+        foreach (var o in objects)
+        {
+            o.IsLive = true;
+            _live.Add(o);
+            foreach (var component in o.Components)
+                Attach(component);
+        }
+        foreach (var o in objects)
+            if (o.ActiveInHierarchy)
+                foreach (var component in o.Components.ToArray())
+                    if (component is Behaviour b)
+                        Create(b);
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        Attach(component);
+        if (component is Behaviour b && component.Owner.ActiveInHierarchy)
+            Create(b);
+    }
+
+    internal void ActiveChanged(SceneObject changed, bool active)
+    {
+        if (!changed.IsLive)
+            return;
+        foreach (var component in changed.Components.ToArray())
+        {
+            component.ActiveChanged(active);
+            if (active && component is Behaviour b)
+                Create(b);
+        }
+        foreach (var child in changed.Transform.Children.ToArray())
+            if (child.Owner.ActiveSelf)
+                ActiveChanged(child.Owner, active);
+    }
+
+    internal void MarkForRemoval(SceneObject marked) => _removals.Add(marked);
+
+    /// <summary>Takes an object and its children out of the host at once.</summary>
+    internal void RemoveNow(SceneObject removed)
+    {
+        foreach (var child in removed.Transform.Children.ToArray())
+            RemoveNow(child.Owner);
+        if (removed.IsRemoved)
+            return;
+        foreach (var component in removed.Components)
+            component.Detached(this);
+        removed.IsRemoved = true;
+        removed.IsLive = false;
+        removed.IsMarkedForRemoval = true;
+        if (removed.Transform.Parent is { } parent && !parent.Owner.IsRemoved)
+            removed.Transform.SetParent(null, keepWorldPosition: false);
+        removed.Scene.Forget(removed);
+        _removedSinceCompaction = true;
+    }
+
+    private void Attach(Component component)
+    {
+        component.Attached(this);
+        if (component is not Behaviour b)
+            return;
+        _behaviours.Add(b);
+        var hooks = HookTable.For(b.GetType());
+        if ((hooks & Hooks.Step) != 0) _steppers.Add(b);
+        if ((hooks & Hooks.PhysicsStep) != 0) _physicsSteppers.Add(b);
+        if ((hooks & Hooks.LateStep) != 0) _lateSteppers.Add(b);
+        if ((hooks & Hooks.ApplicationPaused) != 0) _pauseListeners.Add(b);
+        _pendingStart.Add(b);
+    }
+
+    private void Create(Behaviour b)
+    {
+        if (b.CreatedCalled)
+            return;
+        b.CreatedCalled = true;
+        try
+        {
+            b.OnCreated();
+        }
+        catch (Exception e)
+        {
+            Threw(b, e);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0)
+            return;
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            if (b.Started || b.Owner.IsRemoved || !b.Enabled || !b.Owner.ActiveInHierarchy || !b.CreatedCalled)
+                continue;
+            b.Started = true;
+            try
+            {
+                b.OnStart();
+            }
+            catch (Exception e)
+            {
+                Threw(b, e);
+            }
+        }
+        _pendingStart.RemoveAll(static b => b.Started || b.Owner.IsRemoved);
+    }
+
+    private static bool IsRunning(Behaviour b) => !b.Owner.IsRemoved && b.Owner.ActiveInHierarchy;
+
+    private static bool IsStepping(Behaviour b) => b.Started && b.Enabled && !b.Owner.IsRemoved && b.Owner.ActiveInHierarchy;
+
+    private void Call(Behaviour b, Hooks hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hooks.Step: b.OnStep(); break;
+                case Hooks.PhysicsStep: b.OnPhysicsStep(); break;
+                case Hooks.LateStep: b.OnLateStep(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Threw(b, e);
+        }
+    }
+
+    private void Call(Behaviour b, bool paused)
+    {
+        try
+        {
+            b.OnApplicationPaused(paused);
+        }
+        catch (Exception e)
+        {
+            Threw(b, e);
+        }
+    }
+
+    private void Threw(Behaviour b, Exception e) =>
+        Log.Error($"{b.GetType().Name} on '{b.Owner.Name}' threw {e.GetType().Name}: {e.Message}");
+
+    private void EndOfFrame()
+    {
+        for (int i = 0; i < _removals.Count; i++)
+            RemoveNow(_removals[i]);
+        _removals.Clear();
+        Scenes.EndOfFrame();
+        if (_removedSinceCompaction)
+        {
+            _removedSinceCompaction = false;
+            _live.RemoveAll(static o => o.IsRemoved);
+            _behaviours.RemoveAll(static b => b.Owner.IsRemoved);
+            _steppers.RemoveAll(static b => b.Owner.IsRemoved);
+            _physicsSteppers.RemoveAll(static b => b.Owner.IsRemoved);
+            _lateSteppers.RemoveAll(static b => b.Owner.IsRemoved);
+            _pauseListeners.RemoveAll(static b => b.Owner.IsRemoved);
+            _pendingStart.RemoveAll(static b => b.Owner.IsRemoved);
+        }
+        Preferences.Flush();
+        Input.BeginFrame();
+    }
+}

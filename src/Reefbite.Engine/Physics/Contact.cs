@@ -1,0 +1,7 @@
+using System.Numerics;
+using Reefbite.Engine.Core;
+
+namespace Reefbite.Engine.Physics;
+
+/// <summary>What one side of a beginning contact learns about the other: its collider and its object (the object of its body, or of its collider when it has none).</summary>
+public readonly record struct Contact(Collider Collider, SceneObject Object, Vector3 Point, Vector3 Normal);

@@ -1,0 +1,54 @@
+namespace Reefbite.Engine.Platform;
+
+/// <summary>Quitting, opening addresses and the application's focus.</summary>
+public sealed class AppLifecycle(Log log)
+{
+    /// <summary>The opener addresses go to; none headless, where open requests are only logged.</summary>
+    public IUrlOpener? UrlOpener { get; set; }
+
+    /// <summary>Whether the game asked to end.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Whether the application is paused (its window lost focus or was minimised).</summary>
+    public bool Paused { get; private set; }
+
+    internal bool? PendingPause { get; private set; }
+
+    /// <summary>Asks the application to end after this frame.</summary>
+    public void Quit()
+    {
+        QuitRequested = true;
+        log.Info("application quit requested");
+    }
+
+    /// <summary>Opens an address. The empty string is logged and opens nothing.</summary>
+    public void OpenUrl(string url)
+    {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            log.Info("open URL: no address given, nothing opened");
+            return;
+        }
+        if (UrlOpener is null)
+        {
+            log.Info($"open URL: {url} (no opener here)");
+            return;
+        }
+        UrlOpener.Open(url);
+    }
+
+    /// <summary>Reports that focus was lost (paused) or regained (resumed); delivered at the start of the next frame.</summary>
+    public void SetFocus(bool focused) => PendingPause = !focused;
+
+    internal bool TakePauseChange(out bool paused)
+    {
+        paused = false;
+        if (PendingPause is not bool pending)
+            return false;
+        PendingPause = null;
+        if (pending == Paused)
+            return false;
+        Paused = paused = pending;
+        return true;
+    }
+}

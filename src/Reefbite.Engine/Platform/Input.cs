@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Reefbite.Engine.Platform;
+
+/// <summary>
+/// Input as the game sees it during one frame: keys that went down this frame, held keys, the virtual axes
+/// and the pointer. The window or the automation console feeds it before each frame.
+/// </summary>
+public sealed class Input
+{
+    /// <summary>The horizontal virtual axis.</summary>
+    public const string Horizontal = "Horizontal";
+    /// <summary>The vertical virtual axis.</summary>
+    public const string Vertical = "Vertical";
+
+    private readonly HashSet<Key> _held = [];
+    private readonly HashSet<Key> _pressed = [];
+    private readonly HashSet<Key> _released = [];
+    private readonly Dictionary<string, float> _heldAxes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _sourceAxes = new(StringComparer.Ordinal);
+
+    /// <summary>The pointer's position in window pixels, origin top left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Whether the primary pointer button is held.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>Whether the primary pointer button went down this frame.</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>Whether the primary pointer button went up this frame.</summary>
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>The gamepad's left stick, each component from -1 to 1 (zero without a gamepad).</summary>
+    public Vector2 GamepadStick { get; private set; }
+
+    /// <summary>Whether the key went down in this frame.</summary>
+    public bool GetKeyDown(Key key) => _pressed.Contains(key);
+
+    /// <summary>Whether the key went up in this frame.</summary>
+    public bool GetKeyUp(Key key) => _released.Contains(key);
+
+    /// <summary>Whether the key is held.</summary>
+    public bool GetKey(Key key) => _held.Contains(key);
+
+    /// <summary>
+    /// The virtual axis's value from -1 to 1: the sum of the keyboard (arrows and WASD), the gamepad's left
+    /// stick, the on-screen joystick and any held value, clamped.
+    /// </summary>
+    public float GetAxis(string name)
+    {
+        float value = _heldAxes.GetValueOrDefault(name) + _sourceAxes.GetValueOrDefault(name);
+        if (name == Horizontal)
+            value += Digital(Key.Right, Key.D) - Digital(Key.Left, Key.A) + GamepadStick.X;
+        else if (name == Vertical)
+            value += Digital(Key.Up, Key.W) - Digital(Key.Down, Key.S) - GamepadStick.Y;
+        return Math.Clamp(value, -1f, 1f);
+    }
+
+    /// <summary>Holds an axis at a value until changed (the automation console's <c>axis</c>); 0 lets it go.</summary>
+    public void HoldAxis(string name, float value) => _heldAxes[name] = Math.Clamp(value, -1f, 1f);
+
+    /// <summary>Sets an axis contribution that a UI control (the on-screen joystick) publishes for this frame.</summary>
+    public void SetAxisSource(string name, float value) => _sourceAxes[name] = value;
+
+    /// <summary>Starts a frame's input: the keys that went down and up since the last frame are forgotten.</summary>
+    public void BeginFrame()
+    {
+        _pressed.Clear();
+        _released.Clear();
+        PointerPressed = false;
+        PointerReleased = false;
+    }
+
+    /// <summary>A key goes down (ignored when already held).</summary>
+    public void PressKey(Key key)
+    {
+        if (_held.Add(key))
+            _pressed.Add(key);
+    }
+
+    /// <summary>A key goes up (ignored when not held).</summary>
+    public void ReleaseKey(Key key)
+    {
+        if (_held.Remove(key))
+            _released.Add(key);
+    }
+
+    /// <summary>The pointer moves to a window position.</summary>
+    public void MovePointer(Vector2 position) => PointerPosition = position;
+
+    /// <summary>The primary pointer button goes down or up.</summary>
+    public void SetPointerButton(bool down)
+    {
+        if (down == PointerHeld)
+            return;
+        PointerHeld = down;
+        if (down)
+            PointerPressed = true;
+        else
+            PointerReleased = true;
+    }
+
+    /// <summary>Sets the gamepad's left stick.</summary>
+    public void SetGamepadStick(Vector2 stick) => GamepadStick = stick;
+
+    private float Digital(Key a, Key b) => _held.Contains(a) || _held.Contains(b) ? 1f : 0f;
+}

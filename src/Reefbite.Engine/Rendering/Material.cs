@@ -1,0 +1,20 @@
+namespace Reefbite.Engine.Rendering;
+
+/// <summary>How a mesh is shaded: a tint multiplied with the vertex colours, and an emission added on top.</summary>
+public sealed class Material(string name, Color color)
+{
+    /// <summary>A name the game and diagnostics compare.</summary>
+    public string Name { get; } = name;
+
+    /// <summary>The tint multiplied with vertex colours; its alpha below 1 draws see-through.</summary>
+    public Color Color { get; set; } = color;
+
+    /// <summary>Light the surface gives off whatever the lighting (glow); black for none.</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>Whether the surface shows caustics (sea floor, rocks) at the highest quality.</summary>
+    public bool Caustics { get; set; }
+
+    /// <inheritdoc/>
+    public override string ToString() => Name;
+}

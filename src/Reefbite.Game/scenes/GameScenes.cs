@@ -1,0 +1,11 @@
+using Reefbite.Engine.Core;
+
+namespace Reefbite.Game.Scenes;
+
+/// <summary>The game's scenes by build index.</summary>
+public static class GameScenes
+{
+    /// <summary>The catalogue the game runs with.</summary>
+    public static SceneCatalogue CreateCatalogue() =>
+        new SceneCatalogue().Add(0, "Splash", scene => scene.CreateObject("Placeholder"));
+}
