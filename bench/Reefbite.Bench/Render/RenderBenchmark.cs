@@ -64,7 +64,7 @@ internal static class RenderBenchmark
                 var ours = new FrameTimes();
                 var all = new FrameTimes();
                 var culled = new FrameTimes();
-                long oursDrawn = 0, culledDrawn = 0;
+                long oursDrawn = 0, culledDrawn = 0, oursAllocated = 0;
                 var loops = new (FrameTimes Times, Func<int, int> Frame, bool CountsOurs)[]
                 {
                     (ours, RendererFrame, true),
@@ -77,9 +77,13 @@ internal static class RenderBenchmark
                     for (int i = 0; i < loops.Length; i++)
                     {
                         var (times, frame, countsOurs) = loops[round % 2 == 0 ? i : loops.Length - 1 - i];
+                        long before = GC.GetAllocatedBytesForCurrentThread();
                         long drawn = Time(times, frames, frame);
                         if (countsOurs)
+                        {
                             oursDrawn += drawn;
+                            oursAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                        }
                         else if (times == culled)
                             culledDrawn += drawn;
                     }
@@ -95,7 +99,7 @@ internal static class RenderBenchmark
                 double ratioAll = ours.Percentile(50) / all.Percentile(50), ratioCulled = ours.Percentile(50) / culled.Percentile(50);
                 withinBudget &= ratioCulled <= Budget;
                 Console.WriteLine($"quality {level}:");
-                Report("renderer", ours, $"{(double)oursDrawn / (rounds * frames):F0} meshes drawn a frame");
+                Report("renderer", ours, $"{(double)oursDrawn / (rounds * frames):F0} meshes drawn a frame, {(double)oursAllocated / (rounds * (frames + WarmUpFrames)):F0} bytes allocated a frame");
                 Report("bare loop, all meshes", all, $"{BenchScene.MeshCount} meshes drawn a frame");
                 Report("bare loop, culled", culled, $"{(double)culledDrawn / (rounds * frames):F0} meshes drawn a frame");
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
