@@ -155,7 +155,7 @@ public sealed class ClipPlayer : Component, IAnimated
         copy._states = _states.ConvertAll(s => s.CopyFor(copy));
         copy._order = [.. copy._states];
         copy._orderDirty = true;
-        copy._parts = [];
+        copy._parts = _parts.ConvertAll(p => p.CopyUnbound());
         copy._bound = false;
         copy._missing = new NameReporter();
         return copy;
@@ -201,7 +201,7 @@ public sealed class ClipPlayer : Component, IAnimated
             _parts[i].End();
     }
 
-    /// <summary>Finds every clip's parts under the object; parts already bound keep the rest pose they were bound with.</summary>
+    /// <summary>Finds every clip's parts under the object by name; a part keeps the rest pose it was first bound with, in spawned copies too.</summary>
     private void Bind()
     {
         _bound = true;
@@ -216,15 +216,20 @@ public sealed class ClipPlayer : Component, IAnimated
 
     private int PartIndex(string clip, ClipChannel channel)
     {
+        int index = _parts.FindIndex(p => p.Name == channel.Part && p.Kind == channel.Kind);
+        if (index >= 0 && _parts[index].Target is not null)
+            return index;
         if (FindPart(Transform, channel.Part) is not { } target)
         {
             _missing.Missing(this, $"part under it for clip \"{clip}\"", channel.Part);
             return -1;
         }
-        for (int i = 0; i < _parts.Count; i++)
-            if (_parts[i].Target == target && _parts[i].Kind == channel.Kind)
-                return i;
-        _parts.Add(new PosePart(target, channel.Kind));
+        if (index >= 0)
+        {
+            _parts[index].Target = target;
+            return index;
+        }
+        _parts.Add(new PosePart(channel.Part, target, channel.Kind));
         return _parts.Count - 1;
     }
 

@@ -4,7 +4,8 @@ using Reefbite.Engine.Core;
 namespace Reefbite.Engine.Animation;
 
 /// <summary>
-/// One driven property of one part, with the rest value it had when bound. Each frame it gathers the weighted
+/// One driven property of one named part, with the rest value the part had when first bound; a spawned copy keeps
+/// that rest value and binds to its own part of the same name. Each frame it gathers the weighted
 /// offsets of the clips that drive it: within a layer the offsets are averaged by weight, and each layer is blended
 /// over the layers below it by its total weight (at most 1), starting from the rest pose.
 /// </summary>
@@ -22,16 +23,23 @@ internal sealed class PosePart
     private bool _driven;
     private bool _drivenLastFrame;
 
-    public PosePart(Transform target, ChannelKind kind)
-    {
+    public PosePart(string name, Transform target, ChannelKind kind)
+        : this(name, kind, kind == ChannelKind.Scale ? target.LocalScale : target.LocalPosition, target.LocalRotation) =>
         Target = target;
+
+    private PosePart(string name, ChannelKind kind, Vector3 restVector, Quaternion restRotation)
+    {
+        Name = name;
         Kind = kind;
-        _restVector = kind == ChannelKind.Scale ? target.LocalScale : target.LocalPosition;
-        _restRotation = target.LocalRotation;
+        _restVector = restVector;
+        _restRotation = restRotation;
         _identity = kind == ChannelKind.Scale ? Vector3.One : Vector3.Zero;
     }
 
-    public Transform Target { get; }
+    public string Name { get; }
+
+    /// <summary>The part's transform; null until a copy binds it.</summary>
+    public Transform? Target { get; set; }
 
     public ChannelKind Kind { get; }
 
@@ -59,7 +67,7 @@ internal sealed class PosePart
     public void End()
     {
         CloseLayer();
-        if ((_driven || _drivenLastFrame) && !Target.Owner.IsRemoved)
+        if ((_driven || _drivenLastFrame) && Target is { Owner.IsRemoved: false })
         {
             switch (Kind)
             {
@@ -70,6 +78,9 @@ internal sealed class PosePart
         }
         _drivenLastFrame = _driven;
     }
+
+    /// <summary>The same part with the same rest value, for a spawned player to bind to its own model.</summary>
+    public PosePart CopyUnbound() => new(Name, Kind, _restVector, _restRotation);
 
     /// <summary>Starts or continues the layer's running average; returns the share of the new offset in it.</summary>
     private float Open(int layer, float weight)
