@@ -1,4 +1,7 @@
+using System.Globalization;
 using Reefbite.Desktop.Backend;
+using Reefbite.Engine.Hosting;
+using Reefbite.Engine.Platform;
 using Reefbite.Desktop.Tests.Backend;
 
 namespace Reefbite.Desktop.Tests;
@@ -17,7 +20,13 @@ public static class Program
             Console.Error.WriteLine("usage: window-fixture SCREENSHOT FRAMES QUALITY");
             return 64;
         }
-        var options = new LaunchOptions { Screenshot = screenshot, Frames = int.Parse(frames), Quality = int.Parse(quality), DataDirectory = Path.GetDirectoryName(Path.GetFullPath(screenshot)) };
-        return WindowRunner.Run(options, TestScene.Catalogue());
+        var host = new GameHost(new GameHostOptions
+        {
+            Catalogue = TestScene.Catalogue(),
+            DataDirectory = Path.GetDirectoryName(Path.GetFullPath(screenshot)),
+            LogSinks = [new ConsoleLogSink()],
+        });
+        host.Quality.SetLevel(int.Parse(quality, CultureInfo.InvariantCulture));
+        return WindowRunner.Run(new LaunchOptions { Screenshot = screenshot, Frames = int.Parse(frames, CultureInfo.InvariantCulture) }, host);
     }
 }

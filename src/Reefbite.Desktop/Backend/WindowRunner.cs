@@ -1,4 +1,3 @@
-using Reefbite.Engine.Core;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
 using Reefbite.Game.Scenes;
@@ -9,28 +8,32 @@ namespace Reefbite.Desktop.Backend;
 public static class WindowRunner
 {
     /// <summary>Opens the window on the game's scenes and runs it until it closes; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options) => Run(options, GameScenes.CreateCatalogue());
-
-    /// <summary>
-    /// Opens the window on a catalogue of scenes: 0 after a clean close, 1 when the requested screenshot could not
-    /// be written, 2 when there is no display to open a window on (one line on stderr says what is missing).
-    /// </summary>
-    internal static int Run(LaunchOptions options, SceneCatalogue catalogue)
+    public static int Run(LaunchOptions options)
     {
-        if (DisplayCheck.FindProblem() is { } problem)
-        {
-            Console.Error.WriteLine(problem);
-            return 2;
-        }
         var host = new GameHost(new GameHostOptions
         {
-            Catalogue = catalogue,
+            Catalogue = GameScenes.CreateCatalogue(),
             DataDirectory = options.DataDirectory ?? DefaultDataDirectory(),
             Seed = options.Seed,
             LogSinks = [new ConsoleLogSink()],
         });
         if (options.Quality is int quality)
             host.Quality.SetLevel(quality);
+        return Run(options, host);
+    }
+
+    /// <summary>
+    /// Opens the window on a host made by the caller and loads the start scene: 0 after a clean close, 1 when the
+    /// requested screenshot could not be written, 2 when there is no display to open a window on (one line on
+    /// stderr says what is missing).
+    /// </summary>
+    internal static int Run(LaunchOptions options, GameHost host)
+    {
+        if (DisplayCheck.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
         host.Scenes.LoadAsync(options.Scene);
         var settings = new WindowSettings
         {
