@@ -31,6 +31,18 @@ internal static class ConsoleValues
     public static string Escape(string text) =>
         text.Replace("\r\n", "\\n").Replace("\t", "\\t").Replace("\n", "\\n").Replace("\r", "\\n");
 
+    /// <summary>A type as a script writer knows it: int, float, bool, string, or the class name.</summary>
+    public static string TypeName(Type type) => Type.GetTypeCode(Nullable.GetUnderlyingType(type) ?? type) switch
+    {
+        TypeCode.Int32 when !type.IsEnum => "int",
+        TypeCode.Single => "float",
+        TypeCode.Double => "double",
+        TypeCode.Boolean => "bool",
+        TypeCode.String => "string",
+        TypeCode.Int64 when !type.IsEnum => "long",
+        _ => type.Name,
+    };
+
     /// <summary>Reads text as a value of <paramref name="type"/>: numbers, true/false, strings, enum member names, or the name of a live object (for an object or component parameter).</summary>
     public static bool TryConvert(string text, Type type, GameHost host, out object? value)
     {
@@ -60,7 +72,7 @@ internal static class ConsoleValues
             return decimal.TryParse(text, style, CultureInfo.InvariantCulture, out decimal d) ? d : null;
         if (!double.TryParse(text, style, CultureInfo.InvariantCulture, out double number) || !double.IsFinite(number))
             return null;
-        return type == typeof(float) ? (float)number : number;
+        return type == typeof(float) ? (object)(float)number : number;
     }
 
     private static object? ReadWhole(string text, Type type)

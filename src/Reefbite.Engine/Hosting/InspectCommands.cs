@@ -55,7 +55,7 @@ internal static class InspectCommands
         }
         if (!ConsoleValues.TryConvert(arguments[1], valueType, console.Host, out object? value))
         {
-            console.Error($"\"{arguments[1]}\" is not a {valueType.Name} for {arguments[0]}");
+            console.Error($"\"{arguments[1]}\" does not fit {arguments[0]} ({ConsoleValues.TypeName(valueType)})");
             return;
         }
         try
@@ -103,7 +103,7 @@ internal static class InspectCommands
             }
             return;
         }
-        string wanted = string.Join(" or ", candidates.Select(m => m.GetParameters()[0].ParameterType.Name));
-        console.Error($"\"{arguments[1]}\" is not a {wanted} for {arguments[0]} (true, false, a number, or the name of an object carrying one)");
+        string wanted = string.Join(" or ", candidates.Select(m => ConsoleValues.TypeName(m.GetParameters()[0].ParameterType)));
+        console.Error($"\"{arguments[1]}\" does not fit {arguments[0]} ({wanted}): give true, false, a number, or the name of an object carrying the component");
     }
 }

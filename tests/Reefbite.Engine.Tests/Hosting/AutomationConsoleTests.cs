@@ -76,12 +76,14 @@ public sealed class AutomationConsoleTests : IDisposable
             print Probe.Offset
             set Probe.Score 5
             set Probe.Kind Hunting
+            set Probe.Offset 0.125
             set Probe.Title "two words"
             call Probe.Add 3
             call Probe.Switch true
             call Probe.Link Other
             print Probe.Score
             print Probe.Kind
+            print Probe.Offset
             print Probe.Title
             print Probe.Flag
             print Probe.Partner
@@ -116,22 +118,23 @@ public sealed class AutomationConsoleTests : IDisposable
             "Probe.Offset = -24.75",
             "Probe.Score = 8",
             "Probe.Kind = Hunting",
+            "Probe.Offset = 0.125",
             "Probe.Title = two words",
             "Probe.Flag = true",
             "Probe.Partner = Other",
             "Probe.Partner.Score = 100",
             "Probe.Partner.Partner = null",
-            "error: line 18: print: Probe.Partner.Partner is null, so it has no \"Score\"",
+            "error: line 20: print: Probe.Partner.Partner is null, so it has no \"Score\"",
             "Probe._secret = 7",
             "Probe.Secret = 14",
             "Probe.Shared = 3",
             "Probe.Transform.Position = <0, 0, 0>",
-            "error: line 23: print: no live object carries a Nobody",
-            "error: line 24: print: Probe (Probe) has no field or property \"Missing\"",
-            "error: line 25: set: \"many\" is not a Int32 for Probe.Score",
-            "error: line 26: set: Probe has no public field or settable property \"_secret\"",
-            "error: line 27: call: \"Other\" is not a Int32 for Probe.Add (true, false, a number, or the name of an object carrying one)",
-            "error: line 28: call: Probe.Fail threw InvalidOperationException: no bite",
+            "error: line 25: print: no live object carries a Nobody",
+            "error: line 26: print: Probe (Probe) has no field or property \"Missing\"",
+            "error: line 27: set: \"many\" does not fit Probe.Score (int)",
+            "error: line 28: set: Probe has no public field or settable property \"_secret\"",
+            "error: line 29: call: \"Other\" does not fit Probe.Add (int): give true, false, a number, or the name of an object carrying the component",
+            "error: line 30: call: Probe.Fail threw InvalidOperationException: no bite",
             "active Other = true",
             "active Hidden = false",
             "active Nowhere = null",
