@@ -8,28 +8,14 @@ public static class HeadlessLaunch
     /// <summary>Runs and returns the exit code: 0 when it ran, 2 for a script that cannot be read or parsed, 1 when the start scene does not load.</summary>
     public static int Run(LaunchOptions options, TextWriter output)
     {
-        string? script = null;
-        if (options.Script is { } path)
-        {
-            try
-            {
-                script = File.ReadAllText(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                output.WriteLine($"error: the script {path} cannot be read: {e.Message}");
-                return AutomationConsole.ScriptErrorExitCode;
-            }
-        }
-
         var host = GameHostFactory.Create(options, output);
         var runner = new HeadlessRunner(host);
         AutomationConsole? console = null;
-        if (script is not null)
+        if (options.Script is { } script)
         {
             console = new AutomationConsole(host, output);
             // the whole script is checked before the game runs a single frame
-            if (!console.Load(script))
+            if (!console.LoadFile(script))
                 return console.ExitCode;
         }
         if (!runner.LoadScene(options.Scene))

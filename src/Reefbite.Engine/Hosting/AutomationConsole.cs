@@ -59,6 +59,24 @@ public sealed class AutomationConsole
         return true;
     }
 
+    /// <summary>Reads and parses a script file; a file that cannot be read is one logged error and exit code 2, as a faulty script is.</summary>
+    public bool LoadFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Host.Log.Error($"the script {path} cannot be read: {e.Message}");
+            ExitCode = ScriptErrorExitCode;
+            Finished = true;
+            return false;
+        }
+        return Load(text);
+    }
+
     /// <summary>
     /// Runs the script up to the point where it needs a frame and applies the input due in that frame.
     /// Returns true when the caller should now run one frame, false once the script has ended.

@@ -45,6 +45,12 @@ public sealed class AutomationConsoleTests : IDisposable
         public void Fail() => throw new InvalidOperationException("no bite");
     }
 
+    private sealed class Lonely : Behaviour
+    {
+        public static string Motto = "alone";
+        public int Mine = 1;
+    }
+
     private static SceneCatalogue Catalogue() => new SceneCatalogue().Add(0, "ProbeScene", scene =>
     {
         scene.CreateObject("Main").Add<Probe>();
@@ -143,6 +149,29 @@ public sealed class AutomationConsoleTests : IDisposable
             "error: no scene has build index 9; staying in \"ProbeScene\"",
         ], Lines(output));
         Assert.True(console.Finished);
+    }
+
+    [Fact]
+    public void Static_members_are_reached_without_a_live_instance()
+    {
+        var (host, console, output) = NewConsole();
+        Assert.True(console.Load("set Lonely.Motto \"still alone\"\nprint Lonely.Motto\nprint Lonely.Mine\ncall Lonely.ToString"));
+        console.RunToEnd(new HeadlessRunner(host));
+        Assert.Equal(
+        [
+            "Lonely.Motto = still alone",
+            "error: line 3: print: no live object carries a Lonely, and Lonely.Mine is not static",
+            "error: line 4: call: Lonely has no public static method \"ToString\" taking 0 arguments",
+        ], Lines(output));
+    }
+
+    [Fact]
+    public void An_unreadable_script_file_is_a_script_error()
+    {
+        var (host, console, output) = NewConsole();
+        Assert.False(console.LoadFile(Path.Combine(_dataDir, "missing.reef")));
+        Assert.Equal(2, console.RunToEnd(new HeadlessRunner(host)));
+        Assert.StartsWith($"error: the script {Path.Combine(_dataDir, "missing.reef")} cannot be read: ", Lines(output).Single());
     }
 
     [Fact]
