@@ -12,7 +12,7 @@ public sealed class AutomationConsole
     public const int ScriptErrorExitCode = 2;
 
     private readonly TextWriter _output;
-    private readonly List<(long Frame, long Order, Action Action)> _beforeFrame = [];
+    private readonly List<(long Frame, long Order, ScriptLine? Line, Action Action)> _beforeFrame = [];
     private IReadOnlyList<ScriptLine> _script = [];
     private int _next;
     private long _order;
@@ -146,19 +146,22 @@ public sealed class AutomationConsole
         _afterWait = then;
     }
 
-    /// <summary>Does <paramref name="action"/> just before a later frame: 0 is the next frame, 1 the one after it.</summary>
+    /// <summary>Does <paramref name="action"/> just before a later frame (0 is the next frame, 1 the one after it), as part of the line running now.</summary>
     public void BeforeFrame(int framesAhead, Action action) =>
-        _beforeFrame.Add((Host.Time.FrameCount + 1 + framesAhead, _order++, action));
+        _beforeFrame.Add((Host.Time.FrameCount + 1 + framesAhead, _order++, Current, action));
 
     /// <summary>Ends the script after the running command.</summary>
     public void Quit() => _quit = true;
 
-    private void Execute(ScriptLine line)
+    private void Execute(ScriptLine line) => RunAs(line, () => Commands.Find(line.Name)!.Run(this, line.Arguments));
+
+    /// <summary>Runs a piece of a line's work; a failure is that line's error and the script goes on.</summary>
+    private void RunAs(ScriptLine? line, Action work)
     {
         Current = line;
         try
         {
-            Commands.Find(line.Name)!.Run(this, line.Arguments);
+            work();
         }
         catch (Exception e)
         {
@@ -182,8 +185,8 @@ public sealed class AutomationConsole
             due++;
         var actions = _beforeFrame.GetRange(0, due);
         _beforeFrame.RemoveRange(0, due);
-        foreach (var (_, _, action) in actions)
-            action();
+        foreach (var (_, _, line, action) in actions)
+            RunAs(line, action);
     }
 
     private void Finish()
