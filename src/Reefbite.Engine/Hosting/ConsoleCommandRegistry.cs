@@ -18,6 +18,7 @@ public sealed class ConsoleCommandRegistry
         InputCommands.AddTo(registry);
         PlatformCommands.AddTo(registry);
         InspectCommands.AddTo(registry);
+        UiCommands.AddTo(registry);
         return registry;
     }
 

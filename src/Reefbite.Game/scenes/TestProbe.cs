@@ -1,5 +1,6 @@
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Platform;
+using Reefbite.Engine.UI;
 
 namespace Reefbite.Game.Scenes;
 
@@ -30,6 +31,11 @@ public sealed class TestProbe : Behaviour
     /// <summary>Whether the application is paused.</summary>
     public bool Paused;
 
+    /// <summary>The label that shows the score, when the scene has one.</summary>
+    public Label? ScoreLabel;
+
+    private int _shownScore = -1;
+
     /// <inheritdoc/>
     protected override void OnStep()
     {
@@ -37,6 +43,11 @@ public sealed class TestProbe : Behaviour
         if (Input.GetKeyDown(Key.Escape))
             EscapePresses++;
         Heading = Input.GetAxis(Engine.Platform.Input.Horizontal);
+        if (ScoreLabel is not null && _shownScore != Score)
+        {
+            _shownScore = Score;
+            ScoreLabel.Text = $"Score\t{Score}\nkeep biting";
+        }
     }
 
     /// <inheritdoc/>

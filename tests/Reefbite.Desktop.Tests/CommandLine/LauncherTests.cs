@@ -39,6 +39,10 @@ public sealed class LauncherTests : IDisposable
             frames 2
             print TestProbe.EscapePresses
             print TestProbe.Heading
+            click AddButton
+            frames 2
+            print TestProbe.Score
+            label ScoreLabel
             focus lost
             frames 1
             print TestProbe.Paused
@@ -57,8 +61,10 @@ public sealed class LauncherTests : IDisposable
             "TestProbe.Partner.Greeting = hello buddy",
             "TestProbe.EscapePresses = 1",
             "TestProbe.Heading = -0.5",
+            "TestProbe.Score = 34",
+            @"label ScoreLabel = Score\t34\nkeep biting",
             "TestProbe.Paused = true",
-            "error: line 17: print: TestProbe (TestProbe) has no field or property \"Nothing\"",
+            "error: line 21: print: TestProbe (TestProbe) has no field or property \"Nothing\"",
             "state scene=TestScene index=99 timescale=1 volume=1 quality=0 cursor=visible",
         ], output);
         Assert.Contains("\"levelscleared\": 3", File.ReadAllText(Path.Combine(_folder, "preferences.json")));
