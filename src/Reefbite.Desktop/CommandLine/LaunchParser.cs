@@ -23,7 +23,7 @@ public sealed class LaunchParser
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the window after --frames frames, then exit", HelpName = "FILE" };
     private readonly Option<int?> _frames;
 
-    /// <summary>A parser that checks <c>--scene</c> against the given scenes (the game's own by default).</summary>
+    /// <summary>A parser that checks <c>--scene</c> against the given scenes.</summary>
     public LaunchParser(SceneCatalogue scenes)
     {
         _scenes = scenes;
