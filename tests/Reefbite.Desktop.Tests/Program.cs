@@ -27,6 +27,6 @@ public static class Program
             LogSinks = [new ConsoleLogSink()],
         });
         host.Quality.SetLevel(int.Parse(quality, CultureInfo.InvariantCulture));
-        return WindowRunner.Run(new LaunchOptions { Screenshot = screenshot, Frames = int.Parse(frames, CultureInfo.InvariantCulture) }, host);
+        return WindowRunner.Run(new LaunchOptions { Screenshot = screenshot, Frames = int.Parse(frames, CultureInfo.InvariantCulture) }, host, Console.Out);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
@@ -48,11 +49,17 @@ internal sealed class GameWindow : IDisposable
     /// <summary>How many frames have been drawn.</summary>
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Whether a requested screenshot waits for the next frame.</summary>
+    public bool ScreenshotPending => _screenshotRequest is not null;
+
     /// <summary>Saves a PNG of the next frame drawn at a path (the console's screenshot command).</summary>
     public void RequestScreenshot(string path) => _screenshotRequest = path;
 
-    /// <summary>Runs frames until the window is closed, the game quits or the frame limit is reached; returns the exit code.</summary>
-    public int Run()
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits, the frame limit is reached or
+    /// <paramref name="beforeFrame"/> (the automation console's step) returns false; returns the exit code.
+    /// </summary>
+    public int Run(Func<bool>? beforeFrame = null)
     {
         int exitCode = 0;
         var clock = Stopwatch.StartNew();
@@ -66,7 +73,10 @@ internal sealed class GameWindow : IDisposable
             HandleWindowKeys();
             ReportFocus();
             ApplyCursor();
-            _input.Feed(_host.Input, Overlays);
+            _host.Ui.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _input.Feed(_host.Input, Overlays, pointer: !_settings.ScriptDrivesPointer);
+            if (beforeFrame is not null && !beforeFrame())
+                break;
             _host.Frame(delta);
             _audio.Update(_host);
 

@@ -19,11 +19,15 @@ internal sealed class InputFeeder
     private readonly bool[] _tapped = new bool[KeyCount];
     private readonly bool[] _pressedByWindow = new bool[KeyCount];
 
-    /// <summary>Feeds this frame's input; the overlays see the pointer first and may keep it from the game.</summary>
-    public void Feed(Input input, SdkOverlayLayer overlays)
+    /// <summary>
+    /// Feeds this frame's input; the overlays see the pointer first and may keep it from the game. Without
+    /// <paramref name="pointer"/> the mouse is left alone (an automation script moves the pointer instead).
+    /// </summary>
+    public void Feed(Input input, SdkOverlayLayer overlays, bool pointer)
     {
         FeedKeys(input);
-        FeedPointer(input, overlays);
+        if (pointer)
+            FeedPointer(input, overlays);
         input.SetGamepadStick(Raylib.IsGamepadAvailable(0)
             ? ApplyDeadzone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)))
             : Vector2.Zero);

@@ -1,6 +1,5 @@
+using Reefbite.Desktop.CommandLine;
 using Reefbite.Engine.Hosting;
-using Reefbite.Engine.Platform;
-using Reefbite.Game.Scenes;
 
 namespace Reefbite.Desktop.Backend;
 
@@ -8,33 +7,33 @@ namespace Reefbite.Desktop.Backend;
 public static class WindowRunner
 {
     /// <summary>Opens the window on the game's scenes and runs it until it closes; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options)
-    {
-        var host = new GameHost(new GameHostOptions
-        {
-            Catalogue = GameScenes.CreateCatalogue(),
-            DataDirectory = options.DataDirectory ?? DefaultDataDirectory(),
-            Seed = options.Seed,
-            LogSinks = [new ConsoleLogSink()],
-        });
-        if (options.Quality is int quality)
-            host.Quality.SetLevel(quality);
-        return Run(options, host);
-    }
+    public static int Run(LaunchOptions options) => Run(options, GameHostFactory.Create(options, Console.Out), Console.Out);
 
     /// <summary>
-    /// Opens the window on a host made by the caller and loads the start scene: 0 after a clean close, 1 when the
-    /// requested screenshot could not be written, 2 when there is no display to open a window on (one line on
-    /// stderr says what is missing).
+    /// Opens the window on a host made by the caller, loads the start scene and, with <c>--script</c>, runs the
+    /// automation console one frame at a time once the scene is there. Exit codes: 0 after a clean close (or the
+    /// script's own code), 1 when the start scene does not load or a requested screenshot could not be written,
+    /// 2 when the script cannot be read or there is no display (one line on stderr says what is missing).
     /// </summary>
-    internal static int Run(LaunchOptions options, GameHost host)
+    internal static int Run(LaunchOptions options, GameHost host, TextWriter output)
     {
         if (DisplayCheck.FindProblem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 2;
         }
-        host.Scenes.LoadAsync(options.Scene);
+        GameWindow? window = null;
+        AutomationConsole? console = null;
+        if (options.Script is { } script)
+        {
+            console = new AutomationConsole(host, output);
+            console.Commands.Add(ScreenshotCommand.Create(() => window));
+            // the whole script is checked before the window opens
+            if (!console.LoadFile(script))
+                return console.ExitCode;
+        }
+        if (host.Scenes.LoadAsync(options.Scene) is not { } load)
+            return 1;
         var settings = new WindowSettings
         {
             Width = options.Width,
@@ -42,16 +41,15 @@ public static class WindowRunner
             Fullscreen = options.Fullscreen,
             FrameLimit = options.Frames ?? (options.Screenshot is null ? null : 1),
             ScreenshotPath = options.Screenshot,
+            ScriptDrivesPointer = console is not null,
         };
-        using var window = new GameWindow(host, settings);
-        return window.Run();
-    }
-
-    private static string DefaultDataDirectory()
-    {
-        string? dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome))
-            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(dataHome, "reefbite");
+        using (window = new GameWindow(host, settings))
+        {
+            if (console is null)
+                return window.Run();
+            // as headless, the script starts once the start scene is there
+            int code = window.Run(() => !load.IsDone || console.Advance());
+            return code != 0 ? code : console.ExitCode;
+        }
     }
 }

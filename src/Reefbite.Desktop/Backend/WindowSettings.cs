@@ -23,4 +23,7 @@ internal sealed record WindowSettings
 
     /// <summary>Where to save a PNG of the last frame when <see cref="FrameLimit"/> is reached.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Whether an automation script moves and presses the pointer, so the real mouse must not.</summary>
+    public bool ScriptDrivesPointer { get; init; }
 }
