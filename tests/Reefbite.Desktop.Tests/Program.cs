@@ -8,25 +8,32 @@ namespace Reefbite.Desktop.Tests;
 
 /// <summary>
 /// The window tests run the window in a child process of their own (a display, an audio setup and a crash stay
-/// there): <c>window-fixture SCREENSHOT FRAMES QUALITY</c> opens the test scene, runs the frames and saves the picture.
+/// there): <c>window-fixture SCREENSHOT|- FRAMES QUALITY [SCRIPT]</c> opens the test scene, runs the frames (or the
+/// script, through the automation console) and saves the picture.
 /// </summary>
 public static class Program
 {
     /// <summary>The child's entry point; the test runner never calls it.</summary>
     public static int Main(string[] args)
     {
-        if (args is not ["window-fixture", var screenshot, var frames, var quality])
+        if (args is not ["window-fixture", var screenshot, var frames, var quality, ..] || args.Length > 5)
         {
-            Console.Error.WriteLine("usage: window-fixture SCREENSHOT FRAMES QUALITY");
+            Console.Error.WriteLine("usage: window-fixture SCREENSHOT|- FRAMES QUALITY [SCRIPT]");
             return 64;
         }
         var host = new GameHost(new GameHostOptions
         {
             Catalogue = TestScene.Catalogue(),
-            DataDirectory = Path.GetDirectoryName(Path.GetFullPath(screenshot)),
+            DataDirectory = Environment.GetEnvironmentVariable("HOME"),
             LogSinks = [new ConsoleLogSink()],
         });
         host.Quality.SetLevel(int.Parse(quality, CultureInfo.InvariantCulture));
-        return WindowRunner.Run(new LaunchOptions { Screenshot = screenshot, Frames = int.Parse(frames, CultureInfo.InvariantCulture) }, host, Console.Out);
+        var options = new LaunchOptions
+        {
+            Screenshot = screenshot == "-" ? null : screenshot,
+            Frames = int.Parse(frames, CultureInfo.InvariantCulture),
+            Script = args.Length == 5 ? args[4] : null,
+        };
+        return WindowRunner.Run(options, host, Console.Out);
     }
 }

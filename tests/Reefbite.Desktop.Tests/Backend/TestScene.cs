@@ -1,4 +1,5 @@
 using System.Numerics;
+using Reefbite.Engine.Audio;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Rendering;
 using Reefbite.Engine.UI;
@@ -48,13 +49,21 @@ internal static class TestScene
         bubbles.Transform.Position = new Vector3(0f, 2f, 4f);
         bubbles.Add(new ParticleField { Count = 150, Size = new Vector3(14f, 8f, 10f), ParticleSize = 0.25f });
 
-        BuildUi(scene);
+        // A tone that loops for as long as the scene runs, muted until a test unmutes it.
+        var tone = new float[4410];
+        for (int i = 0; i < tone.Length; i++)
+            tone[i] = 0.4f * MathF.Sin(2f * MathF.PI * 440f * i / 44100f);
+        var clip = new SoundClip("tone", tone, 44100);
+        scene.CreateObject("Speaker").Add(new AudioSource { Clip = clip, Loop = true, Volume = 0.5f, Mute = true, PlayOnActivate = true });
+        var chime = scene.CreateObject("Chime").Add(new AudioSource { Clip = clip });
+
+        BuildUi(scene).Chime = chime;
     }
 
     // A panel at the top right (title, play button, volume slider), a bar and a dial at the bottom, and a joystick.
-    private static void BuildUi(Scene scene)
+    private static WindowProbe BuildUi(Scene scene)
     {
-        var probe = scene.CreateObject("Probe").Add<InputProbe>();
+        var probe = scene.CreateObject("Probe").Add<WindowProbe>();
         var canvas = scene.CreateObject("Canvas");
         canvas.Add<Canvas>();
 
@@ -70,7 +79,7 @@ internal static class TestScene
         var play = panel.CreateChild("PlayButton");
         play.Add<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(240f, 64f));
         play.Add(new FillImage { Color = new Color(0.1f, 0.5f, 0.85f), Shape = ImageShape.RoundedRectangle });
-        play.Add<Button>().Click.Add(probe, nameof(InputProbe.Clicked));
+        play.Add<Button>().Click.Add(probe, nameof(WindowProbe.Clicked));
         var playText = play.CreateChild("Text");
         playText.Add<UiRect>().Stretch();
         playText.Add(new Label { Text = "Play", FontSize = 30f });
@@ -93,6 +102,7 @@ internal static class TestScene
         var stick = canvas.CreateChild("Joystick");
         stick.Add<UiRect>().Place(new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(180f, 180f));
         stick.Add<Joystick>();
+        return probe;
     }
 
     private static void Add(Scene scene, string name, MeshData mesh, Vector3 position, Material? material)

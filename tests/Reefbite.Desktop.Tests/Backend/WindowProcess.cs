@@ -4,7 +4,7 @@ namespace Reefbite.Desktop.Tests.Backend;
 
 /// <summary>
 /// Runs the window on the test scene in a child process with a home folder of its own, whose ALSA settings
-/// decide whether there is a sound device. The folder, the picture and the output stay until disposed.
+/// decide what the sound device is. The folder, the pictures and the output stay until disposed.
 /// </summary>
 internal sealed class WindowProcess : IDisposable
 {
@@ -19,32 +19,51 @@ internal sealed class WindowProcess : IDisposable
     public string Output { get; private set; } = "";
     public string Errors { get; private set; } = "";
 
-    /// <summary>
-    /// Runs the window for some frames at a quality level and waits for it to end. A sound device is one that takes
-    /// the sound and drops it; without one, the default device sits on a card that does not exist.
-    /// </summary>
-    public static WindowProcess Run(int frames, int quality, bool soundDevice, bool withDisplay = true)
+    /// <summary>What the sound device played, with <see cref="SoundSetup.Capture"/>.</summary>
+    public SoundCapture? Sound { get; private set; }
+
+    /// <summary>Runs the window for some frames at a quality level and waits for it to end.</summary>
+    public static WindowProcess Run(int frames, int quality, SoundSetup sound, string? script = null, bool withDisplay = true)
     {
-        var run = Start(frames, quality, soundDevice, withDisplay);
+        var run = Start(frames, quality, sound, script, withDisplay);
         run.WaitForExit();
         return run;
     }
 
-    /// <summary>Starts the window as <see cref="Run"/> does and returns while it runs.</summary>
-    public static WindowProcess Start(int frames, int quality, bool soundDevice, bool withDisplay = true)
+    /// <summary>
+    /// Starts the window as <see cref="Run"/> does and returns while it runs. A script's text is saved in the
+    /// child's folder and run by the automation console; the screenshot is then the script's to take.
+    /// </summary>
+    public static WindowProcess Start(int frames, int quality, SoundSetup sound, string? script = null, bool withDisplay = true)
     {
         var run = new WindowProcess(Directory.CreateTempSubdirectory("reefbite-window-").FullName);
-        File.WriteAllText(Path.Combine(run.Folder, ".asoundrc"), soundDevice
-            ? "pcm.!default { type null }\n"
-            : "pcm.!default { type hw card 77 }\nctl.!default { type hw card 77 }\n");
+        string pipe = Path.Combine(run.Folder, "sound.wav");
+        File.WriteAllText(Path.Combine(run.Folder, ".asoundrc"), sound switch
+        {
+            SoundSetup.Device => "pcm.!default { type null }\n",
+            SoundSetup.NoDevice => "pcm.!default { type hw card 77 }\nctl.!default { type hw card 77 }\n",
+            // plug turns whatever the game sends into 16-bit samples, which is what the file's header says
+            _ => $"pcm.!default {{ type plug slave {{ pcm \"capture\" format S16_LE }} }}\npcm.capture {{ type file slave.pcm \"null\" file \"{pipe}\" format \"wav\" }}\n",
+        });
+        if (sound == SoundSetup.Capture)
+            run.Sound = SoundCapture.Listen(pipe);
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string argument in (ReadOnlySpan<string>)[typeof(WindowProcess).Assembly.Location, "window-fixture", run.Screenshot, $"{frames}", $"{quality}"])
-            start.ArgumentList.Add(argument);
+        start.ArgumentList.Add(typeof(WindowProcess).Assembly.Location);
+        start.ArgumentList.Add("window-fixture");
+        start.ArgumentList.Add(script is null ? run.Screenshot : "-");
+        start.ArgumentList.Add($"{frames}");
+        start.ArgumentList.Add($"{quality}");
+        if (script is not null)
+        {
+            string path = Path.Combine(run.Folder, "script.txt");
+            File.WriteAllText(path, script.Replace("{folder}", run.Folder, StringComparison.Ordinal));
+            start.ArgumentList.Add(path);
+        }
         start.Environment["HOME"] = run.Folder;
         // A sound server on the developer's machine would stand in for the device the test chose.
         start.Environment["PULSE_SERVER"] = "unix:/nonexistent";
@@ -59,7 +78,7 @@ internal sealed class WindowProcess : IDisposable
         return run;
     }
 
-    /// <summary>Waits for the window to close by itself and takes its exit code and output.</summary>
+    /// <summary>Waits for the window to close by itself and takes its exit code, its output and what it played.</summary>
     public void WaitForExit()
     {
         if (!_child!.WaitForExit(TimeSpan.FromSeconds(90)))
@@ -70,6 +89,7 @@ internal sealed class WindowProcess : IDisposable
         ExitCode = _child.ExitCode;
         Output = _output!.Result;
         Errors = _errors!.Result;
+        Sound?.Finish();
     }
 
     public void Dispose()

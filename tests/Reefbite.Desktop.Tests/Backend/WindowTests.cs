@@ -9,16 +9,17 @@ public class WindowTests
     private static bool IsGreen((int R, int G, int B) c) => c.G > 110 && c.R < 80 && c.B < 100;
     private static bool IsYellow((int R, int G, int B) c) => c.R > 90 && c.G > 90 && c.B < 70;
     private static bool IsMagenta((int R, int G, int B) c) => c.R > 110 && c.B > 110 && c.G < 80;
-    private static bool IsNearWhite((int R, int G, int B) c) => c.R > 245 && c.G > 245;
+    private static int CausticPixels(Picture picture) =>
+        picture.Count(0, 480, picture.Width, picture.Height, static c => c.R > 245 && c.G > 245);
 
     [WindowTheory]
-    [InlineData(true, 0)]
-    [InlineData(true, 1)]
-    [InlineData(true, 2)]
-    [InlineData(false, 1)]
-    public void Shows_the_world_unmirrored_culled_and_fogged(bool soundDevice, int quality)
+    [InlineData(SoundSetup.Device, 0)]
+    [InlineData(SoundSetup.Device, 1)]
+    [InlineData(SoundSetup.Device, 2)]
+    [InlineData(SoundSetup.NoDevice, 1)]
+    public void Shows_the_world_unmirrored_culled_and_fogged(SoundSetup sound, int quality)
     {
-        using var run = WindowProcess.Run(frames: 20, quality, soundDevice);
+        using var run = WindowProcess.Run(frames: 20, quality, sound);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var picture = new Picture(run.Screenshot);
@@ -43,7 +44,7 @@ public class WindowTests
         Assert.True(far.R < 110 && far.B > far.R, $"the far sphere is not fogged: {far}");
 
         // Caustics light the sand in bright lines at the highest quality only.
-        int bright = picture.Count(0, 480, picture.Width, picture.Height, IsNearWhite);
+        int bright = CausticPixels(picture);
         if (quality == 2)
             Assert.True(bright > 2000, $"{bright} caustic pixels");
         else
@@ -57,13 +58,54 @@ public class WindowTests
         Assert.True(picture.Count(990, 120, 1170, 164, IsBright) > 80, "the button's caption is missing");
 
         int noSoundLines = run.Output.Split('\n').Count(line => line.TrimEnd() == NoSoundLine);
-        Assert.Equal(soundDevice ? 0 : 1, noSoundLines);
+        Assert.Equal(sound == SoundSetup.NoDevice ? 1 : 0, noSoundLines);
+    }
+
+    [WindowFact]
+    public void Plays_loops_and_one_shots_at_the_sources_and_the_listeners_volume_and_not_while_muted()
+    {
+        const string unmute = "frames 3\nset AudioSource.Mute false\n";
+        using var muted = WindowProcess.Run(frames: 60, quality: 0, SoundSetup.Capture);
+        using var full = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, unmute + "frames 60\n");
+        using var half = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, unmute + "call WindowProbe.SetListenerVolume 0.5\nframes 60\n");
+        using var once = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, "frames 3\ncall WindowProbe.PlayChime\nframes 60\n");
+
+        foreach (var run in (ReadOnlySpan<WindowProcess>)[muted, full, half, once])
+        {
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+            Assert.True(run.Sound!.Frames > 44100, $"only {run.Sound.Frames} frames of sound went out");
+        }
+        Assert.Equal(0.0, muted.Sound!.Peak);
+        // The tone peaks at 0.4 and its source plays at half volume; spread from mono over two channels, each
+        // carries it 3 dB down (0.2 / sqrt 2).
+        Assert.InRange(full.Sound!.Peak, 0.12, 0.16);
+        Assert.InRange(half.Sound!.Peak / full.Sound.Peak, 0.42, 0.58);
+        // The chime is the same tone once, at full source volume and half one-shot volume, over the muted loop.
+        Assert.InRange(once.Sound!.Peak, 0.12, 0.16);
+    }
+
+    [WindowFact]
+    public void Runs_a_script_that_clicks_changes_quality_at_once_and_takes_screenshots()
+    {
+        using var run = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Device, """
+            frames 5
+            screenshot {folder}/before.png
+            call WindowProbe.SetQuality 2
+            screenshot {folder}/after.png
+            click PlayButton
+            frames 2
+            """);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("info: probe: play clicked", run.Output);
+        Assert.True(CausticPixels(new Picture(Path.Combine(run.Folder, "before.png"))) < 50, "caustics at quality 0");
+        Assert.True(CausticPixels(new Picture(Path.Combine(run.Folder, "after.png"))) > 2000, "no caustics in the frame after the switch to quality 2");
     }
 
     [WindowFact(DrivesInput = true)]
     public void Clicks_drags_and_keys_from_the_display_reach_the_game()
     {
-        using var run = WindowProcess.Start(frames: 420, quality: 0, soundDevice: false);
+        using var run = WindowProcess.Start(frames: 420, quality: 0, SoundSetup.NoDevice);
         string window = XInput.WaitForWindow("Reefbite", TimeSpan.FromSeconds(30));
         // Play button at the panel's middle, held for a few frames (raylib keeps no queue of mouse buttons, so a
         // click shorter than a frame is lost); a key pressed and let go at once; the slider dragged past its end.
@@ -82,7 +124,7 @@ public class WindowTests
     [Fact]
     public void Without_a_display_says_so_in_one_line_and_exits_without_opening_a_window()
     {
-        using var run = WindowProcess.Run(frames: 1, quality: 1, soundDevice: false, withDisplay: false);
+        using var run = WindowProcess.Run(frames: 1, quality: 1, SoundSetup.NoDevice, withDisplay: false);
 
         Assert.Equal(2, run.ExitCode);
         string[] lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
