@@ -314,7 +314,6 @@ public sealed class PhysicsWorld
         var holder = new WorldBody(this, rigid, body.Transform, body);
         body.Holder = holder;
         body.DampingDirty = true;
-        body.ClearPendingForces();
         _bodies.Add(holder);
         ApplyMotion(body);
         body.PushVelocity();
