@@ -104,6 +104,27 @@ public class PhysicsBodyTests
     }
 
     [Fact]
+    public void Changing_constraints_or_the_kinematic_flag_on_contact_does_not_begin_the_contact_again()
+    {
+        var f = new PhysicsFixture();
+        var fish = f.Ball("Fish", new Vector3(2f, 0f, 0f), constraints: BodyConstraints.FreezeAll);
+        var shark = f.Ball("Shark", Vector3.Zero, constraints: BodyConstraints.FreezeRotation);
+        var recorder = shark.Owner.Add<Recorder>();
+        recorder.OnEachContact = _ =>
+        {
+            shark.Constraints = BodyConstraints.None;
+            shark.Constraints = BodyConstraints.FreezeAll;
+            fish.IsKinematic = !fish.IsKinematic;
+        };
+        shark.Owner.Add<StepMover>().PerStep = new Vector3(0.02f, 0f, 0f);
+        f.Run.Seconds(1.5);
+
+        var contact = Assert.Single(recorder.Contacts);
+        Assert.Same(fish.Owner, contact.Object);
+        Assert.True(fish.IsKinematic);
+    }
+
+    [Fact]
     public void A_body_moved_into_a_wall_every_step_stays_outside_it_and_settles_against_it()
     {
         var f = new PhysicsFixture();
