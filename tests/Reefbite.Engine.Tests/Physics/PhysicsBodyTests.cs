@@ -173,6 +173,7 @@ public class PhysicsBodyTests
         var f = new PhysicsFixture();
         var body = f.Ball("Crate", Vector3.Zero);
         var sphere = body.Owner.GetComponent<SphereCollider>()!;
+        body.Owner.CreateChild("Lid", new Vector3(float.NaN, 0f, 0f)).Add<BoxCollider>();
         f.Run.Frame();
 
         body.AddForce(new Vector3(float.NaN, 0f, 0f));
@@ -183,7 +184,8 @@ public class PhysicsBodyTests
         body.Transform.Position = new Vector3(float.PositiveInfinity, 0f, 0f);
         f.Run.Seconds(0.2);
 
-        Assert.Equal(4, f.Log.Errors.Count());
+        Assert.Equal(6, f.Log.Errors.Count());
+        Assert.Contains(f.Log.Errors, e => e.Contains("'Lid'") && e.Contains("not finite"));
         Assert.Contains(f.Log.Errors, e => e.Contains("force") && e.Contains("Crate"));
         Assert.Contains(f.Log.Errors, e => e.Contains("mass -3"));
         Assert.Contains(f.Log.Errors, e => e.Contains("radius 0"));
