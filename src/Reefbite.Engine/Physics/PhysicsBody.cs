@@ -136,7 +136,6 @@ public sealed class PhysicsBody : Component
 
     internal bool DampingDirty { get; set; } = true;
 
-
     /// <summary>Forces and pushes added since the last step, applied by the next one.</summary>
     internal Vector3 PendingForce { get; set; }
     internal Vector3 PendingAcceleration { get; set; }

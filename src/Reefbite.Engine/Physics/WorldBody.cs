@@ -76,7 +76,7 @@ internal sealed class WorldBody
     /// <summary>Writes the pose the step gave a dynamic body back to its transform, holding frozen axes where they were.</summary>
     public void PullPose()
     {
-        if (!IsDynamic || !Rigid.IsActive)
+        if (!IsDynamic)
             return;
         var frozen = Body!.Constraints;
         Vector3 moved = Rigid.Position;
