@@ -8,8 +8,9 @@ namespace Reefbite.Engine.Physics;
 
 /// <summary>
 /// The host's physics world: bodies, colliders, contacts, triggers and ray casts. Transforms that code moved are
-/// pushed into the world before each step and before each ray cast; after a step, dynamic bodies' poses are written
-/// back to their transforms, then contact and trigger callbacks are delivered.
+/// pushed into the world before each step and before each ray cast, and a dynamic body code moved into static
+/// geometry is lifted out along its free axes; after a step, dynamic bodies' poses are written back to their
+/// transforms, then contact and trigger callbacks are delivered.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -20,6 +21,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _regroup = [];
     private readonly TriggerTracker _triggers = new();
     private readonly EventQueue _events = new();
+    private readonly Depenetration _depenetration = new();
     private readonly DynamicTree.RayCastFilterPre _rayAccepts;
     private readonly DynamicTree.RayCastFilterPost _rayStartsOutside;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
@@ -93,7 +95,13 @@ public sealed class PhysicsWorld
         bool stepChanged = deltaTime != _lastStep;
         _lastStep = deltaTime;
         for (int i = 0; i < _bodies.Count; i++)
-            _bodies[i].Prepare(deltaTime, stepChanged, _host.Log);
+        {
+            var holder = _bodies[i];
+            holder.Prepare(deltaTime, stepChanged, _host.Log);
+            if (holder.MovedByCode && holder.IsDynamic)
+                _depenetration.Resolve(holder, _world.DynamicTree);
+            holder.MovedByCode = false;
+        }
         _world.Step(deltaTime, multiThread: false);
         for (int i = 0; i < _bodies.Count; i++)
             _bodies[i].PullPose();

@@ -45,6 +45,9 @@ internal sealed class WorldBody
 
     public bool MassDirty { get; set; }
 
+    /// <summary>Code gave the body a new pose since the last step.</summary>
+    public bool MovedByCode { get; set; }
+
     public bool IsDynamic => Body is { IsKinematic: false };
 
     /// <summary>Hands a pose that code set to the engine. A non-finite pose is reported once and not handed over.</summary>
@@ -69,6 +72,7 @@ internal sealed class WorldBody
             Rigid.Position = position;
         if (rotation != Rotation)
             Rigid.Orientation = rotation;
+        MovedByCode |= position != Position || rotation != Rotation;
         Position = position;
         Rotation = rotation;
     }
