@@ -99,7 +99,7 @@ internal static class RenderBenchmark
                 double ratioAll = ours.Percentile(50) / all.Percentile(50), ratioCulled = ours.Percentile(50) / culled.Percentile(50);
                 withinBudget &= ratioCulled <= Budget;
                 Console.WriteLine($"quality {level}:");
-                Report("renderer", ours, $"{(double)oursDrawn / (rounds * frames):F0} meshes drawn a frame, {(double)oursAllocated / (rounds * (frames + WarmUpFrames)):F0} bytes allocated a frame");
+                Report("renderer", ours, $"{(double)oursDrawn / (rounds * frames):F0} meshes drawn a frame, {(double)oursAllocated / (rounds * (frames + WarmUpFrames)):F0} bytes allocated a frame, {renderer.Meshes.Uploads} uploads for {renderer.Meshes.Count} meshes on the GPU");
                 Report("bare loop, all meshes", all, $"{BenchScene.MeshCount} meshes drawn a frame");
                 Report("bare loop, culled", culled, $"{(double)culledDrawn / (rounds * frames):F0} meshes drawn a frame");
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -45,9 +45,6 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The layer above everything that house ads and the consent dialog draw on.</summary>
     public SdkOverlayLayer Overlays { get; } = new();
 
-    /// <summary>The world renderer, for diagnostics and the benchmark.</summary>
-    public WorldRenderer World => _world;
-
     /// <summary>How many frames have been drawn.</summary>
     public int FramesDrawn { get; private set; }
 

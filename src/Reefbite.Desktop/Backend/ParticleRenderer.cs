@@ -37,13 +37,9 @@ internal sealed class ParticleRenderer : IDisposable
         Raylib.SetTextureFilter(_sprite, TextureFilter.Bilinear);
     }
 
-    /// <summary>How many particles the last call drew.</summary>
-    public int Drawn { get; private set; }
-
     /// <summary>Draws the fields through the current 3D matrices; the caller has the depth test on.</summary>
     public void Draw(List<ParticleField> fields, in ViewProjection view, Quaternion cameraRotation, in FrameLighting lighting, float density)
     {
-        Drawn = 0;
         if (fields.Count == 0 || density <= 0f)
             return;
         Vector3 right = Vector3.Transform(Vector3.UnitX, cameraRotation);
@@ -99,7 +95,6 @@ internal sealed class ParticleRenderer : IDisposable
             Rlgl.TexCoord2f(0f, 1f); Vertex(p - r - q);
             Rlgl.TexCoord2f(1f, 1f); Vertex(p + r - q);
             Rlgl.TexCoord2f(1f, 0f); Vertex(p + r + q);
-            Drawn++;
         }
     }
 

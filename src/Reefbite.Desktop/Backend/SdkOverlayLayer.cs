@@ -8,9 +8,6 @@ internal sealed class SdkOverlayLayer
     private readonly List<ISdkOverlay> _overlays = [];
     private bool _wasHeld;
 
-    /// <summary>The overlays, bottom first.</summary>
-    public IReadOnlyList<ISdkOverlay> Overlays => _overlays;
-
     /// <summary>Puts an overlay on top.</summary>
     public void Add(ISdkOverlay overlay) => _overlays.Add(overlay);
 

@@ -22,15 +22,11 @@ internal sealed class UiFont : IDisposable
     private readonly bool _owned;
     private byte[] _utf8 = new byte[256];
 
-    private UiFont(Font font, bool owned, string source)
+    private UiFont(Font font, bool owned)
     {
         _font = font;
         _owned = owned;
-        Source = source;
     }
-
-    /// <summary>Where the glyphs came from: a font file, or "built-in".</summary>
-    public string Source { get; }
 
     /// <summary>Loads the best font there is; logs one line when it has to fall back to the built-in one.</summary>
     public static UiFont Load(Log log)
@@ -44,10 +40,10 @@ internal sealed class UiFont : IDisposable
                 continue;
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            return new UiFont(font, owned: true, candidate);
+            return new UiFont(font, owned: true);
         }
         log.Info("UI font: no TrueType sans-serif font found (install fonts-dejavu-core); using the built-in font");
-        return new UiFont(Raylib.GetFontDefault(), owned: false, "built-in");
+        return new UiFont(Raylib.GetFontDefault(), owned: false);
     }
 
     /// <summary>Draws text with its top left corner at a point, <paramref name="size"/> pixels tall.</summary>

@@ -26,9 +26,6 @@ internal sealed class UiRenderer : IDisposable
         _text = new TextLayout(_font);
     }
 
-    /// <summary>Where the UI's glyphs came from.</summary>
-    public string FontSource => _font.Source;
-
     /// <summary>Lays the UI out as it stands now and draws it.</summary>
     public void Draw(UiSystem ui)
     {

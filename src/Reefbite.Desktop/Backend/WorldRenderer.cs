@@ -35,12 +35,6 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>How many meshes the last frame drew.</summary>
     public int MeshesDrawn { get; private set; }
 
-    /// <summary>How many mesh renderers the last frame left out because the camera could not see them.</summary>
-    public int MeshesCulled { get; private set; }
-
-    /// <summary>How many particles the last frame drew.</summary>
-    public int ParticlesDrawn => _particles.Drawn;
-
     /// <summary>Clears the screen and draws the world as the host's model stands, at the host's quality level.</summary>
     public void Draw(GameHost host, int width, int height)
     {
@@ -51,7 +45,7 @@ internal sealed class WorldRenderer : IDisposable
         if (smooth)
             _smoother.Begin(width, height);
         Raylib.ClearBackground(ColorBytes.From(background.WithAlpha(1f)));
-        MeshesDrawn = MeshesCulled = 0;
+        MeshesDrawn = 0;
         if (camera is not null)
             DrawThrough(camera, light, quality, (float)host.Time.UnscaledElapsed, width, height);
         if (smooth)
@@ -165,10 +159,7 @@ internal sealed class WorldRenderer : IDisposable
             float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             Vector3 centre = Vector3.Transform(mesh.BoundsCenter, world);
             if (!_view.SeesSphere(centre, radius))
-            {
-                MeshesCulled++;
                 continue;
-            }
             var item = new DrawItem(mesh, r.Material, world, _view.Depth(centre));
             if ((r.Material?.Color.A ?? 1f) < 1f)
                 _translucent.Add(item);
