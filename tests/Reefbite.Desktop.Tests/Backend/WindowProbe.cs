@@ -7,7 +7,7 @@ namespace Reefbite.Desktop.Tests.Backend;
 
 /// <summary>
 /// The test scene's behaviour: logs what reached the game from the window (button clicks, some keys, the slider
-/// pushed to its end) and offers the automation console the listener volume and the quality level.
+/// pushed to its end) and offers the automation console the listener volume, the quality level and the spinner.
 /// </summary>
 public sealed class WindowProbe : Behaviour
 {
@@ -27,6 +27,13 @@ public sealed class WindowProbe : Behaviour
 
     /// <summary>Sets the global listener volume.</summary>
     public void SetListenerVolume(float volume) => Live.Audio.ListenerVolume = volume;
+
+    /// <summary>Shows the large busy spinner.</summary>
+    public void StartSpinner()
+    {
+        Live.ActivityIndicator.Style = ActivityIndicatorStyle.Large;
+        Live.ActivityIndicator.Start();
+    }
 
     /// <summary>Sets the graphics quality level.</summary>
     public void SetQuality(int level) => Live.Quality.SetLevel(level);

@@ -85,11 +85,13 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void Runs_a_script_that_clicks_changes_quality_at_once_and_takes_screenshots()
+    public void Runs_a_script_that_clicks_changes_quality_at_once_shows_the_spinner_and_takes_screenshots()
     {
         using var run = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Device, """
             frames 5
             screenshot {folder}/before.png
+            call WindowProbe.StartSpinner
+            screenshot {folder}/spinner.png
             call WindowProbe.SetQuality 2
             screenshot {folder}/after.png
             click PlayButton
@@ -98,8 +100,13 @@ public class WindowTests
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("info: probe: play clicked", run.Output);
-        Assert.True(CausticPixels(new Picture(Path.Combine(run.Folder, "before.png"))) < 50, "caustics at quality 0");
+        var before = new Picture(Path.Combine(run.Folder, "before.png"));
+        var spinner = new Picture(Path.Combine(run.Folder, "spinner.png"));
+        Assert.True(CausticPixels(before) < 50, "caustics at quality 0");
         Assert.True(CausticPixels(new Picture(Path.Combine(run.Folder, "after.png"))) > 2000, "no caustics in the frame after the switch to quality 2");
+        // The spinner is a bright arc round the middle of the screen.
+        static int Arc(Picture p) => p.Count(590, 310, 690, 410, static c => c.R > 225 && c.G > 225 && c.B > 225);
+        Assert.True(Arc(spinner) - Arc(before) > 800, $"spinner pixels: {Arc(spinner)} against {Arc(before)} before");
     }
 
     [WindowFact(DrivesInput = true)]
