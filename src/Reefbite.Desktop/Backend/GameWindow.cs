@@ -23,7 +23,10 @@ internal sealed class GameWindow : IDisposable
     private string? _screenshotRequest;
     private bool _disposed;
 
-    /// <summary>Opens the window; the caller has checked that a display is there (<see cref="DisplayCheck"/>).</summary>
+    /// <summary>
+    /// Opens the window; the caller has checked that a display is there (<see cref="DisplayCheck"/>). Throws
+    /// <see cref="InvalidOperationException"/>, with the window closed again, when the graphics driver cannot run our shaders.
+    /// </summary>
     public GameWindow(GameHost host, WindowSettings settings)
     {
         _host = host;
@@ -37,7 +40,16 @@ internal sealed class GameWindow : IDisposable
         WindowIcon.Apply();
         if (settings.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
-        _world = new WorldRenderer();
+        try
+        {
+            _world = new WorldRenderer();
+        }
+        catch (InvalidOperationException)
+        {
+            // A driver without GLSL 330 refuses the shaders: close the window before the caller reports it.
+            Raylib.CloseWindow();
+            throw;
+        }
         _ui = new UiRenderer(host.Log);
         _audio = AudioOutput.Open(host.Log);
     }

@@ -13,7 +13,8 @@ public static class WindowRunner
     /// Opens the window on a host made by the caller, loads the start scene and, with <c>--script</c>, runs the
     /// automation console one frame at a time once the scene is there. Exit codes: 0 after a clean close (or the
     /// script's own code), 1 when the start scene does not load or a requested screenshot could not be written,
-    /// 2 when the script cannot be read or there is no display (one line on stderr says what is missing).
+    /// 2 when the script cannot be read, there is no display or its graphics cannot run our shaders (one line on
+    /// stderr says what is missing).
     /// </summary>
     internal static int Run(LaunchOptions options, GameHost host, TextWriter output)
     {
@@ -43,7 +44,16 @@ public static class WindowRunner
             ScreenshotPath = options.Screenshot,
             ScriptDrivesPointer = console is not null,
         };
-        using (window = new GameWindow(host, settings))
+        try
+        {
+            window = new GameWindow(host, settings);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"reefbite: cannot draw in the window: {e.Message}; `reefbite --headless --script FILE` runs without one");
+            return 2;
+        }
+        using (window)
         {
             if (console is null)
                 return window.Run();
