@@ -20,7 +20,7 @@ public partial class AnimalsAI
 
     private static readonly string[] PointNames = ["Point1", "Point2", "Point3", "Point4", "Point5"];
 
-    protected internal override void OnTriggerEntered(Collider other)
+    protected override void OnTriggerEntered(Collider other)
     {
         var volume = other.Owner;
         if (volume.Tag == "A1")
@@ -35,7 +35,7 @@ public partial class AnimalsAI
             EggProtectionBool = true;
     }
 
-    protected internal override void OnContact(Contact contact)
+    protected override void OnContact(Contact contact)
     {
         if (Blast)
             return;

@@ -53,14 +53,14 @@ public partial class AnimalsAI : Behaviour
     /// <summary>The creature's bite clip.</summary>
     public const string JawAnimation = "JawAnimation";
 
-    protected internal override Component CloneComponent()
+    protected override Component CloneComponent()
     {
         var copy = (AnimalsAI)base.CloneComponent();
         copy.Movement_Points = new Transform?[5];
         return copy;
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         SetLeg(0);
         Movement_Points = [Point_1, Point_2, Point_3, Point_4, Point_5];
@@ -88,7 +88,7 @@ public partial class AnimalsAI : Behaviour
             SetLeg(5);
     }
 
-    protected internal override void OnStep()
+    protected override void OnStep()
     {
         Gold_Rush();
         rb!.Constraints = BodyConstraints.FreezeAll;
@@ -131,8 +131,8 @@ public partial class AnimalsAI : Behaviour
 
         if (Blast)
         {
-            var target = P1 ? Point2! : Point1!;
-            Transform.Position = Motion.MoveTowards(Transform.Position, target.Transform.Position, step);
+            var hover = P1 ? Point2! : Point1!;
+            Transform.Position = Motion.MoveTowards(Transform.Position, hover.Transform.Position, step);
             Invoke(nameof(DestroyFunction), 0.1f);
             P1 = !P1;
         }
@@ -182,13 +182,13 @@ public partial class AnimalsAI : Behaviour
             Transform.Position += (Player.Transform.Position - Transform.Position) * f;
             Transform.LookAt(PlayerHead!.Transform.Position, Vector3.UnitY);
             playerBody.Constraints = BodyConstraints.FreezeAll;
-            EnemyAnim![JawAnimation]!.Enabled = true;
+            EnemyAnim![JawAnimation].Enabled = true;
             EnemyAnim.CrossFade(JawAnimation);
         }
         else
         {
             rb!.IsKinematic = false;
-            EnemyAnim![JawAnimation]!.Enabled = true;
+            EnemyAnim![JawAnimation].Enabled = true;
             EnemyAnim.Stop(JawAnimation);
             EnemyAnim.CrossFade(WalkAnimation);
             playerBody.Constraints = BodyConstraints.FreezeRotation;

@@ -6,7 +6,7 @@ namespace Reefbite.Game.Creatures;
 /// <summary>Sticks to whatever named "Player" touches it, then is removed a second later.</summary>
 public class DestoryScript : Behaviour
 {
-    protected internal override void OnContact(Contact contact)
+    protected override void OnContact(Contact contact)
     {
         var collider = contact.Collider.Owner;
         if (collider.Name == "Player")

@@ -8,9 +8,9 @@ public class Detection : Behaviour
 {
     public bool O, T;
 
-    protected internal override void OnStart() => O = T = false;
+    protected override void OnStart() => O = T = false;
 
-    protected internal override void OnTriggerEntered(Collider other)
+    protected override void OnTriggerEntered(Collider other)
     {
         if (other.Owner.Tag != "Enemy")
             return;

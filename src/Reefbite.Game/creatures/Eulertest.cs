@@ -10,9 +10,9 @@ public class Eulertest : Behaviour
 {
     private PhysicsBody? rb;
 
-    protected internal override void OnStart() => rb = GetComponent<PhysicsBody>();
+    protected override void OnStart() => rb = GetComponent<PhysicsBody>();
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (Input.GetKeyDown(Key.D))
             rb!.AddForce(-Vector3.UnitZ * 10f);

@@ -8,9 +8,9 @@ public class Rotate : Behaviour
 {
     private Vector3 angle;
 
-    protected internal override void OnStart() => angle = Transform.EulerAngles;
+    protected override void OnStart() => angle = Transform.EulerAngles;
 
-    protected internal override void OnStep()
+    protected override void OnStep()
     {
         angle.Y += 100f * Time.DeltaTime;
         Transform.EulerAngles = angle;

@@ -6,5 +6,5 @@ namespace Reefbite.Game.Creatures;
 /// <summary>Rolls about its own X axis at 20 degrees per second.</summary>
 public class Rotation : Behaviour
 {
-    protected internal override void OnStep() => Transform.Rotate(Vector3.UnitX, 20f * Time.DeltaTime, Space.Self);
+    protected override void OnStep() => Transform.Rotate(Vector3.UnitX, 20f * Time.DeltaTime, Space.Self);
 }

@@ -8,7 +8,7 @@ public class TestingLerp : Behaviour
 {
     public SceneObject? Spheree;
 
-    protected internal override void OnStep()
+    protected override void OnStep()
     {
         Vector3 target = Spheree!.Transform.Position;
         Transform.Position = Motion.Lerp(Transform.Position, target, Time.FixedDeltaTime);

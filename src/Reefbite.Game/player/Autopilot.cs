@@ -17,7 +17,7 @@ public class Autopilot : Behaviour
     /// <summary>The point the autopilot is heading for, for diagnostics.</summary>
     public Vector3 Heading { get; private set; }
 
-    protected internal override void OnStep()
+    protected override void OnStep()
     {
         var shark = Live.FindFirst<Movement>();
         if (shark is null)

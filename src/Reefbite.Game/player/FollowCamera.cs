@@ -12,9 +12,9 @@ public class FollowCamera : Behaviour
     public float LookAhead = 3f;
     public float Stiffness = 4f;
 
-    protected internal override void OnStart() => Snap();
+    protected override void OnStart() => Snap();
 
-    protected internal override void OnLateStep()
+    protected override void OnLateStep()
     {
         if (Target is null || Target.IsRemoved)
             return;

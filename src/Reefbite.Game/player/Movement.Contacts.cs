@@ -12,7 +12,7 @@ namespace Reefbite.Game.Player;
 // The contact half of the shark: feeding, the reward gate, power-ups and damage.
 public partial class Movement
 {
-    protected internal override void OnContact(Contact contact)
+    protected override void OnContact(Contact contact)
     {
         var touchedCollider = contact.Collider.Owner;
         var touched = contact.Object;

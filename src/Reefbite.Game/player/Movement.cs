@@ -38,7 +38,9 @@ public partial class Movement : Behaviour
     private bool Up, Down;
     public ClipPlayer? Anim;
     private PhysicsBody? rb;
+#pragma warning disable CS0649 // part of the shark's data; nothing assigns it, so BloodFunction only ever finds it empty
     private SceneObject? ChildBlood;
+#pragma warning restore CS0649
     public MeshRenderer? PlayerRend;
     public Material? mat, mat1, mat2;
     public Transform? DeadPoint;
@@ -62,7 +64,7 @@ public partial class Movement : Behaviour
     /// <summary>The belly-up roll after the third eel shock.</summary>
     public const string DeathFish = "DeathFish";
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Yummy_Counter = Delicious_Counter = Wow_Counter = Random_No = 0;
         CollisionOnce = true;
@@ -82,17 +84,14 @@ public partial class Movement : Behaviour
         Up = Down = false;
         if (Anim is not null)
         {
-            Anim.DefaultWrapMode = WrapMode.Loop;
-            if (Anim[JawAnimation] is { } jaw)
-            {
-                jaw.WrapMode = WrapMode.Once;
-                jaw.Layer = 1;
-            }
+            Anim.WrapMode = WrapMode.Loop;
+            Anim[JawAnimation].WrapMode = WrapMode.Once;
+            Anim[JawAnimation].Layer = 1;
         }
         PlayerRend = Live.FindWithTag("PlayerRenderer")?.GetComponent<MeshRenderer>();
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         float d = Time.DeltaTime;
         string scene = Live.Scenes.ActiveName;
@@ -114,7 +113,7 @@ public partial class Movement : Behaviour
         y = h * d * (BoostBool ? 70f : 50f);
         z = v * d * (BoostBool ? 15f : 5f);
 
-        AttackBool = Anim?[JawAnimation]?.Enabled == true;
+        AttackBool = Anim?[JawAnimation].Enabled == true;
         if (AttackBool)
             Log.Info("funnywalk is playing.");
 
@@ -150,7 +149,7 @@ public partial class Movement : Behaviour
     private void TutorialProbe()
     {
         fwd = Transform.Forward * 100f;
-        Live.Physics.DrawDebugRay(Transform.Position, fwd, Color.FromBytes(0, 255, 0));
+        Live.DebugLines.Ray(Transform.Position, fwd, Color.FromBytes(0, 255, 0));
         bool hit = Live.Physics.Raycast(Transform.Position, fwd, 100f, out Hit, LayerName);
         if (hit && Hit.Collider.Owner.Tag == "Protection")
             Tutorial_Script!.Egg_Protection_Check();

@@ -22,13 +22,13 @@ public class TutorialScript : Behaviour
     private bool Speed_Once;
     public float Tutorial_Time;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Show(Stick);
         Stick_Once = Height_Once = Speed_Once = true;
     }
 
-    protected internal override void OnStep() => Tutorial_Time = LevelTimer.SecondsLeft(Length, Time.TimeSinceLevelLoad);
+    protected override void OnStep() => Tutorial_Time = LevelTimer.SecondsLeft(Length, Time.TimeSinceLevelLoad);
 
     public void Stick_Press()
     {

@@ -7,7 +7,7 @@ public class OneShotEffect : Behaviour
 {
     public float Lifetime = 1.5f;
 
-    protected internal override void OnStart() => Invoke(nameof(Expire), Lifetime);
+    protected override void OnStart() => Invoke(nameof(Expire), Lifetime);
 
     public void Expire() => Owner.Remove();
 }
