@@ -79,8 +79,11 @@ internal sealed class PosePart
         _drivenLastFrame = _driven;
     }
 
-    /// <summary>The same part with the same rest value, for a spawned player to bind to its own model.</summary>
-    public PosePart CopyUnbound() => new(Name, Kind, _restVector, _restRotation);
+    /// <summary>
+    /// The same part with the same rest value, for a spawned player to bind to its own model; a part that was driven
+    /// is written once more, so a copy whose clip has stopped goes back to rest rather than keep the pose it was copied in.
+    /// </summary>
+    public PosePart CopyUnbound() => new(Name, Kind, _restVector, _restRotation) { _drivenLastFrame = _drivenLastFrame };
 
     /// <summary>Starts or continues the layer's running average; returns the share of the new offset in it.</summary>
     private float Open(int layer, float weight)
