@@ -147,11 +147,14 @@ public sealed class MeshBuilder
             _positions[v] = move(_positions[v]);
     }
 
-    /// <summary>Recolours the vertices from <paramref name="firstVertex"/> on by a function of position, normal and current colour.</summary>
+    /// <summary>Recolours the vertices from <paramref name="firstVertex"/> on by a function of position, normal and current colour, clamped to 0 to 1.</summary>
     public void Paint(Func<Vector3, Vector3, Color, Color> paint, int firstVertex = 0)
     {
         for (int v = firstVertex; v < _positions.Count; v++)
-            _colors[v] = paint(_positions[v], _normals[v], _colors[v]);
+        {
+            Color c = paint(_positions[v], _normals[v], _colors[v]);
+            _colors[v] = new Color(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
+        }
     }
 
     /// <summary>Freezes the collected data into a mesh.</summary>

@@ -23,13 +23,9 @@ public static class VertexPaint
 
     /// <summary>Darkens and lightens the current colours by up to <paramref name="amount"/> with seeded noise of a given spatial frequency.</summary>
     public static void Mottle(MeshBuilder builder, int seed, float frequency, float amount, int firstVertex = 0) =>
-        builder.Paint((p, _, c) => Clamp(c * (1f + amount * (2f * ValueNoise.Fractal(p * frequency, seed, 2) - 1f))), firstVertex);
+        builder.Paint((p, _, c) => c * (1f + amount * (2f * ValueNoise.Fractal(p * frequency, seed, 2) - 1f)), firstVertex);
 
     /// <summary>Sets about a <paramref name="share"/> of the vertices, chosen by seeded noise, to <paramref name="spot"/>.</summary>
     public static void Speckle(MeshBuilder builder, int seed, float frequency, float share, Color spot, int firstVertex = 0) =>
         builder.Paint((p, _, c) => ValueNoise.Sample(p * frequency, seed) > 1f - share ? spot : c, firstVertex);
-
-    /// <summary>The colour with every channel clamped to 0 to 1.</summary>
-    public static Color Clamp(Color c) =>
-        new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
 }
