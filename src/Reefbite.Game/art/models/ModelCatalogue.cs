@@ -26,6 +26,11 @@ public static class ModelCatalogue
         Fish(FishDesigns.Foxface),
         Fish(FishDesigns.Clownfish),
         Fish(FishDesigns.GoldMandarin),
+        new("Eel", EelModel.Build, EelModel.Clips, [PartNames.Body, PartNames.Tail, PartNames.TailTip, PartNames.Jaw]),
+        new("Bomb", BombModel.Build, BombModel.Clips, [PartNames.Body, PartNames.Tail, PartNames.Light]),
+        new("Crab", CrabModel.Build, CrabModel.Clips,
+            [PartNames.Body, PartNames.Tail, PartNames.ClawLeft, PartNames.ClawRight, PartNames.LegLeft(1), PartNames.LegLeft(2), PartNames.LegLeft(3),
+             PartNames.LegRight(1), PartNames.LegRight(2), PartNames.LegRight(3)]),
     ];
 
     private static ModelEntry Fish(FishDesign design) =>
