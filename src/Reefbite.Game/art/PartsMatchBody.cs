@@ -20,7 +20,7 @@ public sealed class PartsMatchBody : Behaviour
         var parts = new List<MeshRenderer>();
         Collect(Owner, parts);
         _parts = [.. parts];
-        _shown = _body?.Material;
+        _shown = null;
     }
 
     /// <summary>Copies a changed body material to the parts, after the frame's game logic has run.</summary>

@@ -110,6 +110,17 @@ public sealed class MeshBuilder
         return faceted;
     }
 
+    /// <summary>A builder holding a copy of a finished mesh, to merge or reshape it.</summary>
+    public static MeshBuilder From(MeshData mesh)
+    {
+        var b = new MeshBuilder();
+        b._positions.AddRange(mesh.Positions);
+        b._normals.AddRange(mesh.Normals);
+        b._colors.AddRange(mesh.Colors);
+        b._indices.AddRange(mesh.Indices);
+        return b;
+    }
+
     /// <summary>Appends another builder's vertices and triangles unchanged.</summary>
     public void Merge(MeshBuilder other) => Merge(other, Matrix4x4.Identity);
 

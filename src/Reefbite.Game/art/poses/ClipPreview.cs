@@ -17,6 +17,9 @@ public sealed class ClipPreview : Behaviour
     /// <summary>Seconds the clip is shifted by, so neighbours do not move in step.</summary>
     public float Offset;
 
+    /// <summary>When above 0, the clip starts over every this many seconds (so a clip that plays once can be watched again).</summary>
+    public float RepeatEvery;
+
     /// <summary>Finds each track's part among the descendants, once.</summary>
     protected override void OnStart()
     {
@@ -38,6 +41,8 @@ public sealed class ClipPreview : Behaviour
         if (Clip is null)
             return;
         _elapsed += Time.DeltaTime;
+        if (RepeatEvery > 0f)
+            _elapsed %= RepeatEvery;
         float t = Clip.ClipTime(_elapsed);
         for (int i = 0; i < _parts.Length; i++)
             if (_parts[i] is { } part)
