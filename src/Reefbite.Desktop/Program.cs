@@ -1,13 +1,10 @@
+using Reefbite.Desktop.CommandLine;
+
 namespace Reefbite.Desktop;
 
 /// <summary>The reefbite command.</summary>
 public static class Program
 {
-    /// <summary>Runs the game.</summary>
-    public static int Main(string[] args)
-    {
-        _ = args;
-        Console.WriteLine("reefbite: the game window is not built yet; run with --headless --script FILE");
-        return 0;
-    }
+    /// <summary>Runs the game with the command line's options and returns its exit code.</summary>
+    public static int Main(string[] args) => Launcher.Run(args, Console.Out, Console.Error);
 }

@@ -3,12 +3,13 @@ namespace Reefbite.Engine.Core;
 /// <summary>The handle of an asynchronous scene load: progress from 0 to 1 and a done flag.</summary>
 public sealed class SceneLoad
 {
-    private readonly IEnumerator<float> _builder;
+    private readonly SceneBuilder _build;
+    private IEnumerator<float>? _builder;
 
     internal SceneLoad(Scene scene, SceneBuilder build)
     {
         Scene = scene;
-        _builder = build(scene).GetEnumerator();
+        _build = build;
     }
 
     /// <summary>The scene being built.</summary>
@@ -27,6 +28,7 @@ public sealed class SceneLoad
     {
         if (Built)
             return true;
+        _builder ??= _build(Scene).GetEnumerator();
         if (_builder.MoveNext())
         {
             Progress = Math.Clamp(Math.Max(Progress, _builder.Current), 0f, 0.999f);

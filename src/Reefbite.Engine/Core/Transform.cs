@@ -187,7 +187,7 @@ public sealed class Transform
         float wrapped = degrees % 360f;
         if (wrapped > 180f)
             wrapped -= 360f;
-        else if (wrapped <= -180f)
+        else if (wrapped <= -180f + 1e-3f)
             wrapped += 360f;
         return MathF.Abs(wrapped) < 1e-4f ? 0f : wrapped;
     }

@@ -7,5 +7,7 @@ public static class GameScenes
 {
     /// <summary>The catalogue the game runs with.</summary>
     public static SceneCatalogue CreateCatalogue() =>
-        new SceneCatalogue().Add(0, "Splash", scene => scene.CreateObject("Placeholder"));
+        new SceneCatalogue()
+            .Add(0, "Splash", scene => scene.CreateObject("Placeholder"))
+            .Add(TestScene.BuildIndex, TestScene.Name, TestScene.Build);
 }

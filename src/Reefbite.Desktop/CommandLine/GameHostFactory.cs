@@ -1,0 +1,34 @@
+using Reefbite.Engine.Hosting;
+using Reefbite.Engine.Platform;
+using Reefbite.Game.Scenes;
+
+namespace Reefbite.Desktop.CommandLine;
+
+/// <summary>Makes the game's host from the launch options, the same way for the window and for headless runs.</summary>
+public static class GameHostFactory
+{
+    /// <summary>A host with the game's scenes, the data folder, the seed and the quality asked for, logging to <paramref name="output"/> as <c>info:</c>/<c>error:</c> lines.</summary>
+    public static GameHost Create(LaunchOptions options, TextWriter output)
+    {
+        var host = new GameHost(new GameHostOptions
+        {
+            Catalogue = GameScenes.CreateCatalogue(),
+            DataDirectory = options.DataDirectory ?? DefaultDataDirectory(Environment.GetEnvironmentVariable),
+            Seed = options.Seed,
+            LogSinks = [new ConsoleLogSink(output)],
+        });
+        if (options.Quality is int quality)
+            host.Quality.SetLevel(quality);
+        return host;
+    }
+
+    /// <summary>$XDG_DATA_HOME/reefbite when that is an absolute path, otherwise ~/.local/share/reefbite.</summary>
+    public static string DefaultDataDirectory(Func<string, string?> environment)
+    {
+        string? xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "reefbite");
+        string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "reefbite");
+    }
+}

@@ -1,0 +1,48 @@
+namespace Reefbite.Engine.Hosting;
+
+/// <summary>The commands that move the script through time: scene, frames, wait, quit.</summary>
+internal static class FlowCommands
+{
+    /// <summary>A load that has not finished after this many frames is given up (about three minutes of frames).</summary>
+    private const int SceneLoadFrameLimit = 10_000;
+
+    public static void AddTo(ConsoleCommandRegistry registry)
+    {
+        registry.Add(new ConsoleCommand("scene", 1, 1, "scene N", Scene, a => ConsoleArguments.CheckWhole(a[0], "the build index", 0)));
+        registry.Add(new ConsoleCommand("frames", 1, 1, "frames N", (c, a) => c.RunFrames(ConsoleArguments.Whole(a[0])), a => ConsoleArguments.CheckWhole(a[0], "the frame count", 0)));
+        registry.Add(new ConsoleCommand("wait", 1, 1, "wait SECONDS", Wait, CheckSeconds));
+        registry.Add(new ConsoleCommand("quit", 0, 0, "quit", (c, _) => c.Quit()));
+    }
+
+    private static void Scene(AutomationConsole console, IReadOnlyList<string> arguments)
+    {
+        int index = ConsoleArguments.Whole(arguments[0]);
+        var host = console.Host;
+        var load = host.Scenes.LoadAsync(index);
+        if (load is null)
+            return; // the scene manager has logged that the index is unknown
+        long giveUp = host.Time.FrameCount + SceneLoadFrameLimit;
+        var line = console.Current!;
+        console.RunUntil(
+            () => load.IsDone || !host.Scenes.IsLoading || host.Time.FrameCount >= giveUp,
+            () =>
+            {
+                // a builder that threw has been logged by the scene manager; only a load that never ends is reported here
+                if (!load.IsDone && host.Scenes.IsLoading)
+                    host.Log.Error($"line {line.LineNumber}: scene: build index {index} still loading after {SceneLoadFrameLimit} frames; going on");
+            });
+    }
+
+    private static void Wait(AutomationConsole console, IReadOnlyList<string> arguments)
+    {
+        ConsoleArguments.TryDouble(arguments[0], out double seconds);
+        var time = console.Host.Time;
+        // a hair under the end, so that 0.5 s at 1/60 s a frame is 30 frames and not 31
+        double end = time.UnscaledElapsed + seconds - 1e-9;
+        console.RunUntil(() => time.UnscaledElapsed >= end);
+    }
+
+    private static string? CheckSeconds(IReadOnlyList<string> arguments) =>
+        ConsoleArguments.TryDouble(arguments[0], out double seconds) && seconds >= 0 && double.IsFinite(seconds)
+            ? null : $"the seconds must be a decimal number of at least 0, got \"{arguments[0]}\"";
+}

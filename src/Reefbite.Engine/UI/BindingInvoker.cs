@@ -1,0 +1,42 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Reefbite.Engine.UI;
+
+/// <summary>Finds an instance method taking one argument by name and argument type, as a compiled call; cached per type, name and argument type.</summary>
+internal static class BindingInvoker
+{
+    private static readonly ConcurrentDictionary<(Type Target, string Name, Type Argument), Action<object, object?>?> Calls = new();
+
+    /// <summary>The call, or null when no method of that name takes the argument type (an exact parameter type wins over a wider one).</summary>
+    public static Action<object, object?>? Find(Type target, string name, Type argument) =>
+        Calls.GetOrAdd((target, name, argument), static key => Compile(key.Target, key.Name, key.Argument));
+
+    private static Action<object, object?>? Compile(Type type, string name, Type argument)
+    {
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            MethodInfo? wider = null;
+            foreach (var method in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (method.Name != name || method.GetParameters() is not [var parameter] || !parameter.ParameterType.IsAssignableFrom(argument))
+                    continue;
+                if (parameter.ParameterType == argument)
+                    return Build(t, method, argument);
+                wider ??= method;
+            }
+            if (wider is not null)
+                return Build(t, wider, wider.GetParameters()[0].ParameterType);
+        }
+        return null;
+    }
+
+    private static Action<object, object?> Build(Type declaring, MethodInfo method, Type parameter)
+    {
+        var target = Expression.Parameter(typeof(object), "target");
+        var value = Expression.Parameter(typeof(object), "argument");
+        var body = Expression.Call(Expression.Convert(target, declaring), method, Expression.Convert(value, parameter));
+        return Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
+    }
+}

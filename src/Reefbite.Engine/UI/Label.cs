@@ -1,0 +1,40 @@
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Rendering;
+
+namespace Reefbite.Engine.UI;
+
+/// <summary>A text label drawn inside its element's rectangle.</summary>
+public sealed class Label : Component
+{
+    private string _text = "";
+    private float _fontSize = 24f;
+
+    /// <summary>The text shown; null reads back as empty.</summary>
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>Glyph height in reference pixels (scaled with the canvas like every other length); at least 1.</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set => _fontSize = UiValue.Accept(this, nameof(FontSize), value) ? Math.Max(1f, value) : _fontSize;
+    }
+
+    /// <summary>The text colour; its alpha is multiplied by the element's effective alpha.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Where the text sits across the rectangle.</summary>
+    public HorizontalAlignment HorizontalAlignment { get; set; } = HorizontalAlignment.Center;
+
+    /// <summary>Where the text sits down the rectangle.</summary>
+    public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
+
+    /// <summary>Whether lines break at the rectangle's width; off, text runs past the edges.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>Whether the label stops the pointer like an image does; off by default, so text never hides a control behind it.</summary>
+    public bool RaycastTarget { get; set; }
+}

@@ -1,0 +1,41 @@
+namespace Reefbite.Game.GameState;
+
+/// <summary>Everything that differs from level to level.</summary>
+public sealed record LevelRule
+{
+    /// <summary>The mission number the main menu stores, 1 (tutorial) to 20.</summary>
+    public required int Mission { get; init; }
+
+    /// <summary>The scene's name, compared exactly.</summary>
+    public required string SceneName { get; init; }
+
+    /// <summary>The scene's build index, mission + 1.</summary>
+    public int BuildIndex => Mission + 1;
+
+    /// <summary>The time limit in seconds.</summary>
+    public required int TimeLimit { get; init; }
+
+    /// <summary>The objective label's text.</summary>
+    public required string ObjectiveText { get; init; }
+
+    /// <summary>The counters the win condition tests, in the order they are tested; empty for the tutorial.</summary>
+    public required IReadOnlyList<WinTarget> WinWhen { get; init; }
+
+    /// <summary>Whether a full damage bar (fill exactly 1) loses the level, besides the timer.</summary>
+    public bool LostOnFullHealthBar => Mission >= 6;
+
+    /// <summary>Whether the level is the tutorial, cleared by its countdown and never lost.</summary>
+    public bool IsTutorial => Mission == 1;
+
+    /// <summary>Whether the freeze power-up is armed in this level.</summary>
+    public bool FreezeArmed => Mission == 6 || Mission >= 8;
+
+    /// <summary>Whether every live creature logs "WORKING" each frame the win condition holds.</summary>
+    public bool LogsWinWorking => Mission >= 17;
+
+    /// <summary>The labels a counted bite of each kind writes in this level.</summary>
+    public required IReadOnlyDictionary<RewardKind, IReadOnlyList<ScoreLabel>> ScoreLabels { get; init; }
+
+    /// <summary>The labels a counted bite of a kind writes here (none in most levels).</summary>
+    public IReadOnlyList<ScoreLabel> LabelsFor(RewardKind kind) => ScoreLabels.TryGetValue(kind, out var labels) ? labels : [];
+}

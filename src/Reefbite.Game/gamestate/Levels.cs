@@ -1,0 +1,101 @@
+using static Reefbite.Game.GameState.ScoreCounter;
+
+namespace Reefbite.Game.GameState;
+
+/// <summary>
+/// The level catalogue: one row per playable level. Every rule that depends on the level (timer, win, loss,
+/// score labels, freeze, objective text) reads this table, found by the active scene's exact name.
+/// </summary>
+public static class Levels
+{
+    /// <summary>The tutorial's scene name.</summary>
+    public const string TutorialScene = "TutorialLevel";
+
+    /// <summary>The main menu's scene name.</summary>
+    public const string MenuScene = "Menu";
+
+    /// <summary>The main menu's build index.</summary>
+    public const int MenuBuildIndex = 1;
+
+    /// <summary>The splash scene's build index.</summary>
+    public const int SplashBuildIndex = 0;
+
+    private static readonly IReadOnlyDictionary<RewardKind, IReadOnlyList<ScoreLabel>> NoLabels = new Dictionary<RewardKind, IReadOnlyList<ScoreLabel>>();
+
+    /// <summary>The twenty levels in mission order.</summary>
+    public static readonly IReadOnlyList<LevelRule> All =
+    [
+        Row(1, 20, "\t \n\n\t Tutorial Level"),
+        Row(2, 30, " \t \n\n\t Eat two Sea Creatures!", W(Eaten, 2)),
+        Row(3, 40, " \t \n \n\tEat five Sea Creatures!!", W(Eaten, 5)),
+        Row(4, 70, " \t \n \n\tEat Ten Sea Creatures!!", W(Eaten, 10)),
+        Row(5, 80, " \t \n \n\tEat Ten Sea Creatures!!", W(Eaten, 15)),
+        Row(6, 60, "Kill 10 Fishes in 40 seconds Eat the mother of Crabs to stop the movement of all fishes!", W(Eaten, 10)),
+        Row(7, 40, "Score 30 Points . Eat the Goldfish to convert all the fishes into gold!", W(Coins, 30)),
+        Row(8, 60, "Eat fishes to collect 50 coins!", W(Coins, 50)),
+        Row(9, 60, "Eat fishes to collect 70 coins!", W(Coins, 70)),
+        Row(10, 60, "Eat fishes to collect 100 coins!", W(Coins, 100)),
+        Row(11, 60, "Eat 5 Yummy Fishes!", W(Yummy, 5)) with { ScoreLabels = Labels(yummy: [ScoreLabel.Anim]) },
+        Row(12, 60, "Eat 5 Delicious Fishes!", W(Delicious, 5)) with { ScoreLabels = Labels(delicious: [ScoreLabel.Anim]) },
+        Row(13, 60, "Eat 5 Wow Fishes!", W(Wow, 5)) with { ScoreLabels = Labels(wow: [ScoreLabel.Anim]) },
+        Row(14, 60, "Eat 5 Wow Fishes and collect 50 coins!", W(Wow, 5), W(Coins, 50)) with { ScoreLabels = Labels(wow: [ScoreLabel.Anim]) },
+        Row(15, 60, "Eat 5 Yummy Fishes and collect 50 coins!", W(Yummy, 5), W(Coins, 50)) with { ScoreLabels = Labels(yummy: [ScoreLabel.Anim]) },
+        Row(16, 60, "Eat 5 Delicious Fishes and collect 50 coins!", W(Delicious, 5), W(Coins, 50)) with { ScoreLabels = Labels(delicious: [ScoreLabel.Anim]) },
+        Row(17, 60, "Eat 4 Delicious  3 Wow Fishes and collect 60 coins!", W(Wow, 3), W(Delicious, 4), W(Coins, 60))
+            with { ScoreLabels = Labels(delicious: [ScoreLabel.D], wow: [ScoreLabel.W]) },
+        Row(18, 60, "Eat 3 Delicious  4 Yummy Fishes and collect 60 coins!", W(Yummy, 4), W(Delicious, 3), W(Coins, 60))
+            with { ScoreLabels = Labels(yummy: [ScoreLabel.Y], delicious: [ScoreLabel.D]) },
+        Row(19, 60, "Eat 3 Wow  4 Yummy Fishes and collect 60 coins!", W(Yummy, 4), W(Wow, 3), W(Coins, 60))
+            with { ScoreLabels = Labels(yummy: [ScoreLabel.Y], wow: [ScoreLabel.W]) },
+        Row(20, 60, "Eat 3 Delicious  4 Yummy 3 Wow Fishes and collect 70 coins!", W(Delicious, 3), W(Yummy, 4), W(Wow, 3), W(Coins, 70))
+            with { ScoreLabels = Labels(yummy: [ScoreLabel.Y], delicious: [ScoreLabel.D], wow: [ScoreLabel.W]) },
+    ];
+
+    /// <summary>The row whose scene name equals <paramref name="sceneName"/> exactly, or null.</summary>
+    public static LevelRule? ForScene(string sceneName)
+    {
+        foreach (var rule in All)
+            if (rule.SceneName == sceneName)
+                return rule;
+        return null;
+    }
+
+    /// <summary>The row of a mission number, or null outside 1 to 20.</summary>
+    public static LevelRule? ForMission(int mission) => mission is >= 1 and <= 20 ? All[mission - 1] : null;
+
+    /// <summary>The scene name of a mission: "TutorialLevel", then "Level" and the number in two digits.</summary>
+    public static string SceneNameOf(int mission) => mission == 1 ? TutorialScene : $"Level{mission:00}";
+
+    /// <summary>Whether every target holds for the given counter values.</summary>
+    public static bool IsWon(LevelRule rule, Func<ScoreCounter, int> read)
+    {
+        if (rule.WinWhen.Count == 0)
+            return false;
+        foreach (var target in rule.WinWhen)
+            if (read(target.Counter) < target.AtLeast)
+                return false;
+        return true;
+    }
+
+    private static LevelRule Row(int mission, int limit, string text, params WinTarget[] win) => new()
+    {
+        Mission = mission,
+        SceneName = SceneNameOf(mission),
+        TimeLimit = limit,
+        ObjectiveText = text,
+        WinWhen = win,
+        ScoreLabels = NoLabels,
+    };
+
+    private static WinTarget W(ScoreCounter counter, int atLeast) => new(counter, atLeast);
+
+    private static IReadOnlyDictionary<RewardKind, IReadOnlyList<ScoreLabel>> Labels(
+        ScoreLabel[]? yummy = null, ScoreLabel[]? delicious = null, ScoreLabel[]? wow = null)
+    {
+        var labels = new Dictionary<RewardKind, IReadOnlyList<ScoreLabel>>();
+        if (yummy is not null) labels[RewardKind.Yummy] = yummy;
+        if (delicious is not null) labels[RewardKind.Delicious] = delicious;
+        if (wow is not null) labels[RewardKind.Wow] = wow;
+        return labels;
+    }
+}

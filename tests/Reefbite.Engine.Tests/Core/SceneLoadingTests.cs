@@ -1,0 +1,93 @@
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Hosting;
+using Reefbite.Engine.Platform;
+
+namespace Reefbite.Engine.Tests.Core;
+
+public class SceneLoadingTests
+{
+    private sealed class Marker : Behaviour
+    {
+        public int Starts;
+        protected internal override void OnStart() => Starts++;
+    }
+
+    private static IEnumerable<float> FourPieces(Scene scene)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            scene.CreateObject($"piece{i}").Add<Marker>();
+            yield return (i + 1) / 4f;
+        }
+    }
+
+    private static (GameHost, HeadlessRunner, MemoryLogSink) NewHost()
+    {
+        var log = new MemoryLogSink();
+        var catalogue = new SceneCatalogue().Add(0, "First", scene => scene.CreateObject("first")).Add(1, "Pieces", FourPieces);
+        var host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [log] });
+        return (host, new HeadlessRunner(host), log);
+    }
+
+    [Fact]
+    public void A_load_reports_rising_progress_and_replaces_the_scene_when_done()
+    {
+        var (host, run, _) = NewHost();
+        run.LoadScene(0);
+        var load = host.Scenes.LoadAsync(1)!;
+        var seen = new List<float>();
+        while (!load.IsDone)
+        {
+            Assert.Equal("First", host.Scenes.ActiveName);
+            Assert.NotNull(host.Find("first"));
+            run.Frame();
+            seen.Add(load.Progress);
+        }
+        Assert.Equal(seen.Order(), seen);
+        Assert.True(seen.Count >= 4);
+        Assert.Equal(1f, load.Progress);
+        Assert.Equal("Pieces", host.Scenes.ActiveName);
+        Assert.Equal(1, host.Scenes.ActiveBuildIndex);
+        Assert.Null(host.Find("first"));
+        run.Frame();
+        Assert.All(host.FindAll<Marker>(), m => Assert.Equal(1, m.Starts));
+        Assert.Equal(4, host.FindAll<Marker>().Count);
+    }
+
+    [Fact]
+    public void Objects_marked_to_survive_stay_across_loads()
+    {
+        var (host, run, _) = NewHost();
+        run.LoadScene(0);
+        var keeper = host.CreateObject("keeper");
+        var child = keeper.CreateChild("keeper-child");
+        keeper.SurviveSceneLoads();
+        run.LoadScene(1);
+        run.LoadScene(0);
+        Assert.Same(keeper, host.Find("keeper"));
+        Assert.Same(child, host.Find("keeper-child"));
+        Assert.False(keeper.IsRemoved);
+    }
+
+    [Fact]
+    public void Loading_an_unknown_index_logs_and_keeps_the_scene()
+    {
+        var (host, run, log) = NewHost();
+        run.LoadScene(0);
+        Assert.Null(host.Scenes.LoadAsync(22));
+        run.Frames(3);
+        Assert.Equal("First", host.Scenes.ActiveName);
+        Assert.Single(log.Errors, e => e.Contains("22"));
+    }
+
+    [Fact]
+    public void A_builder_that_throws_is_logged_and_the_scene_stays()
+    {
+        var log = new MemoryLogSink();
+        var catalogue = new SceneCatalogue().Add(0, "Broken", _ => throw new InvalidOperationException("no floor"));
+        var host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [log] });
+        Assert.False(new HeadlessRunner(host).LoadScene(0));
+        Assert.Equal("", host.Scenes.ActiveName);
+        Assert.Single(log.Errors, e => e.Contains("no floor"));
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Reefbite.Engine.Hosting;
+using Reefbite.Engine.Navigation;
+
+namespace Reefbite.Engine.Tests.Navigation;
+
+public class NavGridTests
+{
+    private static NavGrid Floor(float width, float depth, float height = 0f)
+    {
+        var grid = new GameHost().CreateObject("Floor").Add<NavGrid>();
+        grid.Center = new Vector3(0f, height, 0f);
+        grid.Size = new Vector2(width, depth);
+        return grid;
+    }
+
+    /// <summary>The least clearance met walking the path, sampled every 5 cm.</summary>
+    private static float LeastClearance(NavGrid grid, IReadOnlyList<Vector3> corners)
+    {
+        float least = float.MaxValue;
+        for (int i = 1; i < corners.Count; i++)
+            for (float t = 0f; t <= 1f; t += 0.05f / MathF.Max(Vector3.Distance(corners[i - 1], corners[i]), 0.05f))
+                least = MathF.Min(least, grid.ClearanceAt(Vector3.Lerp(corners[i - 1], corners[i], t)));
+        return least;
+    }
+
+    private static float Length(IReadOnlyList<Vector3> corners)
+    {
+        float length = 0f;
+        for (int i = 1; i < corners.Count; i++)
+            length += Vector3.Distance(corners[i - 1], corners[i]);
+        return length;
+    }
+
+    [Theory]
+    [InlineData(true, 13.46f)]
+    [InlineData(false, 13.06f)]
+    public void A_path_round_an_obstacle_keeps_the_radius_and_is_nearly_the_shortest(bool box, float shortest)
+    {
+        var grid = Floor(20f, 20f);
+        if (box)
+            grid.AddBox(Vector3.Zero, new Vector3(4f, 2f, 4f));
+        else
+            grid.AddCircle(Vector3.Zero, 2f);
+        var corners = new List<Vector3>();
+
+        var status = grid.FindPath(new Vector3(0f, 0f, -6f), new Vector3(0f, 0f, 6f), 0.5f, corners);
+
+        Assert.Equal(NavPathStatus.Complete, status);
+        Assert.Equal(new Vector3(0f, 0f, -6f), corners[0]);
+        Assert.Equal(new Vector3(0f, 0f, 6f), corners[^1]);
+        Assert.True(LeastClearance(grid, corners) >= 0.5f - grid.CellSize, $"least clearance {LeastClearance(grid, corners)}");
+        Assert.InRange(Length(corners), shortest, shortest * 1.05f);
+        Assert.InRange(corners.Count, 3, 8);
+    }
+
+    [Theory]
+    [InlineData(0.4f, NavPathStatus.Complete)]
+    [InlineData(0.8f, NavPathStatus.Partial)]
+    public void The_agents_radius_decides_whether_a_gap_is_passable(float radius, NavPathStatus expected)
+    {
+        var grid = Floor(10f, 10f);
+        grid.AddBox(new Vector3(-2.8f, 0f, 0f), new Vector3(4.4f, 1f, 0.5f));
+        grid.AddBox(new Vector3(2.8f, 0f, 0f), new Vector3(4.4f, 1f, 0.5f));
+        var corners = new List<Vector3>();
+
+        var status = grid.FindPath(new Vector3(0f, 0f, -3f), new Vector3(0f, 0f, 3f), radius, corners);
+
+        Assert.Equal(expected, status);
+        if (expected == NavPathStatus.Partial)
+        {
+            Assert.InRange(corners[^1].Z, -0.25f - radius - grid.CellSize, -0.25f - radius);
+            Assert.InRange(MathF.Abs(corners[^1].X), 0f, 0.6f);
+        }
+    }
+
+    [Fact]
+    public void A_destination_inside_an_obstacle_gives_the_nearest_reachable_point_at_floor_height()
+    {
+        var grid = Floor(12f, 12f, height: 1.5f);
+        grid.AddBox(new Vector3(0f, 1.5f, 3f), new Vector3(2f, 1f, 2f));
+        var corners = new List<Vector3>();
+
+        var status = grid.FindPath(new Vector3(0f, 4f, -3f), new Vector3(0f, 1.5f, 3f), 0.5f, corners);
+
+        Assert.Equal(NavPathStatus.Partial, status);
+        Vector3 end = corners[^1];
+        Assert.True(grid.IsWalkable(end, 0.5f));
+        Assert.Equal(1.5f, end.Y);
+        Assert.Equal(1.5f, corners[0].Y);
+        Assert.InRange(end.Z, 2f - 0.5f - grid.CellSize, 1.5f);
+        Assert.InRange(MathF.Abs(end.X), 0f, grid.CellSize);
+    }
+
+    [Theory]
+    [InlineData(2.2f, 2.1f)]
+    [InlineData(0f, -5.3f)]
+    public void A_start_off_the_walkable_ground_walks_onto_it_first(float x, float z)
+    {
+        var grid = Floor(10f, 10f);
+        grid.AddCircle(new Vector3(2f, 0f, 2f), 1f);
+        var start = new Vector3(x, 0f, z);
+        var goal = new Vector3(-3f, 0f, -3f);
+        var corners = new List<Vector3>();
+
+        var status = grid.FindPath(start, goal, 0.5f, corners);
+
+        Assert.Equal(NavPathStatus.Complete, status);
+        Assert.Equal(start, corners[0]);
+        Assert.True(grid.IsWalkable(corners[1], 0.5f));
+        Assert.True(Vector3.Distance(corners[0], corners[1]) < 1.7f);
+        Assert.Equal(goal, corners[^1]);
+    }
+}
