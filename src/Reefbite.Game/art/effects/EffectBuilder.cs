@@ -1,0 +1,43 @@
+using System.Numerics;
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Rendering;
+
+namespace Reefbite.Game.Art.Effects;
+
+/// <summary>Adds the pieces of an effect under its root.</summary>
+internal static class EffectBuilder
+{
+    /// <summary>Makes the root an effect that plays for <paramref name="duration"/> seconds and removes itself.</summary>
+    public static void Play(SceneObject root, float duration, float fadeShare)
+    {
+        var player = root.Add<EffectPlayer>();
+        player.Duration = duration;
+        player.FadeShare = fadeShare;
+    }
+
+    /// <summary>Adds one moving piece.</summary>
+    public static EffectPiece Piece(SceneObject root, string name, MeshData mesh, Material material, Vector3 position, Vector3 velocity,
+        float startScale, float endScale, float duration)
+    {
+        var piece = root.CreateChild(name, position);
+        piece.Transform.LocalScale = new Vector3(startScale);
+        var renderer = piece.Add<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        var motion = piece.Add<EffectPiece>();
+        motion.Velocity = velocity;
+        motion.StartScale = startScale;
+        motion.EndScale = endScale;
+        motion.Duration = duration;
+        return motion;
+    }
+
+    /// <summary>A direction spread evenly over a sphere: the i-th of <paramref name="count"/> on a golden-angle spiral.</summary>
+    public static Vector3 Spread(int i, int count)
+    {
+        float y = 1f - 2f * (i + 0.5f) / count;
+        float ring = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
+        float angle = i * 2.39996f;
+        return new Vector3(ring * MathF.Cos(angle), y, ring * MathF.Sin(angle));
+    }
+}

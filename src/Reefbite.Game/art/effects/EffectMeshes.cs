@@ -1,0 +1,55 @@
+using System.Numerics;
+using Reefbite.Engine.Rendering;
+using Reefbite.Game.Art.Meshes;
+
+namespace Reefbite.Game.Art.Effects;
+
+/// <summary>The small meshes effects are made of, built once.</summary>
+internal static class EffectMeshes
+{
+    private static readonly Lazy<MeshData> PuffMesh = new(() => Sphere("Effect.Puff", 6, 4, Color.White));
+    private static readonly Lazy<MeshData> FireballMesh = new(() => Sphere("Effect.Fireball", 10, 6, new Color(1f, 0.85f, 0.5f)));
+    private static readonly Lazy<MeshData> BubbleMesh = new(() => Sphere("Effect.Bubble", 6, 4, Color.White));
+    private static readonly Lazy<MeshData> ShardMesh = new(BuildShard);
+    private static readonly Lazy<MeshData> CoinMesh = new(BuildCoin);
+
+    /// <summary>A unit-radius puff of cloud.</summary>
+    public static MeshData Puff => PuffMesh.Value;
+
+    /// <summary>A unit-radius fireball shell, hotter at the core colour.</summary>
+    public static MeshData Fireball => FireballMesh.Value;
+
+    /// <summary>A unit-radius bubble.</summary>
+    public static MeshData Bubble => BubbleMesh.Value;
+
+    /// <summary>A jagged bit of casing, about a fifth of a unit.</summary>
+    public static MeshData Shard => ShardMesh.Value;
+
+    /// <summary>A gold coin standing on its edge, facing ±Z, a quarter unit across.</summary>
+    public static MeshData Coin => CoinMesh.Value;
+
+    private static MeshData Sphere(string name, int segments, int rings, Color color)
+    {
+        var b = new MeshBuilder();
+        Ellipsoid.AddSphere(b, Vector3.Zero, 1f, segments, rings, color);
+        return b.ToMesh(name);
+    }
+
+    private static MeshData BuildShard()
+    {
+        var b = new MeshBuilder();
+        Box.Add(b, Vector3.Zero, new Vector3(0.18f, 0.06f, 0.12f), Quaternion.CreateFromYawPitchRoll(0.4f, 0.3f, 0.2f), new Color(0.3f, 0.3f, 0.33f));
+        Cone.AddSpike(b, new Vector3(0f, 0.02f, 0f), new Vector3(0.02f, 0.16f, 0.02f), 0.04f, 4, new Color(0.85f, 0.7f, 0.35f));
+        return b.ToMesh("Effect.Shard");
+    }
+
+    private static MeshData BuildCoin()
+    {
+        var face = new MeshBuilder();
+        Lathe.Add(face, [new(0f, -0.02f), new(0.12f, -0.02f), new(0.125f, 0f), new(0.12f, 0.02f), new(0f, 0.02f)], 10, new Color(1f, 0.85f, 0.3f));
+        face.Paint((p, n, c) => MathF.Abs(n.Y) > 0.9f && new Vector2(p.X, p.Z).Length() < 0.07f ? new Color(1f, 0.95f, 0.6f) : c);
+        var b = new MeshBuilder();
+        b.Merge(face, Matrix4x4.CreateRotationX(MathF.PI * 0.5f));
+        return b.ToMesh("Effect.Coin");
+    }
+}
