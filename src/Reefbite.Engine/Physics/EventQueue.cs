@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Hosting;
 
@@ -13,8 +14,37 @@ internal sealed class EventQueue
     private readonly List<PendingContact> _contacts = [];
     private readonly List<PendingEntry> _entries = [];
 
-    public void AddContact(Collider a, Collider b, Vector3 point, Vector3 normalFromAToB) =>
-        _contacts.Add(new PendingContact(a, a.WorldId, b, b.WorldId, point, normalFromAToB));
+    /// <summary>Queues a beginning contact. It runs inside the engine's step, so it only records; behaviours hear of it after the step.</summary>
+    public void AddContact(Arbiter arbiter)
+    {
+        ref ContactData data = ref arbiter.Handle.Data;
+        if (FindShape(arbiter, data.Key.Key1) is not { } a || FindShape(arbiter, data.Key.Key2) is not { } b)
+            return;
+        if (a.RigidBody != arbiter.Body1)
+            (a, b) = (b, a);
+        Vector3 position1 = arbiter.Body1.Position;
+        Vector3 position2 = arbiter.Body2.Position;
+        Vector3 point = Vector3.Zero;
+        Vector3 normal = Vector3.Zero;
+        int count = 0;
+        Accumulate(data.UsageMask & ContactData.MaskContact0, data.Contact0, position1, position2, ref point, ref normal, ref count);
+        Accumulate(data.UsageMask & ContactData.MaskContact1, data.Contact1, position1, position2, ref point, ref normal, ref count);
+        Accumulate(data.UsageMask & ContactData.MaskContact2, data.Contact2, position1, position2, ref point, ref normal, ref count);
+        Accumulate(data.UsageMask & ContactData.MaskContact3, data.Contact3, position1, position2, ref point, ref normal, ref count);
+        if (count == 0)
+        {
+            // A contact predicted before the shapes touch: name the midpoint and the line between the bodies.
+            point = (position1 + position2) * 0.5f;
+            normal = position2 - position1;
+        }
+        else
+        {
+            point /= count;
+        }
+        // The engine's normal pushes the second body along it and the first against it.
+        normal = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY;
+        _contacts.Add(new PendingContact(a.Collider, a.Collider.WorldId, b.Collider, b.Collider.WorldId, point, normal));
+    }
 
     public void AddEntry(Collider a, Collider b) => _entries.Add(new PendingEntry(a, a.WorldId, b, b.WorldId));
 
@@ -71,6 +101,30 @@ internal sealed class EventQueue
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour b && GameHost.Overrides(b, Hooks.Trigger) && e.IsCurrent)
                 host.DeliverTrigger(b, other);
+    }
+
+    private static void Accumulate(uint used, in ContactData.Contact contact, Vector3 position1, Vector3 position2,
+        ref Vector3 point, ref Vector3 normal, ref int count)
+    {
+        if (used == 0)
+            return;
+        Vector3 onFirst = position1 + contact.RelativePosition1;
+        Vector3 onSecond = position2 + contact.RelativePosition2;
+        point += (onFirst + onSecond) * 0.5f;
+        normal += contact.Normal;
+        count++;
+    }
+
+    private static ColliderShape? FindShape(Arbiter arbiter, ulong shapeId) =>
+        FindShape(arbiter.Body1, shapeId) ?? FindShape(arbiter.Body2, shapeId);
+
+    private static ColliderShape? FindShape(RigidBody body, ulong shapeId)
+    {
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+            if (shapes[i].ShapeId == shapeId)
+                return shapes[i] as ColliderShape;
+        return null;
     }
 
     private readonly record struct PendingContact(Collider A, int IdA, Collider B, int IdB, Vector3 Point, Vector3 Normal)

@@ -41,7 +41,7 @@ public sealed class PhysicsBody : Component
             if (_isKinematic == value)
                 return;
             _isKinematic = value;
-            World?.ApplyMotion(this);
+            Holder?.ApplyMotion();
         }
     }
 
@@ -54,7 +54,7 @@ public sealed class PhysicsBody : Component
             if (_useGravity == value)
                 return;
             _useGravity = value;
-            World?.ApplyMotion(this);
+            Holder?.ApplyMotion();
         }
     }
 
@@ -89,7 +89,7 @@ public sealed class PhysicsBody : Component
             if (_constraints == value)
                 return;
             _constraints = value;
-            World?.ApplyMotion(this);
+            Holder?.ApplyMotion();
         }
     }
 
@@ -135,7 +135,6 @@ public sealed class PhysicsBody : Component
     internal WorldBody? Holder { get; set; }
 
     internal bool DampingDirty { get; set; } = true;
-
 
     /// <summary>Forces and pushes added since the last step, applied by the next one.</summary>
     internal Vector3 PendingForce { get; set; }
@@ -183,7 +182,7 @@ public sealed class PhysicsBody : Component
 
     private bool Checked(Vector3 value, string name)
     {
-        if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z))
+        if (Finite.Is(value))
             return true;
         Host?.Log.Error($"PhysicsBody on '{Owner.Name}': {name} {value} is not finite; ignored");
         return false;

@@ -1,17 +1,16 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using Reefbite.Engine.Hosting;
 
 namespace Reefbite.Engine.Physics;
 
 /// <summary>
 /// The host's physics world: bodies, colliders, contacts, triggers and ray casts. Transforms that code moved are
-/// pushed into the world before each step and before each ray cast; after a step, dynamic bodies' poses are written
-/// back to their transforms, then contact and trigger callbacks are delivered.
+/// pushed into the world before each step and before each ray cast, and a dynamic body code moved into static
+/// geometry is lifted out along its free axes; after a step, dynamic bodies' poses are written back to their
+/// transforms, then contact and trigger callbacks are delivered.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -22,13 +21,14 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _regroup = [];
     private readonly TriggerTracker _triggers = new();
     private readonly EventQueue _events = new();
+    private readonly Depenetration _depenetration = new();
     private readonly DynamicTree.RayCastFilterPre _rayAccepts;
     private readonly DynamicTree.RayCastFilterPost _rayStartsOutside;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private World? _world;
     private bool _regroupAll;
     private int _lastWorldId;
-    private float _dampingStep;
+    private float _lastStep;
     private int _rayMask;
     private bool _rayHitsTriggers;
 
@@ -48,7 +48,7 @@ public sealed class PhysicsWorld
         get => _gravity;
         set
         {
-            if (!IsFinite(value))
+            if (!Finite.Is(value))
             {
                 _host.Log.Error($"PhysicsWorld: gravity {value} is not finite; keeping {_gravity}");
                 return;
@@ -67,7 +67,7 @@ public sealed class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = ~0, bool hitTriggers = false)
     {
         hit = default;
-        if (!IsFinite(origin) || !IsFinite(direction) || direction.LengthSquared() < 1e-12f || float.IsNaN(maxDistance))
+        if (!Finite.Is(origin) || !Finite.Is(direction) || direction.LengthSquared() < 1e-12f || float.IsNaN(maxDistance))
         {
             _host.Log.Error($"Raycast from {origin} along {direction} up to {maxDistance}: needs a finite origin and a non-zero finite direction");
             return false;
@@ -92,9 +92,19 @@ public sealed class PhysicsWorld
         if (_world is null)
             return;
         Sync();
-        PrepareBodies(deltaTime);
+        bool stepChanged = deltaTime != _lastStep;
+        _lastStep = deltaTime;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var holder = _bodies[i];
+            holder.Prepare(deltaTime, stepChanged, _host.Log);
+            if (holder.MovedByCode && holder.IsDynamic)
+                _depenetration.Resolve(holder, _world.DynamicTree);
+            holder.MovedByCode = false;
+        }
         _world.Step(deltaTime, multiThread: false);
-        PullPoses();
+        for (int i = 0; i < _bodies.Count; i++)
+            _bodies[i].PullPose();
         _triggers.Detect(_world.DynamicTree, _events);
         _events.Deliver(_host);
     }
@@ -179,67 +189,6 @@ public sealed class PhysicsWorld
         body.Holder = null;
     }
 
-    internal void ApplyMotion(PhysicsBody body)
-    {
-        if (body.Holder is not { } holder)
-            return;
-        var rigid = holder.Rigid;
-        var motion = body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        if (rigid.MotionType != motion)
-        {
-            rigid.MotionType = motion;
-            rigid.Velocity = JVector.Zero;
-            rigid.AngularVelocity = JVector.Zero;
-        }
-        rigid.AffectedByGravity = body.UseGravity;
-        var allowed = (MotionAxes)((int)MotionAxes.All & ~(int)body.Constraints);
-        if (rigid.AllowedMotion != allowed)
-            rigid.AllowedMotion = allowed;
-    }
-
-    /// <summary>Records a beginning contact. It runs inside the engine's step, so it only queues; behaviours hear of it after the step.</summary>
-    internal void RecordContact(Arbiter arbiter)
-    {
-        ref ContactData data = ref arbiter.Handle.Data;
-        if (FindShape(arbiter, data.Key.Key1) is not { } a || FindShape(arbiter, data.Key.Key2) is not { } b)
-            return;
-        if (a.RigidBody != arbiter.Body1)
-            (a, b) = (b, a);
-        Vector3 position1 = arbiter.Body1.Position;
-        Vector3 position2 = arbiter.Body2.Position;
-        Vector3 point = Vector3.Zero;
-        Vector3 normal = Vector3.Zero;
-        int count = 0;
-        Accumulate(data.UsageMask & ContactData.MaskContact0, data.Contact0, position1, position2, ref point, ref normal, ref count);
-        Accumulate(data.UsageMask & ContactData.MaskContact1, data.Contact1, position1, position2, ref point, ref normal, ref count);
-        Accumulate(data.UsageMask & ContactData.MaskContact2, data.Contact2, position1, position2, ref point, ref normal, ref count);
-        Accumulate(data.UsageMask & ContactData.MaskContact3, data.Contact3, position1, position2, ref point, ref normal, ref count);
-        if (count == 0)
-        {
-            // A contact predicted before the shapes touch: name the midpoint and the line between the bodies.
-            point = (position1 + position2) * 0.5f;
-            normal = position2 - position1;
-        }
-        else
-        {
-            point /= count;
-        }
-        normal = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY;
-        _events.AddContact(a.Collider, b.Collider, point, normal);
-    }
-
-    private static void Accumulate(uint used, in ContactData.Contact contact, Vector3 position1, Vector3 position2,
-        ref Vector3 point, ref Vector3 normal, ref int count)
-    {
-        if (used == 0)
-            return;
-        Vector3 onFirst = position1 + contact.RelativePosition1;
-        Vector3 onSecond = position2 + contact.RelativePosition2;
-        point += (onFirst + onSecond) * 0.5f;
-        normal += contact.Normal;
-        count++;
-    }
-
     private World JitterWorld => _world ?? throw new InvalidOperationException("the physics world is made when the first body or collider joins");
 
     // Made on first use, so hosts that never simulate anything hold no engine world.
@@ -262,7 +211,7 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Brings the engine world up to date: new bodies, poses code changed, colliders that joined, moved, changed size
-    /// or changed body, and mass. It allocates only when something joins.
+    /// or changed body, and mass. It allocates only when something joins or changes body.
     /// </summary>
     private void Sync()
     {
@@ -271,7 +220,7 @@ public sealed class PhysicsWorld
         _pendingBodies.Clear();
 
         for (int i = 0; i < _bodies.Count; i++)
-            PushPose(_bodies[i]);
+            _bodies[i].PushPose(_host.Log);
 
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -287,7 +236,7 @@ public sealed class PhysicsWorld
                 if (OwningBody(collider) != holder.Body)
                     _regroup.Add(collider);
                 else
-                    PlaceShape(collider, holder);
+                    ShapePlacement.Refit(collider, holder, _host.Log);
             }
         }
         _regroupAll = false;
@@ -305,46 +254,20 @@ public sealed class PhysicsWorld
 
         for (int i = 0; i < _bodies.Count; i++)
             if (_bodies[i].MassDirty)
-                UpdateMass(_bodies[i]);
+                _bodies[i].UpdateMass(_host.Log);
     }
 
     private void CreateBody(PhysicsBody body)
     {
-        var rigid = JitterWorld.CreateRigidBody();
-        var holder = new WorldBody(this, rigid, body.Transform, body);
+        var holder = new WorldBody(_events, JitterWorld.CreateRigidBody(), body.Transform, body, _host.Log);
         body.Holder = holder;
         body.DampingDirty = true;
         _bodies.Add(holder);
-        ApplyMotion(body);
+        holder.ApplyMotion();
         body.PushVelocity();
         holder.MassDirty = true;
         // Colliders already in the world may now belong to this body.
         _regroupAll = true;
-    }
-
-    private void PushPose(WorldBody holder)
-    {
-        var anchor = holder.Anchor;
-        int version = anchor.Version;
-        if (version == holder.SyncedVersion)
-            return;
-        Vector3 position = anchor.Position;
-        Quaternion rotation = anchor.Rotation;
-        if (!IsFinite(position) || !IsFinite(rotation))
-        {
-            if (!holder.BadPoseLogged)
-                _host.Log.Error($"'{anchor.Owner.Name}' has a non-finite pose; physics keeps its last good one");
-            holder.BadPoseLogged = true;
-            return;
-        }
-        holder.BadPoseLogged = false;
-        holder.SyncedVersion = version;
-        if (position != holder.Position)
-            holder.Rigid.Position = position;
-        if (rotation != holder.Rotation)
-            holder.Rigid.Orientation = rotation;
-        holder.Position = position;
-        holder.Rotation = rotation;
     }
 
     private static PhysicsBody? OwningBody(Collider collider) =>
@@ -352,9 +275,8 @@ public sealed class PhysicsWorld
 
     private void Attach(Collider collider)
     {
-        var body = OwningBody(collider);
         WorldBody holder;
-        if (body is not null)
+        if (OwningBody(collider) is { } body)
         {
             holder = body.Holder!;
         }
@@ -362,39 +284,36 @@ public sealed class PhysicsWorld
         {
             var rigid = JitterWorld.CreateRigidBody();
             rigid.MotionType = MotionType.Static;
-            holder = new WorldBody(this, rigid, collider.Transform, null);
+            holder = new WorldBody(_events, rigid, collider.Transform, null, _host.Log);
             _bodies.Add(holder);
         }
+        var shape = ShapePlacement.Create(collider, holder, _host.Log);
         collider.Holder = holder;
-        collider.SyncedVersion = collider.Transform.Version;
-        Measure(collider, holder, out var scale, out var translation, out var rotation);
-        var shape = new ColliderShape(collider.CreateShape(scale), collider);
-        shape.Place(translation, rotation);
         collider.Shape = shape;
-        collider.ShapeScale = scale;
-        collider.ShapeTranslation = translation;
-        collider.ShapeRotation = rotation;
-        collider.ShapeDirty = false;
+        collider.SyncedVersion = collider.Transform.Version;
         collider.WorldId = ++_lastWorldId;
         holder.Rigid.AddShape(shape, MassInertiaUpdateMode.Preserve);
         holder.Colliders.Add(collider);
         holder.MassDirty = true;
-        if (collider.IsTrigger)
+        if (shape.IsTrigger)
             _triggers.Add(collider);
     }
 
     private void Detach(Collider collider)
     {
         var holder = collider.Holder!;
+        var shape = collider.Shape!;
         holder.Colliders.Remove(collider);
         if (holder.Body is null)
+        {
             RemoveBody(holder);
+        }
         else
         {
-            holder.Rigid.RemoveShape(collider.Shape!, MassInertiaUpdateMode.Preserve);
+            holder.Rigid.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             holder.MassDirty = true;
         }
-        if (collider.Shape!.IsTrigger)
+        if (shape.IsTrigger)
             _triggers.Remove(collider);
         collider.Holder = null;
         collider.Shape = null;
@@ -406,154 +325,4 @@ public sealed class PhysicsWorld
         JitterWorld.Remove(holder.Rigid);
         _bodies.Remove(holder);
     }
-
-    private static void PlaceShape(Collider collider, WorldBody holder)
-    {
-        Measure(collider, holder, out var scale, out var translation, out var rotation);
-        bool resized = collider.ShapeDirty || scale != collider.ShapeScale;
-        if (!resized && Near(translation, collider.ShapeTranslation) && Near(rotation, collider.ShapeRotation))
-            return;
-        var shape = collider.Shape!;
-        if (resized)
-            collider.ResizeShape(shape.OriginalShape, scale);
-        shape.Place(translation, rotation);
-        collider.ShapeScale = scale;
-        collider.ShapeTranslation = translation;
-        collider.ShapeRotation = rotation;
-        collider.ShapeDirty = false;
-        holder.MassDirty = true;
-    }
-
-    /// <summary>The collider's world scale and its shape's place in the frame of the body carrying it.</summary>
-    private static void Measure(Collider collider, WorldBody holder, out Vector3 scale, out Vector3 translation, out Quaternion rotation)
-    {
-        var transform = collider.Transform;
-        scale = transform.LossyScale;
-        if (transform == holder.Anchor)
-        {
-            translation = collider.Center * scale;
-            rotation = collider.AxisRotation;
-            return;
-        }
-        Quaternion toBody = Quaternion.Conjugate(holder.Rotation);
-        Vector3 center = Vector3.Transform(collider.Center, transform.LocalToWorld);
-        translation = Vector3.Transform(center - holder.Position, toBody);
-        rotation = Quaternion.Normalize(toBody * transform.Rotation * collider.AxisRotation);
-    }
-
-    private void UpdateMass(WorldBody holder)
-    {
-        holder.MassDirty = false;
-        if (holder.Body is not { } body)
-            return;
-        float mass = body.Mass;
-        if (!(mass > 0f) || !float.IsFinite(mass))
-        {
-            _host.Log.Error($"PhysicsBody on '{body.Owner.Name}': mass {mass} is not a positive number; keeping {holder.Rigid.Mass}");
-            mass = holder.Rigid.Mass;
-        }
-        try
-        {
-            holder.Rigid.SetMassInertia(mass);
-        }
-        catch (InvalidOperationException)
-        {
-            // Shapes too thin to give an invertible inertia: turn like a unit sphere of that mass instead.
-            var inertia = JSymmetricMatrix.Identity;
-            holder.Rigid.SetMassInertia(inertia, mass, setAsInverse: false);
-        }
-    }
-
-    /// <summary>Turns forces into velocity changes and drag into per-step damping, for the step about to run.</summary>
-    private void PrepareBodies(float step)
-    {
-        bool stepChanged = step != _dampingStep;
-        _dampingStep = step;
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var holder = _bodies[i];
-            if (holder.Body is not { } body)
-                continue;
-            if (body.DampingDirty || stepChanged)
-            {
-                body.DampingDirty = false;
-                holder.Rigid.Damping = (DampingPerStep(body, body.LinearDrag, "linear drag", step), DampingPerStep(body, body.AngularDrag, "angular drag", step));
-            }
-            if (!body.HasPendingForces)
-                continue;
-            if (holder.IsDynamic)
-            {
-                float inverseMass = 1f / holder.Rigid.Mass;
-                Vector3 change = (body.PendingForce * inverseMass + body.PendingAcceleration) * step
-                    + body.PendingImpulse * inverseMass + body.PendingVelocityChange;
-                holder.Rigid.Velocity = (Vector3)holder.Rigid.Velocity + change;
-                holder.Rigid.SetActivationState(true);
-            }
-            body.ClearPendingForces();
-        }
-    }
-
-    private float DampingPerStep(PhysicsBody body, float drag, string name, float step)
-    {
-        if (!(drag >= 0f) || !float.IsFinite(drag))
-        {
-            _host.Log.Error($"PhysicsBody on '{body.Owner.Name}': {name} {drag} is not a number of at least 0; using 0");
-            return 0f;
-        }
-        return drag * step / (1f + drag * step);
-    }
-
-    /// <summary>Writes the poses of dynamic bodies the step moved back to their transforms, holding frozen axes where they were.</summary>
-    private void PullPoses()
-    {
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var holder = _bodies[i];
-            if (!holder.IsDynamic || !holder.Rigid.IsActive)
-                continue;
-            Vector3 position = holder.Rigid.Position;
-            Quaternion rotation = holder.Rigid.Orientation;
-            var frozen = holder.Body!.Constraints;
-            Vector3 held = Hold(position, holder.Position, frozen);
-            if ((frozen & BodyConstraints.FreezeRotation) == BodyConstraints.FreezeRotation)
-                rotation = holder.Rotation;
-            if (held != position)
-                holder.Rigid.Position = held;
-            if (held == holder.Position && rotation == holder.Rotation)
-                continue;
-            holder.Position = held;
-            holder.Rotation = rotation;
-            var anchor = holder.Anchor;
-            anchor.Position = held;
-            anchor.Rotation = rotation;
-            holder.SyncedVersion = anchor.Version;
-            for (int j = 0; j < holder.Colliders.Count; j++)
-                holder.Colliders[j].SyncedVersion = holder.Colliders[j].Transform.Version;
-        }
-    }
-
-    private static Vector3 Hold(Vector3 moved, Vector3 before, BodyConstraints frozen) => new(
-        (frozen & BodyConstraints.FreezePositionX) != 0 ? before.X : moved.X,
-        (frozen & BodyConstraints.FreezePositionY) != 0 ? before.Y : moved.Y,
-        (frozen & BodyConstraints.FreezePositionZ) != 0 ? before.Z : moved.Z);
-
-    private static ColliderShape? FindShape(Arbiter arbiter, ulong shapeId) =>
-        FindShape(arbiter.Body1, shapeId) ?? FindShape(arbiter.Body2, shapeId);
-
-    private static ColliderShape? FindShape(RigidBody body, ulong shapeId)
-    {
-        var shapes = body.Shapes;
-        for (int i = 0; i < shapes.Count; i++)
-            if (shapes[i].ShapeId == shapeId)
-                return shapes[i] as ColliderShape;
-        return null;
-    }
-
-    private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
-
-    private static bool Near(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 1f - 1e-7f;
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    private static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 }

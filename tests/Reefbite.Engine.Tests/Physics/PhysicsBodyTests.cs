@@ -84,44 +84,65 @@ public class PhysicsBodyTests
     }
 
     [Fact]
-    public void A_body_teleported_into_a_wall_is_pushed_out_and_told_of_the_contact()
+    public void A_body_teleported_into_a_wall_is_pushed_out_by_the_next_step_and_told_of_the_contact()
     {
         var f = new PhysicsFixture();
         var wall = f.StaticBox("CaveWall", new Vector3(2f, 0f, 0f), new Vector3(1f, 10f, 10f));
         wall.Owner.Tag = "MyCave";
         var shark = f.Ball("Shark", Vector3.Zero, constraints: BodyConstraints.FreezeRotation);
         var recorder = shark.Owner.Add<Recorder>();
-        f.Run.Frame();
+        f.Run.Frames(2);
 
-        shark.Transform.Position = new Vector3(1.6f, 0f, 0f);
-        f.Run.Seconds(1.5);
+        shark.Transform.Position = new Vector3(1.6f, 0.3f, 0f);
+        f.Run.Frames(2);
 
-        Assert.InRange(shark.Transform.Position.X, 0.9f, 1.02f);
-        Assert.Equal(0f, shark.Transform.Position.Y, 3);
+        Assert.InRange(shark.Transform.Position.X, 0.99f, 1.01f);
+        Assert.Equal(0.3f, shark.Transform.Position.Y, 3);
         var contact = Assert.Single(recorder.Contacts);
         Assert.Same(wall, contact.Collider);
         Assert.Same(wall.Owner, contact.Object);
+        f.Run.Seconds(1.0);
+        Assert.InRange(shark.Transform.Position.X, 0.99f, 1.01f);
+        Assert.Single(recorder.Contacts);
     }
 
-    [Fact]
-    public void A_body_moved_into_a_wall_every_step_stays_outside_it_and_settles_against_it()
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.3f)]
+    public void A_body_moved_into_a_wall_every_step_stops_at_its_face_however_fast(float perStep)
     {
         var f = new PhysicsFixture();
-        f.StaticBox("CaveWall", new Vector3(2f, 0f, 0f), new Vector3(1f, 10f, 10f));
+        f.StaticBox("CaveWall", new Vector3(2f, 0f, 0f), new Vector3(1f, 10f, 100f));
         var shark = f.Ball("Shark", Vector3.Zero, constraints: BodyConstraints.FreezeRotation);
-        var mover = shark.Owner.Add<StepMover>();
-        mover.PerStep = new Vector3(0.05f, 0f, 0f);
+        var recorder = shark.Owner.Add<Recorder>();
+        shark.Owner.Add<StepMover>().PerStep = new Vector3(perStep, 0f, perStep / 2f);
         float furthest = 0f;
-        for (int i = 0; i < 180; i++)
+        for (int i = 0; i < 120; i++)
         {
             f.Run.Frame();
             furthest = MathF.Max(furthest, shark.Transform.Position.X);
         }
-        Assert.InRange(furthest, 1f, 1.5f);
 
-        mover.PerStep = Vector3.Zero;
-        f.Run.Seconds(1.5);
-        Assert.InRange(shark.Transform.Position.X, 0.9f, 1.02f);
+        Assert.InRange(furthest, 0.99f, 1.01f);
+        // 120 frames are 100 physics steps; along the wall nothing holds it back.
+        Assert.InRange(shark.Transform.Position.Z, 49f * perStep, 51f * perStep);
+        Assert.Single(recorder.Contacts);
+    }
+
+    [Fact]
+    public void A_body_frozen_in_place_is_not_pushed_out_but_still_touches()
+    {
+        var f = new PhysicsFixture();
+        f.StaticBox("Rock", new Vector3(2f, 0f, 0f), Vector3.One);
+        var crab = f.Ball("Crab", Vector3.Zero, constraints: BodyConstraints.FreezeAll);
+        var recorder = crab.Owner.Add<Recorder>();
+        f.Run.Frame();
+
+        crab.Transform.Position = new Vector3(1.3f, 0f, 0f);
+        f.Run.Seconds(0.5);
+
+        Assert.Equal(new Vector3(1.3f, 0f, 0f), crab.Transform.Position);
+        Assert.Equal("Rock", Assert.Single(recorder.Contacts).Object.Name);
     }
 
     [Fact]
@@ -152,6 +173,7 @@ public class PhysicsBodyTests
         var f = new PhysicsFixture();
         var body = f.Ball("Crate", Vector3.Zero);
         var sphere = body.Owner.GetComponent<SphereCollider>()!;
+        body.Owner.CreateChild("Lid", new Vector3(float.NaN, 0f, 0f)).Add<BoxCollider>();
         f.Run.Frame();
 
         body.AddForce(new Vector3(float.NaN, 0f, 0f));
@@ -162,7 +184,8 @@ public class PhysicsBodyTests
         body.Transform.Position = new Vector3(float.PositiveInfinity, 0f, 0f);
         f.Run.Seconds(0.2);
 
-        Assert.Equal(4, f.Log.Errors.Count());
+        Assert.Equal(6, f.Log.Errors.Count());
+        Assert.Contains(f.Log.Errors, e => e.Contains("'Lid'") && e.Contains("not finite"));
         Assert.Contains(f.Log.Errors, e => e.Contains("force") && e.Contains("Crate"));
         Assert.Contains(f.Log.Errors, e => e.Contains("mass -3"));
         Assert.Contains(f.Log.Errors, e => e.Contains("radius 0"));
