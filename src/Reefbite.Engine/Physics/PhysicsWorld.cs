@@ -196,7 +196,8 @@ public sealed class PhysicsWorld
     {
         if (_world is not null)
             return;
-        _world = new World { Gravity = _gravity, SolveMode = SolveMode.Deterministic };
+        // Bodies here are few and often placed by code; a sleeping one would miss a static collider moved into it.
+        _world = new World { Gravity = _gravity, SolveMode = SolveMode.Deterministic, AllowDeactivation = false };
         _world.DynamicTree.Filter = PairFilter;
     }
 
