@@ -32,6 +32,6 @@ public static class TitleScreen
     {
         level.Hud.ControlCanvas.SetActive(false);
         level.Hud.Readouts.SetActive(false);
-        level.Shark.Owner.Add<Player.Autopilot>();
+        level.Shark.Owner.Scene.CreateObject("Autopilot").Add<Player.Autopilot>();
     }
 }
