@@ -7,10 +7,10 @@ namespace Reefbite.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>The practice reef with bombs and eels.</summary>
-    public const int HazardsIndex = 90;
+    public const int HazardsIndex = 80;
 
     /// <summary>The practice reef with walking crabs.</summary>
-    public const int CrabsIndex = 91;
+    public const int CrabsIndex = 81;
 
     /// <summary>The catalogue the game runs with.</summary>
     public static SceneCatalogue CreateCatalogue() =>
