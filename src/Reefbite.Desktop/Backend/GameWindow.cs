@@ -15,6 +15,7 @@ internal sealed class GameWindow : IDisposable
     private readonly GameHost _host;
     private readonly WindowSettings _settings;
     private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
     private readonly InputFeeder _input = new();
     private readonly AudioOutput _audio;
     private bool _focused = true;
@@ -37,6 +38,7 @@ internal sealed class GameWindow : IDisposable
         if (settings.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
         _world = new WorldRenderer();
+        _ui = new UiRenderer(host.Log);
         _audio = AudioOutput.Open(host.Log);
     }
 
@@ -83,6 +85,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.BeginDrawing();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             _world.Draw(_host, width, height);
+            _ui.Draw(_host.Ui);
             ActivitySpinner.Draw(_host.ActivityIndicator, width, height, now);
             Overlays.Draw(width, height);
             FramesDrawn++;
@@ -109,6 +112,7 @@ internal sealed class GameWindow : IDisposable
             return;
         _disposed = true;
         _audio.Dispose();
+        _ui.Dispose();
         _world.Dispose();
         Raylib.CloseWindow();
     }

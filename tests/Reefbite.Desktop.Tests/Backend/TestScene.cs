@@ -1,6 +1,7 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Rendering;
+using Reefbite.Engine.UI;
 
 namespace Reefbite.Desktop.Tests.Backend;
 
@@ -46,6 +47,52 @@ internal static class TestScene
         var bubbles = scene.CreateObject("Bubbles");
         bubbles.Transform.Position = new Vector3(0f, 2f, 4f);
         bubbles.Add(new ParticleField { Count = 150, Size = new Vector3(14f, 8f, 10f), ParticleSize = 0.25f });
+
+        BuildUi(scene);
+    }
+
+    // A panel at the top right (title, play button, volume slider), a bar and a dial at the bottom, and a joystick.
+    private static void BuildUi(Scene scene)
+    {
+        var probe = scene.CreateObject("Probe").Add<InputProbe>();
+        var canvas = scene.CreateObject("Canvas");
+        canvas.Add<Canvas>();
+
+        var panel = canvas.CreateChild("Panel");
+        panel.Add<UiRect>().Place(new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(360f, 260f));
+        panel.Add(new FillImage { Color = new Color(0.02f, 0.1f, 0.18f, 0.75f), Shape = ImageShape.RoundedRectangle });
+        panel.Add(new PanelGroup { Alpha = 0.95f });
+
+        var title = panel.CreateChild("Title");
+        title.Add<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(320f, 50f));
+        title.Add(new Label { Text = "Reefbite", FontSize = 40f });
+
+        var play = panel.CreateChild("PlayButton");
+        play.Add<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(240f, 64f));
+        play.Add(new FillImage { Color = new Color(0.1f, 0.5f, 0.85f), Shape = ImageShape.RoundedRectangle });
+        play.Add<Button>().Click.Add(probe, nameof(InputProbe.Clicked));
+        var playText = play.CreateChild("Text");
+        playText.Add<UiRect>().Stretch();
+        playText.Add(new Label { Text = "Play", FontSize = 30f });
+
+        var volume = panel.CreateChild("Volume");
+        volume.Add<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(280f, 34f));
+        probe.Slider = volume.Add(new Slider { Value = 0.3f });
+
+        var barBack = canvas.CreateChild("BarBack");
+        barBack.Add<UiRect>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(400f, 28f));
+        barBack.Add(new FillImage { Color = new Color(0f, 0f, 0f, 0.5f), Shape = ImageShape.RoundedRectangle });
+        var bar = barBack.CreateChild("Bar");
+        bar.Add<UiRect>().Stretch(4f);
+        bar.Add(new FillImage { Color = new Color(0.55f, 0.4f, 1f), Shape = ImageShape.RoundedRectangle, FillMethod = FillMethod.Horizontal, FillAmount = 0.6f });
+
+        var dial = canvas.CreateChild("Dial");
+        dial.Add<UiRect>().Place(new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(110f, 110f));
+        dial.Add(new FillImage { Color = new Color(0.3f, 0.85f, 1f, 0.9f), Shape = ImageShape.Ellipse, FillMethod = FillMethod.Radial, FillOrigin = FillOrigin.Top, FillAmount = 0.65f });
+
+        var stick = canvas.CreateChild("Joystick");
+        stick.Add<UiRect>().Place(new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(180f, 180f));
+        stick.Add<Joystick>();
     }
 
     private static void Add(Scene scene, string name, MeshData mesh, Vector3 position, Material? material)

@@ -8,6 +8,9 @@ namespace Reefbite.Desktop.Tests.Backend;
 /// </summary>
 internal sealed class WindowProcess : IDisposable
 {
+    private Process? _child;
+    private Task<string>? _output, _errors;
+
     private WindowProcess(string folder) => Folder = folder;
 
     public string Folder { get; }
@@ -21,6 +24,14 @@ internal sealed class WindowProcess : IDisposable
     /// the sound and drops it; without one, the default device sits on a card that does not exist.
     /// </summary>
     public static WindowProcess Run(int frames, int quality, bool soundDevice, bool withDisplay = true)
+    {
+        var run = Start(frames, quality, soundDevice, withDisplay);
+        run.WaitForExit();
+        return run;
+    }
+
+    /// <summary>Starts the window as <see cref="Run"/> does and returns while it runs.</summary>
+    public static WindowProcess Start(int frames, int quality, bool soundDevice, bool withDisplay = true)
     {
         var run = new WindowProcess(Directory.CreateTempSubdirectory("reefbite-window-").FullName);
         File.WriteAllText(Path.Combine(run.Folder, ".asoundrc"), soundDevice
@@ -42,19 +53,30 @@ internal sealed class WindowProcess : IDisposable
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
-        using var child = Process.Start(start)!;
-        var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEndAsync();
-        if (!child.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            child.Kill(entireProcessTree: true);
-            throw new TimeoutException("the window did not close within 90 seconds");
-        }
-        run.ExitCode = child.ExitCode;
-        run.Output = output.Result;
-        run.Errors = errors.Result;
+        run._child = Process.Start(start)!;
+        run._output = run._child.StandardOutput.ReadToEndAsync();
+        run._errors = run._child.StandardError.ReadToEndAsync();
         return run;
     }
 
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    /// <summary>Waits for the window to close by itself and takes its exit code and output.</summary>
+    public void WaitForExit()
+    {
+        if (!_child!.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            _child.Kill(entireProcessTree: true);
+            throw new TimeoutException("the window did not close within 90 seconds");
+        }
+        ExitCode = _child.ExitCode;
+        Output = _output!.Result;
+        Errors = _errors!.Result;
+    }
+
+    public void Dispose()
+    {
+        if (_child is { HasExited: false })
+            _child.Kill(entireProcessTree: true);
+        _child?.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
 }

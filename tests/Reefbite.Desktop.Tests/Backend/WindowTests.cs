@@ -49,8 +49,34 @@ public class WindowTests
         else
             Assert.True(bright < 50, $"{bright} caustic pixels below the highest quality");
 
+        // The panel's title and the button's caption are drawn in the font, over the panel and the button.
+        static bool IsBright((int R, int G, int B) c) => c.R > 200 && c.G > 200 && c.B > 200;
+        static bool IsButtonBlue((int R, int G, int B) c) => c.B > 170 && c.R < 80 && c.G is > 90 and < 170;
+        Assert.True(picture.Count(920, 36, 1240, 86, IsBright) > 150, "the panel's title is missing");
+        Assert.True(picture.Count(960, 110, 1200, 174, IsButtonBlue) > 8000, "the play button is missing");
+        Assert.True(picture.Count(990, 120, 1170, 164, IsBright) > 80, "the button's caption is missing");
+
         int noSoundLines = run.Output.Split('\n').Count(line => line.TrimEnd() == NoSoundLine);
         Assert.Equal(soundDevice ? 0 : 1, noSoundLines);
+    }
+
+    [WindowFact(DrivesInput = true)]
+    public void Clicks_drags_and_keys_from_the_display_reach_the_game()
+    {
+        using var run = WindowProcess.Start(frames: 420, quality: 0, soundDevice: false);
+        string window = XInput.WaitForWindow("Reefbite", TimeSpan.FromSeconds(30));
+        // Play button at the panel's middle, held for a few frames (raylib keeps no queue of mouse buttons, so a
+        // click shorter than a frame is lost); a key pressed and let go at once; the slider dragged past its end.
+        XInput.Run("mousemove", "--window", window, "1080", "142", "sleep", "0.3", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3");
+        XInput.Run("key", "space", "sleep", "0.3");
+        XInput.Run("mousemove", "--window", window, "960", "227", "sleep", "0.2", "mousedown", "1", "sleep", "0.2",
+            "mousemove", "--window", window, "1100", "227", "sleep", "0.2", "mousemove", "--window", window, "1250", "227", "sleep", "0.2", "mouseup", "1");
+        run.WaitForExit();
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("info: probe: play clicked", run.Output);
+        Assert.Contains("info: probe: key Space down", run.Output);
+        Assert.Contains("info: probe: slider at the top", run.Output);
     }
 
     [Fact]
