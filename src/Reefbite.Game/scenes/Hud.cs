@@ -45,8 +45,8 @@ public sealed class Hud
         stickPad.Add(new FillImage { Color = new Color(1, 1, 1, 0.18f), Shape = ImageShape.Ellipse });
         var knob = Image(stickPad, "Knob", Centre, Vector2.Zero, new Vector2(96, 96), new Color(1, 1, 1, 0.55f), ImageShape.Ellipse);
         var joystick = stickPad.Add(new Joystick { Knob = knob.Owner.GetComponent<UiRect>() });
-        var up = UiKit.Button(controls, "UpButton", "UP  Q", BottomRight, new Vector2(-190, -150), new Vector2(110, 80), new Color(0.15f, 0.55f, 0.85f, 0.75f));
-        var down = UiKit.Button(controls, "DownButton", "DOWN  E", BottomRight, new Vector2(-190, -50), new Vector2(110, 80), new Color(0.15f, 0.55f, 0.85f, 0.75f));
+        var up = UiKit.Button(controls, "UpButton", "UP  Q", BottomRight, new Vector2(-190, -150), new Vector2(110, 80), new Color(0.15f, 0.55f, 0.85f, 0.75f), fontSize: 22f);
+        var down = UiKit.Button(controls, "DownButton", "DOWN  E", BottomRight, new Vector2(-190, -50), new Vector2(110, 80), new Color(0.15f, 0.55f, 0.85f, 0.75f), fontSize: 22f);
         var boost = UiKit.Button(controls, "BoostButton", "BOOST", BottomRight, new Vector2(-40, -50), new Vector2(130, 180), new Color(0.95f, 0.45f, 0.15f, 0.8f), ImageShape.RoundedRectangle, 24f);
 
         var readouts = Canvas(scene, "HudCanvas", sortOrder: 1);
