@@ -71,9 +71,7 @@ public static class ArtShowcase
             holder.Transform.Position = new Vector3((column - (inRow - 1) * 0.5f) * ModelSpacing, walksTheFloor ? 0.3f : 1.3f + row * 1.6f, RowZ + row * 3.5f);
             holder.Transform.LocalEulerAngles = new Vector3(0f, -120f, 0f);
             entry.Build(holder);
-            var preview = holder.Add<ClipPreview>();
-            preview.Clip = ModelCatalogue.Clip(entry, ClipNames.Walk);
-            preview.Offset = 0.37f * i;
+            PoseClips.AddPlayer(holder, entry.Clips);
         }
     }
 

@@ -33,8 +33,8 @@ public static class BombModel
     /// <summary>The bomb's clips: rocking on the current with the tether swinging, and a shudder for the bite.</summary>
     public static IReadOnlyList<PoseClip> Clips { get; } =
     [
-        new(ClipNames.Walk, BombPoses.Period, true, [new(PartNames.Body, BombPoses.Rock), new(PartNames.Tail, BombPoses.Tether)]),
-        new(ClipNames.Jaw, BombPoses.ShudderLength, false, [new(PartNames.Body, BombPoses.Shudder)]),
+        new(ClipNames.Walk, BombPoses.Period, PoseEnding.Loops, [new(PartNames.Body, BombPoses.Rock), new(PartNames.Tail, BombPoses.Tether)]),
+        new(ClipNames.Jaw, BombPoses.ShudderLength, PoseEnding.ReturnsToRest, [new(PartNames.Body, BombPoses.Shudder)]),
     ];
 
     private sealed record Meshes(MeshData Body, MeshData Tether, MeshData Light);

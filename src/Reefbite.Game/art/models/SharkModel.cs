@@ -58,21 +58,21 @@ public static class SharkModel
     /// <summary>The shark's clips: swim, bite, after the bite, and belly-up.</summary>
     public static IReadOnlyList<PoseClip> Clips { get; } =
     [
-        new(ClipNames.Walk, 1.2f, true,
+        new(ClipNames.Walk, 1.2f, PoseEnding.Loops,
         [
             new(PartNames.Tail, t => SwimPoses.TailSweep(t, 1.2f, 22f)),
             new(PartNames.Body, t => SwimPoses.BodySway(t, 1.2f, 3f)),
             new(PartNames.PectoralFinLeft, t => SwimPoses.FinFlap(t, 1.2f, 6f, -1f)),
             new(PartNames.PectoralFinRight, t => SwimPoses.FinFlap(t, 1.2f, 6f, 1f)),
         ]),
-        new(ClipNames.Jaw, JawPoses.SnapLength, false, [new(PartNames.Jaw, JawPoses.Snap)]),
-        new(ClipNames.AfterAttack, 1.2f, true,
+        new(ClipNames.Jaw, JawPoses.SnapLength, PoseEnding.ReturnsToRest, [new(PartNames.Jaw, JawPoses.Snap)]),
+        new(ClipNames.AfterAttack, 1.2f, PoseEnding.Loops,
         [
-            new(PartNames.Jaw, t => JawPoses.Chomp(t, 2, 0.3f, 26f)),
+            new(PartNames.Jaw, t => JawPoses.Chomp(Rotations.Repeat(t, 1.2f), 2, 0.3f, 26f)),
             new(PartNames.Tail, t => SwimPoses.TailSweep(t, 0.4f, 30f)),
             new(PartNames.Body, t => SwimPoses.BodySway(t, 0.4f, 4f)),
         ]),
-        new(ClipNames.Death, DeathPoses.Length, false,
+        new(ClipNames.Death, DeathPoses.Length, PoseEnding.HoldsLastPose,
         [
             new(PartNames.Body, DeathPoses.BellyUp),
             new(PartNames.Tail, t => DeathPoses.TailFade(t, 0.8f, 25f)),
