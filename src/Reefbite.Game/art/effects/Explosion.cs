@@ -21,8 +21,8 @@ public static class Explosion
     public static void Build(SceneObject root)
     {
         EffectBuilder.Play(root, Duration, 0.65f);
-        EffectBuilder.Piece(root, "Fireball", EffectMeshes.Fireball, Palette.Fireball, Vector3.Zero, Vector3.Zero, 0.3f, 2.2f, 0.6f);
-        EffectBuilder.Piece(root, "Flash", EffectMeshes.Fireball, Palette.Gold, Vector3.Zero, Vector3.Zero, 0.2f, 1.1f, 0.25f);
+        EffectBuilder.Piece(root, "Fireball", EffectMeshes.Fireball, Palette.Fireball, Vector3.Zero, Vector3.Zero, 0.3f, 1.7f, 0.6f).SpinDegrees = 90f;
+        EffectBuilder.Piece(root, "Flash", EffectMeshes.Bubble, Palette.Gold, Vector3.Zero, Vector3.Zero, 0.2f, 0.9f, 0.25f);
         const int shards = 8;
         for (int i = 0; i < shards; i++)
         {
