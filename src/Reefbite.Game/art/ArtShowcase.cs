@@ -17,6 +17,16 @@ public static class ArtShowcase
     private static readonly Vector3 CaveSpot = new(-12f, 0f, 6f);
     private static readonly Vector3 NestSpot = new(6f, 0f, -2f);
 
+    /// <summary>The build index of the first showcase scene; the views follow in order.</summary>
+    public const int FirstBuildIndex = 90;
+
+    /// <summary>Adds the showcase scenes to a catalogue: "ArtShowcase" (the models), "ArtShowcaseReef" and "ArtShowcaseEffects", from <see cref="FirstBuildIndex"/> on.</summary>
+    public static SceneCatalogue Register(SceneCatalogue catalogue) =>
+        catalogue
+            .Add(FirstBuildIndex, "ArtShowcase", scene => Build(scene, ShowcaseView.Models))
+            .Add(FirstBuildIndex + 1, "ArtShowcaseReef", scene => Build(scene, ShowcaseView.Reef))
+            .Add(FirstBuildIndex + 2, "ArtShowcaseEffects", scene => Build(scene, ShowcaseView.Effects));
+
     /// <summary>Builds the showcase into <paramref name="scene"/>, with the camera on <paramref name="view"/>.</summary>
     public static void Build(Scene scene, ShowcaseView view)
     {

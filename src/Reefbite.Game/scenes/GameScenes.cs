@@ -1,4 +1,5 @@
 using Reefbite.Engine.Core;
+using Reefbite.Game.Art;
 
 namespace Reefbite.Game.Scenes;
 
@@ -7,7 +8,7 @@ public static class GameScenes
 {
     /// <summary>The catalogue the game runs with.</summary>
     public static SceneCatalogue CreateCatalogue() =>
-        new SceneCatalogue()
+        ArtShowcase.Register(new SceneCatalogue()
             .Add(0, "Splash", scene => scene.CreateObject("Placeholder"))
-            .Add(TestScene.BuildIndex, TestScene.Name, TestScene.Build);
+            .Add(TestScene.BuildIndex, TestScene.Name, TestScene.Build));
 }
