@@ -14,9 +14,7 @@ public static class RockModel
     private static readonly ConcurrentDictionary<int, MeshData> Cache = new();
 
     /// <summary>The mesh of a rock shape (the variant wraps around <see cref="Variants"/>).</summary>
-    public static MeshData Mesh(int variant) => Cache.GetOrAdd(Wrap(variant, Variants), Build);
-
-    internal static int Wrap(int variant, int count) => ((variant % count) + count) % count;
+    public static MeshData Mesh(int variant) => Cache.GetOrAdd(VariantIndex.Wrap(variant, Variants), Build);
 
     private static MeshData Build(int variant)
     {
