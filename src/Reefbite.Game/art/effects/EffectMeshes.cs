@@ -25,7 +25,7 @@ internal static class EffectMeshes
     /// <summary>A jagged bit of casing, about a fifth of a unit.</summary>
     public static MeshData Shard => ShardMesh.Value;
 
-    /// <summary>A gold coin standing on its edge, facing ±Z, a quarter unit across.</summary>
+    /// <summary>A gold coin standing on its edge, facing ±Z, about a third of a unit across.</summary>
     public static MeshData Coin => CoinMesh.Value;
 
     private static MeshData Sphere(string name, int segments, int rings, Color color)
@@ -62,8 +62,8 @@ internal static class EffectMeshes
     private static MeshData BuildCoin()
     {
         var face = new MeshBuilder();
-        Lathe.Add(face, [new(0f, -0.02f), new(0.12f, -0.02f), new(0.125f, 0f), new(0.12f, 0.02f), new(0f, 0.02f)], 10, new Color(1f, 0.85f, 0.3f));
-        face.Paint((p, n, c) => MathF.Abs(n.Y) > 0.9f && new Vector2(p.X, p.Z).Length() < 0.07f ? new Color(1f, 0.95f, 0.6f) : c);
+        Lathe.Add(face, [new(0f, -0.025f), new(0.17f, -0.025f), new(0.18f, 0f), new(0.17f, 0.025f), new(0f, 0.025f)], 10, new Color(1f, 0.85f, 0.3f));
+        face.Paint((p, n, c) => MathF.Abs(n.Y) > 0.9f && new Vector2(p.X, p.Z).Length() < 0.1f ? new Color(1f, 0.95f, 0.6f) : c);
         var b = new MeshBuilder();
         b.Merge(face, Matrix4x4.CreateRotationX(MathF.PI * 0.5f));
         return b.ToMesh("Effect.Coin");

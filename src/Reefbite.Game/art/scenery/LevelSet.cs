@@ -11,8 +11,8 @@ namespace Reefbite.Game.Art.Scenery;
 /// </summary>
 public static class LevelSet
 {
-    private const float ClusterShare = 0.7f;
-    private const float ClusterSpread = 4f;
+    private const float ClusterShare = 0.8f;
+    private const float ClusterSpread = 3.2f;
 
     private sealed record Kind(SceneryKind Id, float Weight, float Footprint, float MinScale, float MaxScale, float Sink, int Variants, Material Material);
 

@@ -29,8 +29,8 @@ public static class RockModel
             return q with { Y = MathF.Max(q.Y, -0.1f) };
         });
         var faceted = b.Faceted();
-        var stone = new Color(0.5f, 0.48f, 0.45f);
-        var dark = new Color(0.33f, 0.32f, 0.31f);
+        var stone = new Color(0.6f, 0.52f, 0.44f);
+        var dark = new Color(0.38f, 0.33f, 0.3f);
         var moss = new Color(0.36f, 0.5f, 0.24f);
         faceted.Paint((p, n, _) =>
         {
