@@ -174,8 +174,8 @@ public static class SharkModel
             new(new(0f, 0.01f, -0.3f), 0.055f, 0.08f),
             new(new(0f, 0.02f, -0.5f), 0.035f, 0.06f),
         ], 8, Vector3.UnitY, Color.White);
-        Blade.Add(b, new(0f, 0.0f, -0.42f), new(0f, 0.78f, -0.98f), Vector3.UnitZ, 0.3f, 0.05f, Color.White, bend: new(0f, 0f, 0.07f), taper: 0.9f);
-        Blade.Add(b, new(0f, -0.02f, -0.45f), new(0f, -0.4f, -0.82f), Vector3.UnitZ, 0.22f, 0.045f, Color.White, bend: new(0f, 0f, 0.04f));
+        Blade.Add(b, new(0f, 0.0f, -0.42f), new(0f, 0.78f, -0.98f), Vector3.UnitZ, 0.3f, 0.07f, Color.White, bend: new(0f, 0f, 0.07f), taper: 0.9f);
+        Blade.Add(b, new(0f, -0.02f, -0.45f), new(0f, -0.4f, -0.82f), Vector3.UnitZ, 0.22f, 0.06f, Color.White, bend: new(0f, 0f, 0.04f));
         Blade.Add(b, new(0f, 0.05f, 0.05f), new(0f, 0.2f, -0.12f), Vector3.UnitZ, 0.12f, 0.03f, Color.White, sections: 3, sides: 5);
         return b;
     }
@@ -183,7 +183,7 @@ public static class SharkModel
     private static MeshBuilder DorsalMesh()
     {
         var b = new MeshBuilder();
-        Blade.Add(b, new(0f, -0.06f, 0.02f), new(0f, 0.56f, -0.34f), Vector3.UnitZ, 0.52f, 0.08f, Color.White, sections: 4, sides: 6, bend: new(0f, 0f, 0.05f), taper: 0.8f);
+        Blade.Add(b, new(0f, -0.06f, 0.02f), new(0f, 0.56f, -0.34f), Vector3.UnitZ, 0.52f, 0.1f, Color.White, sections: 4, sides: 6, bend: new(0f, 0f, 0.05f), taper: 0.8f);
         return b;
     }
 
