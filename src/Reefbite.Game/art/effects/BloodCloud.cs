@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
+using Reefbite.Game.Art.Meshes;
 
 namespace Reefbite.Game.Art.Effects;
 
@@ -24,7 +25,7 @@ public static class BloodCloud
         const int puffs = 9;
         for (int i = 0; i < puffs; i++)
         {
-            Vector3 direction = EffectBuilder.Spread(i, puffs);
+            Vector3 direction = SpherePoints.Spiral(i, puffs);
             var piece = EffectBuilder.Piece(root, "Puff", EffectMeshes.Puff, Palette.Blood, direction * 0.15f, direction * 0.7f, 0.12f, 0.28f + 0.05f * (i % 3), Duration);
             piece.Drag = 1.5f;
             piece.Rise = 0.1f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
+using Reefbite.Game.Art.Meshes;
 
 namespace Reefbite.Game.Art.Effects;
 
@@ -26,7 +27,7 @@ public static class Explosion
         const int shards = 8;
         for (int i = 0; i < shards; i++)
         {
-            Vector3 direction = EffectBuilder.Spread(i, shards);
+            Vector3 direction = SpherePoints.Spiral(i, shards);
             var shard = EffectBuilder.Piece(root, "Shard", EffectMeshes.Shard, Palette.Debris, direction * 0.3f, direction * 6f, 1f, 1f, Duration);
             shard.Drag = 2.5f;
             shard.Rise = -1.5f;
@@ -35,7 +36,7 @@ public static class Explosion
         const int bubbles = 6;
         for (int i = 0; i < bubbles; i++)
         {
-            Vector3 direction = EffectBuilder.Spread(i, bubbles) * 0.8f;
+            Vector3 direction = SpherePoints.Spiral(i, bubbles) * 0.8f;
             var bubble = EffectBuilder.Piece(root, "Bubble", EffectMeshes.Bubble, Palette.Bubble, direction * 0.5f, direction * 2f + Vector3.UnitY, 0.06f, 0.12f, Duration);
             bubble.Drag = 1f;
             bubble.Rise = 2f;
