@@ -19,7 +19,7 @@ public static class Palette
     public static readonly Material SharkReddened = new("SharkReddened", new Color(1f, 0.58f, 0.55f)) { Emission = new Color(0.14f, 0.01f, 0.01f) };
 
     /// <summary>After the third damage: pale, washed out, flushed with red.</summary>
-    public static readonly Material SharkPale = new("SharkPale", new Color(1f, 0.86f, 0.84f)) { Emission = new Color(0.34f, 0.08f, 0.08f) };
+    public static readonly Material SharkPale = new("SharkPale", new Color(1f, 0.9f, 0.88f)) { Emission = new Color(0.4f, 0.2f, 0.2f) };
 
     /// <summary>The gold rush: bright metallic gold that glows a little whatever the light.</summary>
     public static readonly Material Gold = new("Gold", new Color(1f, 0.80f, 0.28f)) { Emission = new Color(0.42f, 0.30f, 0.06f) };
@@ -46,7 +46,7 @@ public static class Palette
     public static readonly Material Shell = new("Shell", Color.White);
 
     /// <summary>A blood cloud in the water.</summary>
-    public static readonly Material Blood = new("Blood", new Color(0.62f, 0.03f, 0.05f, 0.72f));
+    public static readonly Material Blood = new("Blood", new Color(0.62f, 0.03f, 0.05f, 0.6f));
 
     /// <summary>The fireball of an explosion.</summary>
     public static readonly Material Fireball = new("Fireball", new Color(1f, 0.62f, 0.22f, 0.85f)) { Emission = new Color(0.95f, 0.45f, 0.1f) };

@@ -17,9 +17,7 @@ public sealed class PartsMatchBody : Behaviour
     protected override void OnStart()
     {
         _body = GetComponent<MeshRenderer>();
-        var parts = new List<MeshRenderer>();
-        Collect(Owner, parts);
-        _parts = [.. parts];
+        _parts = [.. Hierarchy.Renderers(Owner, withRoot: false)];
         _shown = null;
     }
 
@@ -31,15 +29,5 @@ public sealed class PartsMatchBody : Behaviour
         _shown = _body.Material;
         for (int i = 0; i < _parts.Length; i++)
             _parts[i].Material = _shown;
-    }
-
-    private static void Collect(SceneObject parent, List<MeshRenderer> into)
-    {
-        foreach (var child in parent.Transform.Children)
-        {
-            if (child.Owner.GetComponent<MeshRenderer>() is { } renderer)
-                into.Add(renderer);
-            Collect(child.Owner, into);
-        }
     }
 }

@@ -1,4 +1,5 @@
 using Reefbite.Engine.Core;
+using Reefbite.Game.Art;
 using Reefbite.Game.GameState;
 
 namespace Reefbite.Game.Scenes;
@@ -14,7 +15,7 @@ public static class GameScenes
 
     /// <summary>The catalogue the game runs with.</summary>
     public static SceneCatalogue CreateCatalogue() =>
-        new SceneCatalogue()
+        ArtShowcase.Register(new SceneCatalogue()
             .Add(Levels.SplashBuildIndex, "Splash", TitleScreen.Build)
             .Add(2, Levels.TutorialScene, BuildTutorial)
             .Add(3, "Level02", scene => LevelBuilder.Build(scene, Levels.ForMission(2)!, LevelLayouts.Level02))
@@ -22,7 +23,7 @@ public static class GameScenes
             .Add(8, "Level07", scene => LevelBuilder.Build(scene, Levels.ForMission(7)!, LevelLayouts.Level07))
             .Add(HazardsIndex, "HazardsPractice", scene => LevelBuilder.Build(scene, Practice("HazardsPractice"), LevelLayouts.Hazards))
             .Add(CrabsIndex, "CrabsPractice", scene => LevelBuilder.Build(scene, Practice("CrabsPractice"), LevelLayouts.Crabs))
-            .Add(TestScene.BuildIndex, TestScene.Name, TestScene.Build);
+            .Add(TestScene.BuildIndex, TestScene.Name, TestScene.Build));
 
     private static IEnumerable<float> BuildTutorial(Scene scene) =>
         LevelBuilder.Build(scene, Levels.ForMission(1)!, LevelLayouts.Tutorial, built => TutorialPrompts.Build(scene, built));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
+using Reefbite.Game.Art.Meshes;
 
 namespace Reefbite.Game.Art.Effects;
 
@@ -21,11 +22,11 @@ public static class BloodCloud
     public static void Build(SceneObject root)
     {
         EffectBuilder.Play(root, Duration, 0.6f);
-        const int puffs = 7;
+        const int puffs = 9;
         for (int i = 0; i < puffs; i++)
         {
-            Vector3 direction = EffectBuilder.Spread(i, puffs);
-            var piece = EffectBuilder.Piece(root, "Puff", EffectMeshes.Puff, Palette.Blood, direction * 0.12f, direction * 0.5f, 0.12f, 0.3f + 0.04f * (i % 3), Duration);
+            Vector3 direction = SpherePoints.Spiral(i, puffs);
+            var piece = EffectBuilder.Piece(root, "Puff", EffectMeshes.Puff, Palette.Blood, direction * 0.15f, direction * 0.7f, 0.12f, 0.28f + 0.05f * (i % 3), Duration);
             piece.Drag = 1.5f;
             piece.Rise = 0.1f;
         }

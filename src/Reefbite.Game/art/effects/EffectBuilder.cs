@@ -31,13 +31,4 @@ internal static class EffectBuilder
         motion.Duration = duration;
         return motion;
     }
-
-    /// <summary>A direction spread evenly over a sphere: the i-th of <paramref name="count"/> on a golden-angle spiral.</summary>
-    public static Vector3 Spread(int i, int count)
-    {
-        float y = 1f - 2f * (i + 0.5f) / count;
-        float ring = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
-        float angle = i * 2.39996f;
-        return new Vector3(ring * MathF.Cos(angle), y, ring * MathF.Sin(angle));
-    }
 }

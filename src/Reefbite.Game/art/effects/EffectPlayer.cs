@@ -26,8 +26,7 @@ public sealed class EffectPlayer : Behaviour
     /// <summary>Takes its own copies of the pieces' materials, so fading one effect leaves every other alone.</summary>
     protected override void OnStart()
     {
-        var renderers = new List<MeshRenderer>();
-        Collect(Owner, renderers);
+        var renderers = Hierarchy.Renderers(Owner, withRoot: true);
         if (Live.Quality.Level == 0)
             for (int i = 1; i < renderers.Count; i += 2)
                 renderers[i].Enabled = false;
@@ -56,13 +55,5 @@ public sealed class EffectPlayer : Behaviour
         float left = _age <= fadeFrom ? 1f : 1f - (_age - fadeFrom) / MathF.Max(Duration - fadeFrom, 1e-3f);
         for (int i = 0; i < _faded.Length; i++)
             _faded[i].Color = _faded[i].Color.WithAlpha(_alpha[i] * left);
-    }
-
-    private static void Collect(SceneObject o, List<MeshRenderer> into)
-    {
-        if (o.GetComponent<MeshRenderer>() is { } renderer)
-            into.Add(renderer);
-        foreach (var child in o.Transform.Children)
-            Collect(child.Owner, into);
     }
 }

@@ -33,8 +33,8 @@ public static class BombModel
     /// <summary>The bomb's clips: rocking on the current with the tether swinging, and a shudder for the bite.</summary>
     public static IReadOnlyList<PoseClip> Clips { get; } =
     [
-        new(ClipNames.Walk, BombPoses.Period, true, [new(PartNames.Body, BombPoses.Rock), new(PartNames.Tail, BombPoses.Tether)]),
-        new(ClipNames.Jaw, BombPoses.ShudderLength, false, [new(PartNames.Body, BombPoses.Shudder)]),
+        new(ClipNames.Walk, BombPoses.Period, PoseEnding.Loops, [new(PartNames.Body, BombPoses.Rock), new(PartNames.Tail, BombPoses.Tether)]),
+        new(ClipNames.Jaw, BombPoses.ShudderLength, PoseEnding.ReturnsToRest, [new(PartNames.Body, BombPoses.Shudder)]),
     ];
 
     private sealed record Meshes(MeshData Body, MeshData Tether, MeshData Light);
@@ -49,10 +49,7 @@ public static class BombModel
         var brass = new Color(0.85f, 0.7f, 0.35f);
         for (int i = 0; i < Spikes; i++)
         {
-            // spread evenly over the ball along a golden-angle spiral
-            float y = 1f - 2f * (i + 0.5f) / Spikes;
-            float ring = MathF.Sqrt(1f - y * y), angle = i * 2.39996f;
-            var direction = new Vector3(ring * MathF.Cos(angle), y, ring * MathF.Sin(angle));
+            var direction = SpherePoints.Spiral(i, Spikes);
             var spike = new MeshBuilder();
             Cone.AddSpike(spike, direction * (Radius - 0.04f), direction * (Radius + 0.24f), 0.065f, 5, iron);
             spike.Paint((p, _, c) => VertexPaint.Blend(c, brass, (p.Length() - Radius) / 0.24f));

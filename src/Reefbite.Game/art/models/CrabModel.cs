@@ -59,8 +59,8 @@ public static class CrabModel
         walk.Add(new(PartNames.Tail, t => Rotations.Pitch(Rotations.Wave(t, CrabPoses.StepPeriod, 5f))));
         return
         [
-            new(ClipNames.Walk, CrabPoses.StepPeriod, true, walk),
-            new(ClipNames.Jaw, JawPoses.SnapLength, false, [new(PartNames.ClawLeft, CrabPoses.ClawSnap), new(PartNames.ClawRight, CrabPoses.ClawSnap)]),
+            new(ClipNames.Walk, CrabPoses.StepPeriod, PoseEnding.Loops, walk),
+            new(ClipNames.Jaw, JawPoses.SnapLength, PoseEnding.ReturnsToRest, [new(PartNames.ClawLeft, CrabPoses.ClawSnap), new(PartNames.ClawRight, CrabPoses.ClawSnap)]),
         ];
     }
 

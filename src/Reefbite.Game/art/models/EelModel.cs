@@ -35,13 +35,13 @@ public static class EelModel
     /// <summary>The eel's clips: an undulating swim, each length a little behind the one before, and the bite.</summary>
     public static IReadOnlyList<PoseClip> Clips { get; } =
     [
-        new(ClipNames.Walk, 1.5f, true,
+        new(ClipNames.Walk, 1.5f, PoseEnding.Loops,
         [
             new(PartNames.Body, t => SwimPoses.BodySway(t, 1.5f, 7f)),
             new(PartNames.Tail, t => SwimPoses.TailSweep(t - 0.15f, 1.5f, 24f)),
             new(PartNames.TailTip, t => SwimPoses.TailSweep(t - 0.45f, 1.5f, 32f)),
         ]),
-        new(ClipNames.Jaw, JawPoses.SnapLength, false, [new(PartNames.Jaw, JawPoses.Snap)]),
+        new(ClipNames.Jaw, JawPoses.SnapLength, PoseEnding.ReturnsToRest, [new(PartNames.Jaw, JawPoses.Snap)]),
     ];
 
     private sealed record Meshes(MeshData Body, MeshData Tail, MeshData Tip, MeshData Jaw);

@@ -3,15 +3,6 @@ using Reefbite.Engine.Rendering;
 
 namespace Reefbite.Game.Art.Models;
 
-/// <summary>The shape of a fish's tail fin.</summary>
-public enum TailShape
-{
-    /// <summary>Two pointed lobes, up and down (koi, tangs).</summary>
-    Forked,
-    /// <summary>One rounded paddle (mandarin, clownfish).</summary>
-    Rounded,
-}
-
 /// <summary>
 /// A reef fish's design, in body lengths: the body's cross-sections from the tail joint (0) to the nose (1), its
 /// fins and its colours. <see cref="Pattern"/> colours the skin from a point (body lengths, nose toward +Z, the body

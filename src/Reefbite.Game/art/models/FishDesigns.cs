@@ -51,7 +51,7 @@ public static class FishDesigns
         new Color(1f, 0.5f, 0.08f), new Color(1f, 0.5f, 0.08f), Black, 0.045f, Palette.CreatureSkin);
 
     /// <summary>The golden fish of the gold rush: a mandarin cast in gold with pale gold stripes, drawn with the gold material.</summary>
-    public static readonly FishDesign GoldMandarin = new("GoldMandarin", 0.85f, MandarinSections,
+    public static readonly FishDesign GoldMandarin = new("GoldMandarin", 0.95f, MandarinSections,
         GoldPattern, TailShape.Rounded, 0.28f, 0.3f, 0.62f, 0.17f, 0.1f,
         new Color(1f, 0.88f, 0.4f), new Color(1f, 0.86f, 0.35f), new Color(1f, 0.98f, 0.75f), 0.05f, Palette.Gold);
 
@@ -124,6 +124,6 @@ public static class FishDesigns
     private static Color GoldPattern(Vector3 p, Vector3 n)
     {
         float wave = MathF.Sin(p.Z * 28f + MathF.Sin(p.Y * 24f) * 1.8f);
-        return wave > 0.45f ? new Color(1f, 0.93f, 0.55f) : new Color(0.96f, 0.66f, 0.1f);
+        return wave > 0.45f ? new Color(1f, 0.95f, 0.62f) : new Color(0.85f, 0.5f, 0.05f);
     }
 }

@@ -32,12 +32,12 @@ public static class FishModel
     /// <summary>Every fish's clips: a quick swim and the bite.</summary>
     public static IReadOnlyList<PoseClip> Clips { get; } =
     [
-        new(ClipNames.Walk, 0.6f, true,
+        new(ClipNames.Walk, 0.6f, PoseEnding.Loops,
         [
             new(PartNames.Tail, t => SwimPoses.TailSweep(t, 0.6f, 28f)),
             new(PartNames.Body, t => SwimPoses.BodySway(t, 0.6f, 5f)),
         ]),
-        new(ClipNames.Jaw, JawPoses.SnapLength, false, [new(PartNames.Jaw, JawPoses.Snap)]),
+        new(ClipNames.Jaw, JawPoses.SnapLength, PoseEnding.ReturnsToRest, [new(PartNames.Jaw, JawPoses.Snap)]),
     ];
 
     private sealed record Meshes(MeshData Body, MeshData Tail, MeshData Jaw);

@@ -58,21 +58,21 @@ public static class SharkModel
     /// <summary>The shark's clips: swim, bite, after the bite, and belly-up.</summary>
     public static IReadOnlyList<PoseClip> Clips { get; } =
     [
-        new(ClipNames.Walk, 1.2f, true,
+        new(ClipNames.Walk, 1.2f, PoseEnding.Loops,
         [
             new(PartNames.Tail, t => SwimPoses.TailSweep(t, 1.2f, 22f)),
             new(PartNames.Body, t => SwimPoses.BodySway(t, 1.2f, 3f)),
             new(PartNames.PectoralFinLeft, t => SwimPoses.FinFlap(t, 1.2f, 6f, -1f)),
             new(PartNames.PectoralFinRight, t => SwimPoses.FinFlap(t, 1.2f, 6f, 1f)),
         ]),
-        new(ClipNames.Jaw, JawPoses.SnapLength, false, [new(PartNames.Jaw, JawPoses.Snap)]),
-        new(ClipNames.AfterAttack, 1.2f, true,
+        new(ClipNames.Jaw, JawPoses.SnapLength, PoseEnding.ReturnsToRest, [new(PartNames.Jaw, JawPoses.Snap)]),
+        new(ClipNames.AfterAttack, 1.2f, PoseEnding.Loops,
         [
-            new(PartNames.Jaw, t => JawPoses.Chomp(t, 2, 0.3f, 26f)),
+            new(PartNames.Jaw, t => JawPoses.Chomp(Rotations.Repeat(t, 1.2f), 2, 0.3f, 26f)),
             new(PartNames.Tail, t => SwimPoses.TailSweep(t, 0.4f, 30f)),
             new(PartNames.Body, t => SwimPoses.BodySway(t, 0.4f, 4f)),
         ]),
-        new(ClipNames.Death, DeathPoses.Length, false,
+        new(ClipNames.Death, DeathPoses.Length, PoseEnding.HoldsLastPose,
         [
             new(PartNames.Body, DeathPoses.BellyUp),
             new(PartNames.Tail, t => DeathPoses.TailFade(t, 0.8f, 25f)),
@@ -174,8 +174,8 @@ public static class SharkModel
             new(new(0f, 0.01f, -0.3f), 0.055f, 0.08f),
             new(new(0f, 0.02f, -0.5f), 0.035f, 0.06f),
         ], 8, Vector3.UnitY, Color.White);
-        Blade.Add(b, new(0f, 0.0f, -0.42f), new(0f, 0.78f, -0.98f), Vector3.UnitZ, 0.3f, 0.05f, Color.White, bend: new(0f, 0f, 0.07f), taper: 0.9f);
-        Blade.Add(b, new(0f, -0.02f, -0.45f), new(0f, -0.4f, -0.82f), Vector3.UnitZ, 0.22f, 0.045f, Color.White, bend: new(0f, 0f, 0.04f));
+        Blade.Add(b, new(0f, 0.0f, -0.42f), new(0f, 0.78f, -0.98f), Vector3.UnitZ, 0.3f, 0.07f, Color.White, bend: new(0f, 0f, 0.07f), taper: 0.9f);
+        Blade.Add(b, new(0f, -0.02f, -0.45f), new(0f, -0.4f, -0.82f), Vector3.UnitZ, 0.22f, 0.06f, Color.White, bend: new(0f, 0f, 0.04f));
         Blade.Add(b, new(0f, 0.05f, 0.05f), new(0f, 0.2f, -0.12f), Vector3.UnitZ, 0.12f, 0.03f, Color.White, sections: 3, sides: 5);
         return b;
     }
@@ -183,7 +183,7 @@ public static class SharkModel
     private static MeshBuilder DorsalMesh()
     {
         var b = new MeshBuilder();
-        Blade.Add(b, new(0f, -0.06f, 0.02f), new(0f, 0.56f, -0.34f), Vector3.UnitZ, 0.52f, 0.08f, Color.White, sections: 4, sides: 6, bend: new(0f, 0f, 0.05f), taper: 0.8f);
+        Blade.Add(b, new(0f, -0.06f, 0.02f), new(0f, 0.56f, -0.34f), Vector3.UnitZ, 0.52f, 0.1f, Color.White, sections: 4, sides: 6, bend: new(0f, 0f, 0.05f), taper: 0.8f);
         return b;
     }
 

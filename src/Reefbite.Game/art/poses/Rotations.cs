@@ -23,6 +23,9 @@ public static class Rotations
         return t * t * (3f - 2f * t);
     }
 
+    /// <summary>The time within a repeating period, from 0 up to the period, for any time (negative too).</summary>
+    public static float Repeat(float time, float period) => ((time % period) + period) % period;
+
     /// <summary>A sine wave of a period and amplitude, 0 at time 0.</summary>
     public static float Wave(float time, float period, float amplitude) => amplitude * MathF.Sin(MathF.Tau * time / period);
 }

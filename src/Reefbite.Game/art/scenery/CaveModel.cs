@@ -64,7 +64,7 @@ public static class CaveModel
         for (int col = -EntranceHalf; col < EntranceHalf; col++)
             Rim(b, Point(OuterRadius, 1.1f, col, EntranceRows), Point(OuterRadius, 1.1f, col + 1, EntranceRows), Point(InnerRadius, 0.7f, col + 1, EntranceRows), Point(InnerRadius, 0.7f, col, EntranceRows));
         var faceted = b.Faceted();
-        var rock = new Color(0.5f, 0.46f, 0.42f);
+        var rock = new Color(0.58f, 0.5f, 0.42f);
         var inside = new Color(0.28f, 0.26f, 0.27f);
         var moss = new Color(0.34f, 0.46f, 0.24f);
         faceted.Paint((p, n, _) =>

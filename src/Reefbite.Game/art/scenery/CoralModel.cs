@@ -17,13 +17,13 @@ public static class CoralModel
     private static readonly ConcurrentDictionary<(char Kind, int Variant), MeshData> Cache = new();
 
     /// <summary>A branching coral, about 1.2 units tall.</summary>
-    public static MeshData Branching(int variant) => Cache.GetOrAdd(('b', RockModel.Wrap(variant, Variants)), k => BuildBranching(k.Variant));
+    public static MeshData Branching(int variant) => Cache.GetOrAdd(('b', VariantIndex.Wrap(variant, Variants)), k => BuildBranching(k.Variant));
 
     /// <summary>A brain coral dome, about 1.4 units across.</summary>
-    public static MeshData Brain(int variant) => Cache.GetOrAdd(('r', RockModel.Wrap(variant, Variants)), k => BuildBrain(k.Variant));
+    public static MeshData Brain(int variant) => Cache.GetOrAdd(('r', VariantIndex.Wrap(variant, Variants)), k => BuildBrain(k.Variant));
 
     /// <summary>A flat sea fan on a short stem, about 1.3 units tall, facing ±Z.</summary>
-    public static MeshData Fan(int variant) => Cache.GetOrAdd(('f', RockModel.Wrap(variant, Variants)), k => BuildFan(k.Variant));
+    public static MeshData Fan(int variant) => Cache.GetOrAdd(('f', VariantIndex.Wrap(variant, Variants)), k => BuildFan(k.Variant));
 
     private static MeshData BuildBranching(int variant)
     {

@@ -13,6 +13,9 @@ namespace Reefbite.Game.Art.Scenery;
 /// </summary>
 public static class KelpModel
 {
+    /// <summary>How many strand shapes there are.</summary>
+    public const int Variants = 2;
+
     /// <summary>Segments a strand.</summary>
     public const int Segments = 3;
 
@@ -23,7 +26,7 @@ public static class KelpModel
 
     /// <summary>The mesh of one segment of a strand shape (0 is the root segment).</summary>
     public static MeshData SegmentMesh(int variant, int segment) =>
-        Cache.GetOrAdd((RockModel.Wrap(variant, 2), Math.Clamp(segment, 0, Segments - 1)), k => BuildSegment(k.Variant, k.Segment));
+        Cache.GetOrAdd((VariantIndex.Wrap(variant, Variants), Math.Clamp(segment, 0, Segments - 1)), k => BuildSegment(k.Variant, k.Segment));
 
     /// <summary>The segment objects of a strand: "Segment0" to "Segment2".</summary>
     public static string SegmentName(int segment) => $"Segment{segment}";

@@ -11,8 +11,8 @@ namespace Reefbite.Game.Art.Scenery;
 /// </summary>
 public static class LevelSet
 {
-    private const float ClusterShare = 0.7f;
-    private const float ClusterSpread = 4f;
+    private const float ClusterShare = 0.8f;
+    private const float ClusterSpread = 3.2f;
 
     private sealed record Kind(SceneryKind Id, float Weight, float Footprint, float MinScale, float MaxScale, float Sink, int Variants, Material Material);
 
@@ -22,7 +22,7 @@ public static class LevelSet
         new(SceneryKind.BranchCoral, 0.16f, 0.55f, 1.3f, 2.6f, 0.02f, CoralModel.Variants, Palette.Coral),
         new(SceneryKind.BrainCoral, 0.12f, 0.7f, 1f, 2f, 0.05f, CoralModel.Variants, Palette.Coral),
         new(SceneryKind.SeaFan, 0.1f, 0.45f, 1.2f, 2.2f, 0f, CoralModel.Variants, Palette.Coral),
-        new(SceneryKind.Kelp, 0.14f, 0.4f, 0.9f, 1.4f, 0f, 2, Palette.Kelp),
+        new(SceneryKind.Kelp, 0.14f, 0.4f, 0.9f, 1.4f, 0f, KelpModel.Variants, Palette.Kelp),
         new(SceneryKind.Seaweed, 0.18f, 0.35f, 1f, 2f, 0f, SeaweedModel.Variants, Palette.Kelp),
         new(SceneryKind.Shell, 0.1f, 0.25f, 1f, 1.8f, 0.02f, ShellModel.Variants, Palette.Shell),
     ];

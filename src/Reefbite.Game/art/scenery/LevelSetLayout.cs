@@ -15,5 +15,5 @@ public sealed record LevelSetLayout(Vector2 Center, Vector2 Size, int Seed, floa
     public int FloorCells { get; init; } = 40;
 
     /// <summary>The side of the square cells whose still scenery is merged into one mesh a material (fewer draws); 0 keeps every piece separate.</summary>
-    public float BatchCell { get; init; } = 24f;
+    public float BatchCell { get; init; } = 32f;
 }

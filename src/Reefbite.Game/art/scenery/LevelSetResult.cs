@@ -1,5 +1,4 @@
 using Reefbite.Engine.Core;
-using Reefbite.Engine.Rendering;
 
 namespace Reefbite.Game.Art.Scenery;
 
@@ -19,21 +18,5 @@ public sealed class LevelSetResult(SceneObject root, SceneObject? floor, IReadOn
     public IReadOnlyList<SceneryPlacement> Placements { get; } = placements;
 
     /// <summary>Triangles drawn by the floor and all scenery.</summary>
-    public int TriangleCount
-    {
-        get
-        {
-            int total = 0;
-            Count(Root, ref total);
-            return total;
-        }
-    }
-
-    private static void Count(SceneObject o, ref int total)
-    {
-        if (o.GetComponent<MeshRenderer>() is { Mesh: { } mesh })
-            total += mesh.TriangleCount;
-        foreach (var child in o.Transform.Children)
-            Count(child.Owner, ref total);
-    }
+    public int TriangleCount => Hierarchy.Renderers(Root, withRoot: true).Sum(r => r.Mesh?.TriangleCount ?? 0);
 }

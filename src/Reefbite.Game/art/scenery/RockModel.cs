@@ -14,9 +14,7 @@ public static class RockModel
     private static readonly ConcurrentDictionary<int, MeshData> Cache = new();
 
     /// <summary>The mesh of a rock shape (the variant wraps around <see cref="Variants"/>).</summary>
-    public static MeshData Mesh(int variant) => Cache.GetOrAdd(Wrap(variant, Variants), Build);
-
-    internal static int Wrap(int variant, int count) => ((variant % count) + count) % count;
+    public static MeshData Mesh(int variant) => Cache.GetOrAdd(VariantIndex.Wrap(variant, Variants), Build);
 
     private static MeshData Build(int variant)
     {
@@ -31,8 +29,8 @@ public static class RockModel
             return q with { Y = MathF.Max(q.Y, -0.1f) };
         });
         var faceted = b.Faceted();
-        var stone = new Color(0.5f, 0.48f, 0.45f);
-        var dark = new Color(0.33f, 0.32f, 0.31f);
+        var stone = new Color(0.6f, 0.52f, 0.44f);
+        var dark = new Color(0.38f, 0.33f, 0.3f);
         var moss = new Color(0.36f, 0.5f, 0.24f);
         faceted.Paint((p, n, _) =>
         {

@@ -15,7 +15,7 @@ public static class SeaweedModel
     private static readonly ConcurrentDictionary<int, MeshData> Cache = new();
 
     /// <summary>The mesh of a tuft shape.</summary>
-    public static MeshData Mesh(int variant) => Cache.GetOrAdd(RockModel.Wrap(variant, Variants), Build);
+    public static MeshData Mesh(int variant) => Cache.GetOrAdd(VariantIndex.Wrap(variant, Variants), Build);
 
     private static MeshData Build(int variant)
     {

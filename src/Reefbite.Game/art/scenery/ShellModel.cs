@@ -14,7 +14,7 @@ public static class ShellModel
     private static readonly ConcurrentDictionary<int, MeshData> Cache = new();
 
     /// <summary>The mesh of a shell kind.</summary>
-    public static MeshData Mesh(int variant) => Cache.GetOrAdd(RockModel.Wrap(variant, Variants), v => v == 0 ? Scallop() : Spiral());
+    public static MeshData Mesh(int variant) => Cache.GetOrAdd(VariantIndex.Wrap(variant, Variants), v => v == 0 ? Scallop() : Spiral());
 
     private static MeshData Scallop()
     {
