@@ -27,7 +27,7 @@ public static class WindowRunner
         AutomationConsole? console = null;
         if (options.Script is { } script)
         {
-            console = new AutomationConsole(host, output);
+            console = new AutomationConsole(host, output, Reefbite.Game.Player.AutopilotCommand.AddTo(ConsoleCommandRegistry.CreateStandard()));
             console.Commands.Add(ScreenshotCommand.Create(() => window));
             // the whole script is checked before the window opens
             if (!console.LoadFile(script))

@@ -4,6 +4,7 @@ using Reefbite.Engine.Audio;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
 using Reefbite.Engine.Platform;
+using Reefbite.Engine.Rendering;
 using Reefbite.Engine.UI;
 
 namespace Reefbite.Engine.Hosting;
@@ -45,6 +46,7 @@ public sealed class GameHost
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem();
+        DebugLines = new DebugLines();
     }
 
     /// <summary>The clock.</summary>
@@ -75,6 +77,9 @@ public sealed class GameHost
     public UiSystem Ui { get; }
     /// <summary>Listener volume and sources.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>Lines drawn for one frame as a development aid.</summary>
+    public DebugLines DebugLines { get; }
 
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<SceneObject> LiveObjects => _live;
@@ -399,5 +404,6 @@ public sealed class GameHost
         }
         Preferences.Flush();
         Input.BeginFrame();
+        DebugLines.Clear();
     }
 }

@@ -1,0 +1,68 @@
+using Reefbite.Engine.Rendering;
+
+namespace Reefbite.Game.Art;
+
+/// <summary>
+/// The game's named materials. Models carry their colours in vertex colours, so most materials are white tints;
+/// the shark's damage looks and the gold tint the whole model. The instances are shared by every renderer that
+/// uses them: swap a renderer's material rather than changing one of these (effects that fade take copies).
+/// </summary>
+public static class Palette
+{
+    /// <summary>The shark unhurt.</summary>
+    public static readonly Material SharkSkin = new("SharkSkin", Color.White);
+
+    /// <summary>After the first damage: bruised, a cold purple cast.</summary>
+    public static readonly Material SharkBruised = new("SharkBruised", new Color(0.80f, 0.70f, 0.92f)) { Emission = new Color(0.04f, 0f, 0.06f) };
+
+    /// <summary>After the second damage: reddened and sore.</summary>
+    public static readonly Material SharkReddened = new("SharkReddened", new Color(1f, 0.58f, 0.55f)) { Emission = new Color(0.14f, 0.01f, 0.01f) };
+
+    /// <summary>After the third damage: pale, washed out, flushed with red.</summary>
+    public static readonly Material SharkPale = new("SharkPale", new Color(1f, 0.9f, 0.88f)) { Emission = new Color(0.4f, 0.2f, 0.2f) };
+
+    /// <summary>The gold rush: bright metallic gold that glows a little whatever the light.</summary>
+    public static readonly Material Gold = new("Gold", new Color(1f, 0.80f, 0.28f)) { Emission = new Color(0.42f, 0.30f, 0.06f) };
+
+    /// <summary>Sea creatures other than the shark.</summary>
+    public static readonly Material CreatureSkin = new("CreatureSkin", Color.White);
+
+    /// <summary>The bomb's warning light.</summary>
+    public static readonly Material WarningLight = new("WarningLight", new Color(1f, 0.2f, 0.15f)) { Emission = new Color(0.9f, 0.12f, 0.08f) };
+
+    /// <summary>The sandy sea floor.</summary>
+    public static readonly Material Sand = new("Sand", Color.White) { Caustics = true };
+
+    /// <summary>Rocks and the cave.</summary>
+    public static readonly Material Rock = new("Rock", Color.White) { Caustics = true };
+
+    /// <summary>Coral of every kind.</summary>
+    public static readonly Material Coral = new("Coral", Color.White);
+
+    /// <summary>Kelp and sea-weed.</summary>
+    public static readonly Material Kelp = new("Kelp", Color.White);
+
+    /// <summary>Shells, eggs and other small floor things.</summary>
+    public static readonly Material Shell = new("Shell", Color.White);
+
+    /// <summary>A blood cloud in the water.</summary>
+    public static readonly Material Blood = new("Blood", new Color(0.62f, 0.03f, 0.05f, 0.6f));
+
+    /// <summary>The fireball of an explosion.</summary>
+    public static readonly Material Fireball = new("Fireball", new Color(1f, 0.62f, 0.22f, 0.85f)) { Emission = new Color(0.95f, 0.45f, 0.1f) };
+
+    /// <summary>Bits of a blown-up bomb.</summary>
+    public static readonly Material Debris = new("Debris", new Color(0.24f, 0.24f, 0.27f));
+
+    /// <summary>Air bubbles.</summary>
+    public static readonly Material Bubble = new("Bubble", new Color(0.82f, 0.95f, 1f, 0.5f)) { Emission = new Color(0.12f, 0.18f, 0.22f) };
+
+    /// <summary>The shark's look after <paramref name="damage"/> hits: 0 unhurt, 1 bruised, 2 reddened, 3 or more pale.</summary>
+    public static Material SharkLook(int damage) => damage switch
+    {
+        <= 0 => SharkSkin,
+        1 => SharkBruised,
+        2 => SharkReddened,
+        _ => SharkPale,
+    };
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Reefbite.Engine.Core;
+
+namespace Reefbite.Game.Art.Effects;
+
+/// <summary>Gold coins bursting up from a catch, spinning as they fly and fading out in 1.2 seconds.</summary>
+public static class CoinBurst
+{
+    /// <summary>How long the burst lasts, seconds.</summary>
+    public const float Duration = 1.2f;
+
+    /// <summary>A coin burst template named "CoinBurst" in <paramref name="scene"/>.</summary>
+    public static SceneObject CreateTemplate(Scene scene)
+    {
+        var root = scene.CreateTemplate("CoinBurst");
+        Build(root);
+        return root;
+    }
+
+    /// <summary>Makes <paramref name="root"/> a coin burst of <paramref name="coins"/> coins.</summary>
+    public static void Build(SceneObject root, int coins = 6)
+    {
+        EffectBuilder.Play(root, Duration, 0.4f);
+        for (int i = 0; i < coins; i++)
+        {
+            float a = MathF.Tau * i / coins;
+            var outward = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var coin = EffectBuilder.Piece(root, "Coin", EffectMeshes.Coin, Palette.Gold, outward * 0.1f, outward * 1.6f + new Vector3(0f, 3.2f, 0f), 0.8f, 1.1f, Duration);
+            coin.Drag = 1.2f;
+            coin.Rise = -3f;
+            coin.SpinDegrees = 540f;
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Rendering;
+
+namespace Reefbite.Game.Art.Effects;
+
+/// <summary>Adds the pieces of an effect under its root.</summary>
+internal static class EffectBuilder
+{
+    /// <summary>Makes the root an effect that plays for <paramref name="duration"/> seconds and removes itself.</summary>
+    public static void Play(SceneObject root, float duration, float fadeShare)
+    {
+        var player = root.Add<EffectPlayer>();
+        player.Duration = duration;
+        player.FadeShare = fadeShare;
+    }
+
+    /// <summary>Adds one moving piece.</summary>
+    public static EffectPiece Piece(SceneObject root, string name, MeshData mesh, Material material, Vector3 position, Vector3 velocity,
+        float startScale, float endScale, float duration)
+    {
+        var piece = root.CreateChild(name, position);
+        piece.Transform.LocalScale = new Vector3(startScale);
+        var renderer = piece.Add<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        var motion = piece.Add<EffectPiece>();
+        motion.Velocity = velocity;
+        motion.StartScale = startScale;
+        motion.EndScale = endScale;
+        motion.Duration = duration;
+        return motion;
+    }
+}

@@ -1,0 +1,59 @@
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Rendering;
+
+namespace Reefbite.Game.Art.Effects;
+
+/// <summary>
+/// Plays an effect once and removes its object when done, whoever else meant to clean it up: its pieces fade out
+/// over the last part of <see cref="Duration"/>. At the lowest quality every other piece is left out.
+/// </summary>
+public sealed class EffectPlayer : Behaviour
+{
+    private MeshRenderer[] _renderers = [];
+    private Material[] _faded = [];
+    private float[] _alpha = [];
+    private float _age;
+
+    /// <summary>Seconds from spawn to removal.</summary>
+    public float Duration = 1.5f;
+
+    /// <summary>The share of the duration, at its end, over which the pieces fade out.</summary>
+    public float FadeShare = 0.5f;
+
+    /// <summary>Seconds the effect has played.</summary>
+    public float Age => _age;
+
+    /// <summary>Takes its own copies of the pieces' materials, so fading one effect leaves every other alone.</summary>
+    protected override void OnStart()
+    {
+        var renderers = Hierarchy.Renderers(Owner, withRoot: true);
+        if (Live.Quality.Level == 0)
+            for (int i = 1; i < renderers.Count; i += 2)
+                renderers[i].Enabled = false;
+        _renderers = [.. renderers];
+        _faded = new Material[_renderers.Length];
+        _alpha = new float[_renderers.Length];
+        for (int i = 0; i < _renderers.Length; i++)
+        {
+            var shared = _renderers[i].Material ?? Palette.CreatureSkin;
+            _faded[i] = new Material(shared.Name, shared.Color) { Emission = shared.Emission, Caustics = shared.Caustics };
+            _alpha[i] = shared.Color.A;
+            _renderers[i].Material = _faded[i];
+        }
+    }
+
+    /// <summary>Ages the effect, fades it, and removes it at the end.</summary>
+    protected override void OnStep()
+    {
+        _age += Time.DeltaTime;
+        if (_age >= Duration)
+        {
+            Owner.Remove();
+            return;
+        }
+        float fadeFrom = Duration * (1f - FadeShare);
+        float left = _age <= fadeFrom ? 1f : 1f - (_age - fadeFrom) / MathF.Max(Duration - fadeFrom, 1e-3f);
+        for (int i = 0; i < _faded.Length; i++)
+            _faded[i].Color = _faded[i].Color.WithAlpha(_alpha[i] * left);
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Reefbite.Game.Art.Scenery;
+
+/// <summary>
+/// What a level set covers: a floor area (centre and size in x, z), a seed, a density (pieces of scenery a 100
+/// square units), the circles to keep clear, and the triangle budget the floor and scenery must stay within.
+/// </summary>
+public sealed record LevelSetLayout(Vector2 Center, Vector2 Size, int Seed, float Density, IReadOnlyList<ClearCircle> Clear)
+{
+    /// <summary>The most triangles the floor and scenery together may take.</summary>
+    public int TriangleBudget { get; init; } = 40_000;
+
+    /// <summary>Floor squares a side; 0 for no floor.</summary>
+    public int FloorCells { get; init; } = 40;
+
+    /// <summary>The side of the square cells whose still scenery is merged into one mesh a material (fewer draws); 0 keeps every piece separate.</summary>
+    public float BatchCell { get; init; } = 32f;
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+using Reefbite.Engine.Animation;
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Physics;
+using Reefbite.Engine.UI;
+using Reefbite.Game.Player;
+
+namespace Reefbite.Game.Creatures;
+
+// The creature's reactions: patrol points, marks, egg protection, capture, coins and the level-wide power-ups.
+public partial class AnimalsAI
+{
+    // Which leg a patrol creature takes on entering the volumes "Point1" to "Point5".
+    private static readonly Dictionary<string, int[]> PatrolSwitches = new(StringComparer.Ordinal)
+    {
+        ["KoiFish"] = [3, 4, 4, 5, 2],
+        ["MandarinFish"] = [2, 3, 4, 1, 3],
+        ["PowderFish"] = [2, 3, 4, 2, 1],
+    };
+
+    private static readonly string[] PointNames = ["Point1", "Point2", "Point3", "Point4", "Point5"];
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        var volume = other.Owner;
+        if (volume.Tag == "A1")
+            P1 = true;
+        if (PatrolSwitches.TryGetValue(Owner.Name, out var legs))
+        {
+            int point = Array.IndexOf(PointNames, volume.Name);
+            if (point >= 0)
+                SetLeg(legs[point]);
+        }
+        if (volume.Tag == "EggProtection")
+            EggProtectionBool = true;
+    }
+
+    protected override void OnContact(Contact contact)
+    {
+        if (Blast)
+            return;
+        if (contact.Collider.Owner.Tag != "Head" && contact.Object.Name != "EnemyShark")
+            return;
+        Transform.SetParent(DeadPoint, keepWorldPosition: true);
+        BloodInstantiate();
+        Invoke(nameof(CharacterDestroy), 0.5f);
+        Enabled = false;
+        Coins!.GetComponent<StateMachine>()!.SetBool("CoinsAnimPlay", false);
+        Invoke(nameof(Star_Disable_Func), 3f);
+    }
+
+    public void BloodInstantiate() =>
+        ChildBlood = Live.Spawn(Blood!, PlayerHead!.Transform.Position, PlayerHead.Transform.Rotation);
+
+    public void DestroyBlood() => ChildBlood?.Remove();
+
+    public void CharacterDestroy()
+    {
+        Player!.GetComponent<PhysicsBody>()!.Constraints = BodyConstraints.FreezeRotation;
+        Single_Coin!.GetComponent<StateMachine>()!.SetBool("StarAnim", true);
+        var coinGroup = Coins!.GetComponent<PanelGroup>()!;
+        if (Gold_Bool)
+        {
+            Coins.SetActive(true);
+            Coins.GetComponent<StateMachine>()!.SetBool("CoinsAnimPlay", true);
+            coinGroup.Alpha = 1f;
+            Coin_Counter += 5;
+        }
+        else
+        {
+            coinGroup.Alpha = 0f;
+        }
+        Owner.Remove();
+        ChildBlood?.Remove();
+        Player.GetComponent<Movement>()!.Anim?.CrossFade(WalkAnimation);
+        Counter++;
+        Coin_Counter++;
+        FishAmount!.Text = Counter.ToString(CultureInfo.InvariantCulture);
+        CoinsAmount!.Text = Coin_Counter.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Star_Disable_Func()
+    {
+        Log.Info("Destorying =" + false);
+        Single_Coin!.GetComponent<StateMachine>()!.SetBool("StarAnim", false);
+    }
+
+    public void BlastFunction()
+    {
+        ChildExplosion = Live.Spawn(Explosion!, Transform.Position, Transform.Rotation);
+        Owner.Remove();
+    }
+
+    public void GoldButtonPress()
+    {
+        foreach (var creature in Live.FindAllWithTag("Enemy"))
+            if (creature.GetComponent<AnimalsAI>() is { } ai)
+                ai.Gold_Bool = true;
+    }
+
+    public void ManequinbuttonPress()
+    {
+        foreach (var creature in Live.FindAllWithTag("Enemy"))
+            if (creature.GetComponent<AnimalsAI>() is { } ai)
+                ai.Mannequin_Bool = true;
+    }
+
+    public void MannequinFunction()
+    {
+        foreach (var creature in Live.FindAllWithTag("Enemy"))
+            creature.Transform.Position = Transform.Position;
+    }
+
+    public void Collider_SetActive()
+    {
+        if (GetComponent<BoxCollider>() is { } box)
+            box.Enabled = false;
+        Log.Info("I am working");
+    }
+}

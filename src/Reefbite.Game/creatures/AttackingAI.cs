@@ -1,0 +1,8 @@
+using Reefbite.Engine.Core;
+
+namespace Reefbite.Game.Creatures;
+
+/// <summary>A behaviour with no operations; scenes may hold it.</summary>
+public class AttackingAI : Behaviour
+{
+}

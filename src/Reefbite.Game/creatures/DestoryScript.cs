@@ -1,0 +1,26 @@
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Physics;
+
+namespace Reefbite.Game.Creatures;
+
+/// <summary>Sticks to whatever named "Player" touches it, then is removed a second later.</summary>
+public class DestoryScript : Behaviour
+{
+    protected override void OnContact(Contact contact)
+    {
+        var collider = contact.Collider.Owner;
+        if (collider.Name == "Player")
+        {
+            Transform.SetParent(contact.Object.Transform, keepWorldPosition: true);
+            Invoke(nameof(Destroying), 1f);
+            Log.Info("Collision Happened with =" + collider.Name);
+        }
+        if (contact.Object.Name == "Player")
+        {
+            Invoke(nameof(Destroying), 1f);
+            Log.Info("Collision Happened with =" + contact.Object.Name);
+        }
+    }
+
+    public void Destroying() => Owner.Remove();
+}

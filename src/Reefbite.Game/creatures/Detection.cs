@@ -1,0 +1,22 @@
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Physics;
+
+namespace Reefbite.Game.Creatures;
+
+/// <summary>A zone that remembers whether a creature entered it: <c>O</c> for a zone tagged "A1", <c>T</c> for "B1".</summary>
+public class Detection : Behaviour
+{
+    public bool O, T;
+
+    protected override void OnStart() => O = T = false;
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.Owner.Tag != "Enemy")
+            return;
+        if (Owner.Tag == "A1")
+            O = true;
+        if (Owner.Tag == "B1")
+            T = true;
+    }
+}

@@ -1,0 +1,215 @@
+using System.Globalization;
+using System.Numerics;
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Physics;
+using Reefbite.Engine.Rendering;
+using Reefbite.Engine.UI;
+using Reefbite.Game.Creatures;
+using Reefbite.Game.GameState;
+
+namespace Reefbite.Game.Player;
+
+// The contact half of the shark: feeding, the reward gate, power-ups and damage.
+public partial class Movement
+{
+    protected override void OnContact(Contact contact)
+    {
+        var touchedCollider = contact.Collider.Owner;
+        var touched = contact.Object;
+        Log.Info(touchedCollider.Name);
+
+        if (touchedCollider.Tag == "MyCave")
+        {
+            FreeRotationFrozen();
+            Log.Info("HItting Ground");
+        }
+
+        if (touchedCollider.Tag is "Enemy" or "Head" || touched.Name == "EnemyShark")
+            Bite(touched);
+        else
+            FreeRotationFrozen();
+
+        if (touchedCollider.Name == "GoldMandarin")
+        {
+            Log.Info("Yup Done it ");
+            touched.GetComponent<AnimalsAI>()!.GoldButtonPress();
+        }
+
+        if (touchedCollider.Name == "Eel")
+            EelShock();
+
+        if (touchedCollider.Tag == "Bomb")
+            BombHit();
+    }
+
+    private void Bite(SceneObject touched)
+    {
+        Anim?.CrossFade(AfterAttack);
+        Random_No = Random.Range(0, 3);
+        Shark_Attack_Sound!.SetActive(true);
+        Invoke(nameof(Shark_Attack_Sound_Fun), 1f);
+        Log.Info(touched.Name);
+        rb!.Constraints = BodyConstraints.FreezeAll;
+        if (CollisionOnce)
+        {
+            CollisionOnce = false;
+            RCTB = true;
+        }
+        if (RCTB)
+            CountBite((RewardKind)Random_No);
+        else
+            Invoke(nameof(RCT), 1f);
+        touched.Transform.Position = DeadPoint!.Position;
+        if (touched.Tag == "Mannequin" || touched.Name == "MannequinCrab")
+            Movement_Stop_Bool = true;
+    }
+
+    private void CountBite(RewardKind kind)
+    {
+        var (popUp, stop) = kind switch
+        {
+            RewardKind.Yummy => (YummyTxt, nameof(YummyStop)),
+            RewardKind.Wow => (WowTxt, nameof(WowStop)),
+            _ => (DeliciousTxt, nameof(DeliciousStop)),
+        };
+        popUp!.SetActive(true);
+        Invoke(stop, 1f);
+        Log.Info($"Randon no {(int)kind} ={(int)kind}");
+        int count = kind switch
+        {
+            RewardKind.Yummy => ++Yummy_Counter,
+            RewardKind.Wow => ++Wow_Counter,
+            _ => ++Delicious_Counter,
+        };
+        CollisionOnce = false;
+        RCTB = false;
+        string text = count.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in Levels.ForScene(Live.Scenes.ActiveName)?.LabelsFor(kind) ?? [])
+        {
+            LabelOf(label)!.Text = text;
+            if (kind == RewardKind.Yummy)
+                Log.Info($"Yummy = {text}");
+        }
+        if (kind == RewardKind.Delicious)
+            Log.Info($"Delicious = {text}");
+        if (kind == RewardKind.Wow)
+            Log.Info($"Wow = {text}");
+    }
+
+    private Label? LabelOf(ScoreLabel label) => label switch
+    {
+        ScoreLabel.Anim => Anim_Txt,
+        ScoreLabel.Y => Y_txt,
+        ScoreLabel.D => D_txt,
+        _ => W_txt,
+    };
+
+    private void EelShock()
+    {
+        Health++;
+        switch (Health)
+        {
+            case 1:
+                DamageEffect(mat);
+                break;
+            case 2:
+                DamageEffect(mat1);
+                break;
+            case 3:
+                DamageEffect(mat2);
+                Anim?.Stop(JawAnimation);
+                Anim?.CrossFade(DeathFish);
+                break;
+        }
+    }
+
+    private void BombHit()
+    {
+        Bomb_Sound!.SetActive(true);
+        Invoke(nameof(Bomb_Sound_Fun), 1f);
+        Live.FindWithTag("Bomb")?.GetComponent<AnimalsAI>()?.BlastFunction();
+        Health++;
+        rb!.AddForce(Vector3.UnitZ * 10f);
+        if (Health == 1 && One_Once)
+        {
+            DamageEffect(mat);
+            One_Once = false;
+        }
+        else if (Health == 2 && Two_Once)
+        {
+            DamageEffect(mat1);
+            Two_Once = false;
+        }
+        else if (Health == 3 && Three_Once)
+        {
+            DamageEffect(mat2);
+            Anim?.Stop(JawAnimation);
+            Three_Once = false;
+        }
+    }
+
+    private void DamageEffect(Material? look)
+    {
+        PlayerRend!.Material = look;
+        ShockPart!.SetActive(true);
+        rb!.AddForce(-Vector3.UnitZ * 10f);
+        Invoke(nameof(ShockEffect), 1.5f);
+    }
+
+    private void FreeRotationFrozen()
+    {
+        rb!.Constraints = BodyConstraints.None;
+        rb.Constraints = BodyConstraints.FreezeRotation;
+    }
+
+    public void YummyStop() => YummyTxt!.SetActive(false);
+    public void WowStop() => WowTxt!.SetActive(false);
+    public void DeliciousStop() => DeliciousTxt!.SetActive(false);
+    public void Shark_Attack_Sound_Fun() => Shark_Attack_Sound!.SetActive(false);
+    public void Bomb_Sound_Fun() => Bomb_Sound!.SetActive(false);
+    public void RCT() => RCTB = true;
+
+    public void ShockEffect()
+    {
+        ShockPart!.SetActive(false);
+        Log.Info("Shock is false");
+    }
+
+    public void PlayerHealth() => Health++;
+
+    public void BloodFunction() => ChildBlood?.Remove();
+
+    public void Die()
+    {
+        Live.FindWithTag("Enemy")?.Remove();
+        Log.Info("Workingg");
+    }
+
+    public void AttackingFunction()
+    {
+        var enemy = Live.FindWithTag("Enemy");
+        if (enemy is null)
+            return;
+        var enemyShark = Live.Find("EnemyShark");
+        float toEnemy = Vector3.Distance(Transform.Position, enemy.Transform.Position);
+        bool sharkNear = enemyShark is not null && Vector3.Distance(Transform.Position, enemyShark.Transform.Position) < 5f;
+        if (toEnemy < 5f || sharkNear)
+        {
+            Log.Info($"attacking {enemy.Name}");
+            Transform.Position = Motion.MoveTowards(Transform.Position, enemy.Transform.Position, Time.DeltaTime);
+            Transform.LookAt(enemy.Transform.Position);
+            AttackPress();
+        }
+        else
+        {
+            AttackUnPress();
+            AttackBool = false;
+        }
+    }
+
+    private void FreezeCheck()
+    {
+        Log.Info("This is working!");
+        Live.FindWithTag("Enemy")?.GetComponent<AnimalsAI>()?.ManequinbuttonPress();
+    }
+}

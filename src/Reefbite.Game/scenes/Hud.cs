@@ -1,0 +1,154 @@
+using System.Numerics;
+using Reefbite.Engine.Audio;
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Rendering;
+using Reefbite.Engine.UI;
+using Reefbite.Game.Audio;
+using Reefbite.Game.GameState;
+using static Reefbite.Game.Scenes.UiKit;
+
+namespace Reefbite.Game.Scenes;
+
+/// <summary>The in-level screen: the control canvas (joystick, pitch and boost) and the read-outs (timer, damage, counts, rewards).</summary>
+public sealed class Hud
+{
+    private static readonly Vector2 TopLeft = new(0, 0), Top = new(0.5f, 0), TopRight = new(1, 0), Centre = new(0.5f), BottomLeft = new(0, 1), BottomRight = new(1, 1);
+
+    private Hud() { }
+
+    public required SceneObject ControlCanvas { get; init; }
+    public required Joystick Joystick { get; init; }
+    public required Button UpButton { get; init; }
+    public required Button DownButton { get; init; }
+    public required Button BoostButton { get; init; }
+    public required Label Timer { get; init; }
+    public required Label Objective { get; init; }
+    public required FillImage DamageBar { get; init; }
+    public required Label FishAmount { get; init; }
+    public required Label CoinsAmount { get; init; }
+    public required SceneObject Star { get; init; }
+    public required SceneObject Coins { get; init; }
+    public required SceneObject Yummy { get; init; }
+    public required SceneObject Delicious { get; init; }
+    public required SceneObject Wow { get; init; }
+    public required SceneObject Shock { get; init; }
+    public required SceneObject AttackSound { get; init; }
+    public required SceneObject BombSound { get; init; }
+    public required IReadOnlyDictionary<ScoreLabel, Label> ScoreLabels { get; init; }
+    public required SceneObject Readouts { get; init; }
+
+    /// <summary>Builds both canvases for a level row (score labels only where the row assigns them).</summary>
+    public static Hud Build(Scene scene, LevelRule level)
+    {
+        var controls = Canvas(scene, "GamePlayCanvas", sortOrder: 0);
+        var stickPad = Element(controls, "Joystick", BottomLeft, new Vector2(40, -40), new Vector2(230, 230));
+        stickPad.Add(new FillImage { Color = new Color(1, 1, 1, 0.18f), Shape = ImageShape.Ellipse });
+        var knob = Image(stickPad, "Knob", Centre, Vector2.Zero, new Vector2(96, 96), new Color(1, 1, 1, 0.55f), ImageShape.Ellipse);
+        var joystick = stickPad.Add(new Joystick { Knob = knob.Owner.GetComponent<UiRect>() });
+        var up = UiKit.Button(controls, "UpButton", "UP  Q", BottomRight, new Vector2(-190, -150), new Vector2(110, 80), new Color(0.15f, 0.55f, 0.85f, 0.75f), fontSize: 22f);
+        var down = UiKit.Button(controls, "DownButton", "DOWN  E", BottomRight, new Vector2(-190, -50), new Vector2(110, 80), new Color(0.15f, 0.55f, 0.85f, 0.75f), fontSize: 22f);
+        var boost = UiKit.Button(controls, "BoostButton", "BOOST", BottomRight, new Vector2(-40, -50), new Vector2(130, 180), new Color(0.95f, 0.45f, 0.15f, 0.8f), ImageShape.RoundedRectangle, 24f);
+
+        var readouts = Canvas(scene, "HudCanvas", sortOrder: 1);
+        readouts.GetComponent<PanelGroup>()!.BlocksRaycasts = false;
+        Image(readouts, "TimerBack", Top, new Vector2(0, 14), new Vector2(150, 64), new Color(0, 0.1f, 0.2f, 0.55f));
+        var timer = Text(readouts, "TimerText", "0", Top, new Vector2(0, 14), new Vector2(150, 64), 44);
+        var objective = Text(readouts, "Objective", level.ObjectiveText, Top, new Vector2(0, 84), new Vector2(760, 90), 24, new Color(1f, 0.95f, 0.75f));
+        objective.Wrap = true;
+        objective.Owner.Add<MissionObjectiveText>();
+
+        Text(readouts, "DamageCaption", "DAMAGE", TopLeft, new Vector2(24, 16), new Vector2(240, 24), 18, align: HorizontalAlignment.Left);
+        Image(readouts, "DamageBack", TopLeft, new Vector2(24, 42), new Vector2(240, 26), new Color(0, 0, 0, 0.45f));
+        var bar = Image(readouts, "HealthBar", TopLeft, new Vector2(27, 45), new Vector2(234, 20), new Color(0.95f, 0.2f, 0.15f), ImageShape.Rectangle);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+
+        Image(readouts, "CountsBack", TopRight, new Vector2(-20, 14), new Vector2(230, 92), new Color(0, 0.1f, 0.2f, 0.55f));
+        Image(readouts, "FishIcon", TopRight, new Vector2(-196, 24), new Vector2(34, 24), new Color(1f, 0.6f, 0.25f), ImageShape.Ellipse);
+        var fish = Text(readouts, "FishAmount", "0", TopRight, new Vector2(-36, 16), new Vector2(140, 40), 32, align: HorizontalAlignment.Right);
+        var star = Image(readouts, "Star", TopRight, new Vector2(-196, 62), new Vector2(34, 34), new Color(1f, 0.82f, 0.2f), ImageShape.Ellipse).Owner;
+        Pulse.AddTo(star, "StarAnim", 0.4f);
+        var coins = Text(readouts, "CoinsAmount", "0", TopRight, new Vector2(-36, 58), new Vector2(140, 40), 32, new Color(1f, 0.86f, 0.3f), HorizontalAlignment.Right);
+
+        var labels = new Dictionary<ScoreLabel, Label>();
+        float row = 116;
+        foreach (var (label, caption, color) in ScoreLabelRows(level))
+        {
+            Text(readouts, $"{label}Caption", caption, TopRight, new Vector2(-90, row), new Vector2(140, 34), 22, color, HorizontalAlignment.Right);
+            labels[label] = Text(readouts, LabelName(label), "0", TopRight, new Vector2(-36, row), new Vector2(50, 34), 28, color, HorizontalAlignment.Right);
+            row += 36;
+        }
+
+        var coinPop = Text(readouts, "Coins", "+5 coins", Centre, new Vector2(0, 120), new Vector2(300, 60), 40, new Color(1f, 0.85f, 0.2f)).Owner;
+        coinPop.Add<PanelGroup>();
+        Pulse.AddTo(coinPop, "CoinsAnimPlay");
+        coinPop.SetActive(false);
+
+        var shock = Image(readouts, "Shock", Centre, Vector2.Zero, new Vector2(2600, 1500), new Color(0.6f, 0.9f, 1f, 0.22f), ImageShape.Rectangle).Owner;
+        shock.GetComponent<UiRect>()!.Stretch();
+        shock.SetActive(false);
+
+        return new Hud
+        {
+            ControlCanvas = controls,
+            Joystick = joystick,
+            UpButton = up,
+            DownButton = down,
+            BoostButton = boost,
+            Timer = timer,
+            Objective = objective,
+            DamageBar = bar,
+            FishAmount = fish,
+            CoinsAmount = coins,
+            Star = star,
+            Coins = coinPop,
+            Yummy = Reward(readouts, "YummyTxt", "YUMMY!", new Color(0.5f, 1f, 0.4f)),
+            Delicious = Reward(readouts, "DeliciousTxt", "DELICIOUS!", new Color(1f, 0.55f, 0.8f)),
+            Wow = Reward(readouts, "WowTxt", "WOW!", new Color(1f, 0.85f, 0.2f)),
+            Shock = shock,
+            AttackSound = Sound(scene, "SharkAttackSound", SoundSynth.Chomp),
+            BombSound = Sound(scene, "BombSound", SoundSynth.Boom),
+            ScoreLabels = labels,
+            Readouts = readouts,
+        };
+    }
+
+    private static IEnumerable<(ScoreLabel, string, Color)> ScoreLabelRows(LevelRule level)
+    {
+        var used = new HashSet<ScoreLabel>();
+        foreach (var kind in new[] { RewardKind.Yummy, RewardKind.Delicious, RewardKind.Wow })
+            foreach (var label in level.LabelsFor(kind))
+                if (used.Add(label))
+                    yield return (label, kind.ToString(), KindColor(kind));
+    }
+
+    private static Color KindColor(RewardKind kind) => kind switch
+    {
+        RewardKind.Yummy => new Color(0.5f, 1f, 0.4f),
+        RewardKind.Delicious => new Color(1f, 0.55f, 0.8f),
+        _ => new Color(1f, 0.85f, 0.2f),
+    };
+
+    private static string LabelName(ScoreLabel label) => label switch
+    {
+        ScoreLabel.Anim => "Anim_Txt",
+        ScoreLabel.Y => "Y_txt",
+        ScoreLabel.D => "D_txt",
+        _ => "W_txt",
+    };
+
+    private static SceneObject Reward(SceneObject canvas, string name, string text, Color color)
+    {
+        var popUp = Text(canvas, name, text, Centre, new Vector2(0, -150), new Vector2(600, 90), 64, color).Owner;
+        popUp.SetActive(false);
+        return popUp;
+    }
+
+    private static SceneObject Sound(Scene scene, string name, SoundClip clip)
+    {
+        var sound = scene.CreateObject(name);
+        sound.SetActive(false);
+        sound.Add(new AudioSource { Clip = clip, PlayOnActivate = true });
+        return sound;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Reefbite.Game.Scenes;
+
+/// <summary>The physics layers the scenes use.</summary>
+public static class Layers
+{
+    /// <summary>The shark's own colliders, which its forward probe looks past.</summary>
+    public const int Player = 8;
+
+    /// <summary>Everything the shark's forward probe can see.</summary>
+    public const int ProbeMask = ~(1 << Player);
+}

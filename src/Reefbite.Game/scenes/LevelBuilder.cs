@@ -1,0 +1,129 @@
+using System.Numerics;
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Navigation;
+using Reefbite.Engine.Physics;
+using Reefbite.Engine.Rendering;
+using Reefbite.Game.Art.Effects;
+using Reefbite.Game.Art.Scenery;
+using Reefbite.Game.GameState;
+using Reefbite.Game.Player;
+
+namespace Reefbite.Game.Scenes;
+
+/// <summary>
+/// Builds a level scene from its row of the level table and its layout: sea floor and scenery, light and camera,
+/// the HUD, the shark, the patrol volumes and targets, the creatures and hazards. Yields honest progress.
+/// </summary>
+public static class LevelBuilder
+{
+    /// <summary>What the builder made, for the scene's own additions (the tutorial's prompts).</summary>
+    public sealed record Built(Hud Hud, Movement Shark, IReadOnlyList<Creatures.AnimalsAI> Creatures);
+
+    public static IEnumerable<float> Build(Scene scene, LevelRule level, LevelLayout layout, Action<Built>? finish = null)
+    {
+        var world = scene.CreateObject("World");
+        var scenery = LevelSet.Build(world, new LevelSetLayout(Vector2.Zero, layout.FloorSize, layout.Seed, layout.SceneryDensity, ClearCircles(layout)));
+        AddFloorCollider(world, layout);
+        var grid = world.Add(new NavGrid { Center = Vector3.Zero, Size = layout.FloorSize });
+        foreach (var piece in scenery.Pieces)
+            if (piece.GetComponent<MeshRenderer>() is { Mesh: { } mesh } && mesh.BoundsRadius > 0.8f)
+                grid.AddCircle(piece.Transform.Position, mesh.BoundsRadius * piece.Transform.LossyScale.X * 0.6f);
+        yield return 0.3f;
+
+        foreach (var (position, yaw) in layout.Caves)
+            AddCave(world, position, yaw);
+        if (layout.EggNest is { } nest)
+        {
+            var nestObject = EggNestModel.Build(world, nest);
+            nestObject.Tag = "Protection";
+            nestObject.Add(new SphereCollider { Radius = 2f, Center = new Vector3(0, 0.6f, 0) });
+        }
+        for (int i = 0; i < 3; i++)
+            BubbleColumn.Build(world, new Vector3(-20 + 20 * i, SandFloor.Height(-20 + 20 * i, 18, layout.Seed), 18 + 6 * i));
+        var camera = AddLightAndCamera(scene);
+        yield return 0.5f;
+
+        var hud = Hud.Build(scene, level);
+        var deadPoint = scene.CreateObject("DeadPoint");
+        deadPoint.Transform.Position = new Vector3(0, -60, 0);
+        var shark = SharkRig.Build(scene, layout, hud, deadPoint);
+        var controls = scene.CreateObject("ControlKeys").Add<ControlKeys>();
+        controls.Shark = shark;
+        camera.Add<FollowCamera>().Target = shark.Owner;
+        yield return 0.7f;
+
+        var points = new List<Engine.Core.Transform>();
+        for (int i = 0; i < 5; i++)
+        {
+            var point = scene.CreateObject($"Point{i + 1}");
+            point.Transform.Position = layout.PatrolPoints[i];
+            point.Add(new SphereCollider { Radius = 1.2f, IsTrigger = true });
+            points.Add(point.Transform);
+        }
+        var target1 = Target(scene, "Target1", layout.Target1);
+        var target2 = Target(scene, "Target2", layout.Target2);
+        foreach (var mark in layout.CrabMarks)
+        {
+            var a1 = scene.CreateObject("CrabMark");
+            a1.Tag = "A1";
+            a1.Transform.Position = mark;
+            a1.Add(new BoxCollider { Size = new Vector3(2.5f, 2f, 2.5f), IsTrigger = true });
+        }
+        var shared = new CreatureRig.Shared(shark, hud, deadPoint, points, target1, target2,
+            BloodCloud.CreateTemplate(scene), Explosion.CreateTemplate(scene));
+        var creatures = layout.Creatures.Select(spawn => CreatureRig.Build(scene, spawn, shared)).ToList();
+        finish?.Invoke(new Built(hud, shark, creatures));
+        yield return 1f;
+    }
+
+    private static IReadOnlyList<ClearCircle> ClearCircles(LevelLayout layout)
+    {
+        var clear = new List<ClearCircle> { new(new Vector2(layout.SharkStart.X, layout.SharkStart.Z), 6f) };
+        clear.AddRange(layout.PatrolPoints.Select(p => new ClearCircle(new Vector2(p.X, p.Z), 3f)));
+        clear.AddRange(layout.Caves.Select(c => new ClearCircle(new Vector2(c.Position.X, c.Position.Z), 6f)));
+        if (layout.EggNest is { } nest)
+            clear.Add(new ClearCircle(new Vector2(nest.X, nest.Z), 4f));
+        return clear;
+    }
+
+    private static void AddFloorCollider(SceneObject world, LevelLayout layout)
+    {
+        var floor = world.CreateChild("FloorCollider", new Vector3(0, -1.5f, 0));
+        floor.Add(new BoxCollider { Size = new Vector3(layout.FloorSize.X, 2f, layout.FloorSize.Y) });
+    }
+
+    private static void AddCave(SceneObject world, Vector3 position, float yaw)
+    {
+        // the shell's roof and side walls, so the shark can swim in through the entrance and knock the walls
+        var cave = CaveModel.Build(world, position, yaw);
+        float width = CaveModel.EntranceWidth, height = CaveModel.EntranceHeight;
+        foreach (var (name, centre, size) in new[]
+        {
+            ("CaveRoof", new Vector3(0, height + 0.4f, 0), new Vector3(width + 2f, 0.8f, width + 2f)),
+            ("CaveWallLeft", new Vector3(-width * 0.5f - 0.5f, height * 0.5f, 0), new Vector3(1f, height, width + 2f)),
+            ("CaveWallRight", new Vector3(width * 0.5f + 0.5f, height * 0.5f, 0), new Vector3(1f, height, width + 2f)),
+        })
+        {
+            var wall = cave.CreateChild(name, centre);
+            wall.Tag = "MyCave";
+            wall.Add(new BoxCollider { Size = size });
+        }
+    }
+
+    private static SceneObject AddLightAndCamera(Scene scene)
+    {
+        var sun = scene.CreateObject("Sunlight");
+        sun.Transform.EulerAngles = new Vector3(60, 30, 0);
+        sun.Add(new Light { Color = new Color(0.85f, 0.95f, 1f), Intensity = 1.1f, Ambient = new Color(0.32f, 0.42f, 0.5f) });
+        var camera = scene.CreateObject("Camera");
+        camera.Add(new Camera { FieldOfView = 58f, Far = 90f });
+        return camera;
+    }
+
+    private static SceneObject Target(Scene scene, string name, Vector3 position)
+    {
+        var target = scene.CreateObject(name);
+        target.Transform.Position = position;
+        return target;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Reefbite.Game.Scenes;
+
+/// <summary>What a level scene holds besides its rules: the floor, the shark's start, the patrol points, creatures, hazards and scenery.</summary>
+public sealed record LevelLayout
+{
+    /// <summary>Seeds the scenery scatter.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The sea floor's size on X and Z; its centre is the world origin.</summary>
+    public Vector2 FloorSize { get; init; } = new(90, 90);
+
+    /// <summary>How much scenery to scatter, 0 to 1.</summary>
+    public float SceneryDensity { get; init; } = 0.6f;
+
+    /// <summary>The shark's start and heading (degrees about +Y).</summary>
+    public Vector3 SharkStart { get; init; } = new(0, 3, -20);
+
+    /// <summary>The shark's start heading in degrees.</summary>
+    public float SharkYaw { get; init; }
+
+    /// <summary>The five patrol points, which are also the trigger volumes "Point1" to "Point5".</summary>
+    public IReadOnlyList<Vector3> PatrolPoints { get; init; } = [new(-14, 3, 6), new(12, 4, 14), new(16, 2, -8), new(-4, 5, -14), new(-18, 3, -4)];
+
+    /// <summary>The two fixed targets of attacking, hovering and walking creatures.</summary>
+    public Vector3 Target1 { get; init; } = new(-10, 2, 10);
+
+    /// <summary>The second fixed target.</summary>
+    public Vector3 Target2 { get; init; } = new(10, 2, 10);
+
+    /// <summary>The creatures.</summary>
+    public IReadOnlyList<CreatureSpawn> Creatures { get; init; } = [];
+
+    /// <summary>Caves: position on the floor and heading of the entrance.</summary>
+    public IReadOnlyList<(Vector3 Position, float Yaw)> Caves { get; init; } = [];
+
+    /// <summary>Where the egg nest the tutorial asks to protect lies, if any.</summary>
+    public Vector3? EggNest { get; init; }
+
+    /// <summary>Marks tagged "A1" that send walking crabs on to their second target.</summary>
+    public IReadOnlyList<Vector3> CrabMarks { get; init; } = [];
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Hosting;
+using Reefbite.Engine.Rendering;
+using Reefbite.Game.Art;
+using Reefbite.Game.Art.Effects;
+using Reefbite.Game.Art.Models;
+
+namespace Reefbite.Game.Tests.Art.Effects;
+
+public class EffectTests
+{
+    public static TheoryData<string> Templates => ["Blood", "Explosion", "CoinBurst"];
+
+    private static SceneObject Template(Scene scene, string name) => name switch
+    {
+        "Blood" => BloodCloud.CreateTemplate(scene),
+        "Explosion" => Explosion.CreateTemplate(scene),
+        _ => CoinBurst.CreateTemplate(scene),
+    };
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void A_spawned_effect_plays_fades_on_its_own_materials_and_removes_itself(string name)
+    {
+        var host = new GameHost();
+        var run = new HeadlessRunner(host);
+        var template = Template(host.Scenes.Active, name);
+        float sharedAlpha = template.GetComponentInChildren<MeshRenderer>()!.Material!.Color.A;
+        var effect = host.Spawn(template, new Vector3(1f, 2f, 3f), Quaternion.Identity);
+        float duration = effect.GetComponent<EffectPlayer>()!.Duration;
+
+        run.Seconds(duration * 0.9);
+        Assert.False(effect.IsRemoved);
+        var piece = effect.GetComponentInChildren<MeshRenderer>()!;
+        MeshChecks.AssertValid(piece.Mesh!);
+        Assert.True(piece.Material!.Color.A < sharedAlpha);
+        Assert.Equal(sharedAlpha, template.GetComponentInChildren<MeshRenderer>()!.Material!.Color.A);
+
+        run.Seconds(duration * 0.2);
+        Assert.True(effect.IsRemoved);
+        Assert.DoesNotContain(host.LiveObjects, o => o.Name == name);
+    }
+
+    [Fact]
+    public void A_damage_look_set_on_the_body_shows_on_every_part()
+    {
+        var host = new GameHost();
+        var run = new HeadlessRunner(host);
+        var rig = SharkModel.Build(host.CreateObject("Shark"));
+        run.Frame();
+        rig.Body.GetComponent<MeshRenderer>()!.Material = Palette.SharkLook(2);
+        run.Frame();
+        Assert.All(rig.Renderers, r => Assert.Same(Palette.SharkReddened, r.Material));
+    }
+
+    [Fact]
+    public void A_bubble_column_keeps_its_bubbles_rising_inside_its_height()
+    {
+        var host = new GameHost();
+        var run = new HeadlessRunner(host);
+        var column = BubbleColumn.Build(host.CreateObject("Reef"), Vector3.Zero, 6, 5f);
+        run.Frame();
+        var bubble = column.Transform.Children[0];
+        float before = bubble.LocalPosition.Y;
+        run.Frames(5);
+        Assert.True(bubble.LocalPosition.Y > before);
+        run.Seconds(10);
+        Assert.All(column.Transform.Children, b => Assert.InRange(b.LocalPosition.Y, 0f, 5f));
+    }
+}

@@ -1,0 +1,37 @@
+using Reefbite.Engine.Hosting;
+using Reefbite.Engine.Platform;
+using Reefbite.Game.Scenes;
+
+namespace Reefbite.Game.Tests.Scenes;
+
+public class SceneBuildTests
+{
+    public static TheoryData<int> BuildIndexes => [.. GameScenes.CreateCatalogue().Entries.Select(e => e.BuildIndex)];
+
+    [Theory]
+    [MemberData(nameof(BuildIndexes))]
+    public void Every_scene_builds_complete_and_runs_two_seconds_without_an_error(int buildIndex)
+    {
+        var log = new MemoryLogSink();
+        var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), LogSinks = [log], Seed = 3 });
+        var run = new HeadlessRunner(host);
+        Assert.True(run.LoadScene(buildIndex));
+        // the console's probe scene leaves references empty on purpose, to test its printing of null
+        if (buildIndex != TestScene.BuildIndex)
+            Assert.Empty(SceneValidator.Check(host.Scenes.Active));
+        run.Seconds(2);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void The_validator_names_a_reference_the_scene_left_empty()
+    {
+        var scene = new Engine.Core.Scene("Level11");
+        scene.CreateObject("Player").Add<Reefbite.Game.Player.Movement>();
+        var faults = SceneValidator.Check(scene);
+        Assert.Contains("Movement.Anim_Txt on 'Player' in \"Level11\" is empty", faults);
+        Assert.Contains(faults, f => f.StartsWith("Movement.DeadPoint", StringComparison.Ordinal));
+        Assert.DoesNotContain(faults, f => f.StartsWith("Movement.W_txt", StringComparison.Ordinal) || f.StartsWith("Movement.Tutorial_Script", StringComparison.Ordinal));
+        Assert.DoesNotContain(faults, f => f.StartsWith("Movement.Anim ", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,50 @@
+using Reefbite.Engine.Hosting;
+using Reefbite.Engine.Platform;
+using Reefbite.Game.Player;
+using Reefbite.Game.Scenes;
+
+namespace Reefbite.Game.Tests.Scenes;
+
+public class ScriptedPlayTests
+{
+    private static string Run(string script)
+    {
+        var output = new StringWriter();
+        var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), LogSinks = [new ConsoleLogSink(output)], Seed = 4 });
+        var console = new AutomationConsole(host, output, AutopilotCommand.AddTo(ConsoleCommandRegistry.CreateStandard()));
+        Assert.True(console.Load(script), output.ToString());
+        Assert.Equal(0, console.RunToEnd(new HeadlessRunner(host)));
+        return output.ToString();
+    }
+
+    [Fact]
+    public void The_level_timer_and_the_tutorial_countdown_run_on_their_labels()
+    {
+        string output = Run("""
+            scene 3
+            wait 1.5
+            label TimerText
+            print Movement.Game_Timer
+            scene 2
+            frames 2
+            print TutorialScript.Tutorial_Time
+            """);
+        Assert.Contains("label TimerText = 28", output);
+        Assert.Contains("Movement.Game_Timer = 28", output);
+        Assert.Contains("TutorialScript.Tutorial_Time = 19", output);
+    }
+
+    [Fact]
+    public void The_autopilot_plays_the_first_level_to_its_win()
+    {
+        string output = Run("""
+            scene 3
+            autopilot on
+            wait 20
+            print AnimalsAI.GameWin
+            autopilot off
+            """);
+        Assert.Contains("AnimalsAI.GameWin = true", output);
+        Assert.DoesNotContain("error:", output);
+    }
+}
