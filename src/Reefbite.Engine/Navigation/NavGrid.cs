@@ -87,6 +87,62 @@ public sealed class NavGrid : Component
         Changed();
     }
 
+    /// <summary>
+    /// Adds the floor footprints of solid colliders that stand on the floor: those reaching above it and down to
+    /// within <paramref name="clearHeight"/> of it (spheres as circles, boxes and capsules as the boxes that bound
+    /// them). Triggers, disabled colliders and the floor's own collider below it are skipped.
+    /// </summary>
+    public void AddObstacles(IEnumerable<Physics.Collider> colliders, float clearHeight = 2f)
+    {
+        foreach (var collider in colliders)
+        {
+            if (collider.IsTrigger || !collider.Enabled)
+                continue;
+            var world = collider.Transform.LocalToWorld;
+            var (min, max) = collider switch
+            {
+                Physics.SphereCollider sphere => Around(Vector3.Transform(sphere.Center, world), sphere.Radius * MaxScale(collider)),
+                Physics.BoxCollider box => Bounds(world, box.Center, box.Size * 0.5f),
+                Physics.CapsuleCollider capsule => Bounds(world, capsule.Center, CapsuleHalfExtents(capsule)),
+                _ => (Vector3.Zero, Vector3.Zero),
+            };
+            if (max == min || min.Y > Center.Y + clearHeight || max.Y <= Center.Y)
+                continue;
+            if (collider is Physics.SphereCollider)
+                AddCircle((min + max) * 0.5f, (max.X - min.X) * 0.5f);
+            else
+                AddBox((min + max) * 0.5f, max - min);
+        }
+    }
+
+    private static float MaxScale(Physics.Collider collider)
+    {
+        var scale = Vector3.Abs(collider.Transform.LossyScale);
+        return MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+    }
+
+    private static Vector3 CapsuleHalfExtents(Physics.CapsuleCollider capsule) => capsule.Axis switch
+    {
+        Physics.CapsuleAxis.X => new Vector3(capsule.Height * 0.5f, capsule.Radius, capsule.Radius),
+        Physics.CapsuleAxis.Y => new Vector3(capsule.Radius, capsule.Height * 0.5f, capsule.Radius),
+        _ => new Vector3(capsule.Radius, capsule.Radius, capsule.Height * 0.5f),
+    };
+
+    private static (Vector3 Min, Vector3 Max) Around(Vector3 centre, float radius) => (centre - new Vector3(radius), centre + new Vector3(radius));
+
+    private static (Vector3 Min, Vector3 Max) Bounds(Matrix4x4 world, Vector3 centre, Vector3 half)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var local = centre + new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
+            var point = Vector3.Transform(local, world);
+            min = Vector3.Min(min, point);
+            max = Vector3.Max(max, point);
+        }
+        return (min, max);
+    }
+
     /// <summary>Removes every obstacle.</summary>
     public void ClearObstacles()
     {

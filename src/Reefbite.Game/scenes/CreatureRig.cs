@@ -23,7 +23,10 @@ public static class CreatureRig
         creature.Tag = spawn.Tag;
         creature.Transform.Position = spawn.Position;
         creature.Add(new PhysicsBody { Constraints = BodyConstraints.FreezeAll });
-        entry.Build(creature);
+        var rig = entry.Build(creature);
+        // the gold rush turns every fish's body gold: the bodies carry the mark it looks for
+        if (spawn.Tag == "Enemy")
+            rig.Body.Tag = "Mat";
         creature.Add(ColliderFor(spawn.Model));
         ClipsFromPoses.AddPlayer(creature, entry.Clips);
         if (spawn.State == EnemyState.Crab)

@@ -24,14 +24,14 @@ public static class LevelBuilder
         var world = scene.CreateObject("World");
         var scenery = LevelSet.Build(world, new LevelSetLayout(Vector2.Zero, layout.FloorSize, layout.Seed, layout.SceneryDensity, ClearCircles(layout)));
         AddFloorCollider(world, layout);
-        var grid = world.Add(new NavGrid { Center = Vector3.Zero, Size = layout.FloorSize });
-        foreach (var piece in scenery.Pieces)
-            if (piece.GetComponent<MeshRenderer>() is { Mesh: { } mesh } && mesh.BoundsRadius > 0.8f)
-                grid.AddCircle(piece.Transform.Position, mesh.BoundsRadius * piece.Transform.LossyScale.X * 0.6f);
-        yield return 0.3f;
-
+        AddBoulderColliders(world, scenery);
         foreach (var (position, yaw) in layout.Caves)
             AddCave(world, position, yaw);
+        // crabs walk round whatever stands solid on the floor
+        world.Add(new NavGrid { Center = Vector3.Zero, Size = layout.FloorSize })
+            .AddObstacles(scene.Objects.SelectMany(o => o.GetComponents<Collider>()));
+        yield return 0.3f;
+
         if (layout.EggNest is { } nest)
         {
             var nestObject = EggNestModel.Build(world, nest);
@@ -90,6 +90,18 @@ public static class LevelBuilder
     {
         var floor = world.CreateChild("FloorCollider", new Vector3(0, -1.5f, 0));
         floor.Add(new BoxCollider { Size = new Vector3(layout.FloorSize.X, 2f, layout.FloorSize.Y) });
+    }
+
+    // Rocks and brain corals are solid: the shark bumps into them and crabs walk round them.
+    private static void AddBoulderColliders(SceneObject world, LevelSetResult scenery)
+    {
+        foreach (var placement in scenery.Placements)
+        {
+            if (placement.Kind is not (SceneryKind.Rock or SceneryKind.BrainCoral))
+                continue;
+            var boulder = world.CreateChild(placement.Kind.ToString(), placement.Position);
+            boulder.Add(new SphereCollider { Radius = placement.Footprint * 0.8f, Center = new Vector3(0, placement.Footprint * 0.3f, 0) });
+        }
     }
 
     private static void AddCave(SceneObject world, Vector3 position, float yaw)

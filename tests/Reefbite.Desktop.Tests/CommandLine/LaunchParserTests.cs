@@ -43,8 +43,8 @@ public class LaunchParserTests
     }
 
     [Theory]
-    [InlineData("--scene 7", "--scene must be the build index of a scene (0 Splash, 99 TestScene), got '7'")]
-    [InlineData("--scene -1", "--scene must be the build index of a scene (0 Splash, 99 TestScene), got '-1'")]
+    [InlineData("--scene 50", "--scene must be the build index of a scene ({scenes}), got '50'")]
+    [InlineData("--scene -1", "--scene must be the build index of a scene ({scenes}), got '-1'")]
     [InlineData("--seed 1.5", "--seed must be a whole number, got '1.5'")]
     [InlineData("--seed 99999999999", "--seed must be a whole number, got '99999999999'")]
     [InlineData("--quality 3", "--quality must be 0, 1 or 2, got '3'")]
@@ -60,7 +60,8 @@ public class LaunchParserTests
     public void A_bad_value_is_one_clear_error(string args, string error)
     {
         var result = Parser.Parse(args.Split(' '));
-        Assert.Equal([error], result.Errors.Select(e => e.Message).Distinct());
+        string scenes = string.Join(", ", Reefbite.Game.Scenes.GameScenes.CreateCatalogue().Entries.Select(e => $"{e.BuildIndex} {e.Name}"));
+        Assert.Equal([error.Replace("{scenes}", scenes)], result.Errors.Select(e => e.Message).Distinct());
     }
 
     [Fact]

@@ -73,9 +73,9 @@ public sealed class LauncherTests : IDisposable
     [Fact]
     public void A_faulty_script_exits_with_2_before_any_frame()
     {
-        var (code, output, _) = Run("scene 99\nprefs-set a 1\nautopilot on");
+        var (code, output, _) = Run("scene 99\nprefs-set a 1\nads fill 0");
         Assert.Equal(2, code);
-        Assert.Equal(["error: line 3: \"autopilot\" is not available in this build"], output);
+        Assert.Equal(["error: line 3: \"ads\" is not available in this build"], output);
         Assert.False(File.Exists(Path.Combine(_folder, "preferences.json")));
     }
 
