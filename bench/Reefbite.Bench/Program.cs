@@ -1,10 +1,20 @@
 using BenchmarkDotNet.Running;
+using Reefbite.Bench.Render;
 
 namespace Reefbite.Bench;
 
-/// <summary>Runs the benchmarks chosen on the command line (<c>--filter '*'</c> for all).</summary>
+/// <summary>
+/// Runs the benchmarks chosen on the command line (<c>--filter '*'</c> for all); <c>render</c> runs the window's
+/// frame-rate comparison instead, which needs a display and a frame loop of its own.
+/// </summary>
 public static class BenchProgram
 {
     /// <summary>The entry point.</summary>
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args is ["render", .. var rest])
+            return RenderBenchmark.Run(rest);
+        BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);
+        return 0;
+    }
 }

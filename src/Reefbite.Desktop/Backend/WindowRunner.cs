@@ -1,13 +1,65 @@
+using Reefbite.Desktop.CommandLine;
+using Reefbite.Engine.Hosting;
+
 namespace Reefbite.Desktop.Backend;
 
-/// <summary>Runs the game in a window.</summary>
+/// <summary>Runs the game in a window: every launch without <c>--headless</c> comes here.</summary>
 public static class WindowRunner
 {
-    /// <summary>Opens the window and plays until it closes; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options)
+    /// <summary>Opens the window on the game's scenes and runs it until it closes; returns the process exit code.</summary>
+    public static int Run(LaunchOptions options) => Run(options, GameHostFactory.Create(options, Console.Out), Console.Out);
+
+    /// <summary>
+    /// Opens the window on a host made by the caller, loads the start scene and, with <c>--script</c>, runs the
+    /// automation console one frame at a time once the scene is there. Exit codes: 0 after a clean close (or the
+    /// script's own code), 1 when the start scene does not load or a requested screenshot could not be written,
+    /// 2 when the script cannot be read, there is no display or its graphics cannot run our shaders (one line on
+    /// stderr says what is missing).
+    /// </summary>
+    internal static int Run(LaunchOptions options, GameHost host, TextWriter output)
     {
-        _ = options;
-        Console.WriteLine("reefbite: the game window is not built yet; run with --headless (and --script FILE) to play without one");
-        return 0;
+        if (DisplayCheck.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        GameWindow? window = null;
+        AutomationConsole? console = null;
+        if (options.Script is { } script)
+        {
+            console = new AutomationConsole(host, output);
+            console.Commands.Add(ScreenshotCommand.Create(() => window));
+            // the whole script is checked before the window opens
+            if (!console.LoadFile(script))
+                return console.ExitCode;
+        }
+        if (host.Scenes.LoadAsync(options.Scene) is not { } load)
+            return 1;
+        var settings = new WindowSettings
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            FrameLimit = options.Frames ?? (options.Screenshot is null ? null : 1),
+            ScreenshotPath = options.Screenshot,
+            ScriptDrivesPointer = console is not null,
+        };
+        try
+        {
+            window = new GameWindow(host, settings);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"reefbite: cannot draw in the window: {e.Message}; `reefbite --headless --script FILE` runs without one");
+            return 2;
+        }
+        using (window)
+        {
+            if (console is null)
+                return window.Run();
+            // as headless, the script starts once the start scene is there
+            int code = window.Run(() => !load.IsDone || console.Advance());
+            return code != 0 ? code : console.ExitCode;
+        }
     }
 }

@@ -1,17 +1,141 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Reefbite.Engine.Core;
+using Reefbite.Engine.Hosting;
 
 namespace Reefbite.Engine.Physics;
 
-/// <summary>A collision shape on a scene object. It belongs to the nearest physics body at or above its object; without one it is static.</summary>
+/// <summary>
+/// A collision shape on a scene object. It belongs to the nearest physics body at or above its object; without one it
+/// is static. The object's scale scales the shape. A collider takes part in the world while its object is live and
+/// active and the collider is enabled; it leaves at once when any of these ends, and delivers no later events.
+/// </summary>
 public abstract class Collider : Component
 {
+    private const float SmallestExtent = 1e-4f;
+
+    private bool _isTrigger;
+    private bool _enabled = true;
+    private Vector3 _center;
+
     /// <summary>Whether the collider is a trigger volume (reports entries, never pushes).</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+                return;
+            _isTrigger = value;
+            World?.Rejoin(this);
+        }
+    }
 
     /// <summary>Whether the collider takes part in the world.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            World?.Refresh(this);
+        }
+    }
 
     /// <summary>The shape's centre in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (_center == value)
+                return;
+            _center = value;
+            ShapeDirty = true;
+        }
+    }
+
+    /// <summary>The physics body the collider belongs to (the nearest at or above its object), or null when it is static.</summary>
+    public PhysicsBody? Body => Holder is { } holder ? holder.Body : Owner.GetComponentInParent<PhysicsBody>();
+
+    /// <summary>The object contacts and ray casts name for this collider: its body's object, or its own when it has no body.</summary>
+    internal SceneObject PartyObject => Holder?.Body?.Owner ?? Owner;
+
+    internal PhysicsWorld? World { get; private set; }
+
+    /// <summary>Whether the collider wants to be in the world (live, active, enabled); it is pending until the next sync.</summary>
+    internal bool Joined { get; set; }
+
+    /// <summary>The world body carrying the shape, or null while the collider is pending or out of the world.</summary>
+    internal WorldBody? Holder { get; set; }
+
+    internal ColliderShape? Shape { get; set; }
+
+    /// <summary>A fresh number each time the collider enters the world, 0 while out: queued events for an old number are dropped.</summary>
+    internal int WorldId { get; set; }
+
+    internal int SyncedVersion { get; set; }
+
+    /// <summary>A size, centre or scale changed since the shape was last measured.</summary>
+    internal bool ShapeDirty { get; set; }
+
+    internal Vector3 ShapeScale { get; set; }
+    internal Vector3 ShapeTranslation { get; set; }
+    internal Quaternion ShapeRotation { get; set; }
+
+    /// <summary>The rotation from the shape's own frame to the object's (a capsule's length lies along its own Y).</summary>
+    internal virtual Quaternion AxisRotation => Quaternion.Identity;
+
+    /// <summary>Makes the engine shape for the given world scale.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>Sets the engine shape's dimensions for the given world scale.</summary>
+    internal abstract void ResizeShape(RigidBodyShape shape, Vector3 scale);
+
+    /// <summary>A dimension the scene gave, replaced by a small positive one (with a logged error) when it is not a positive number.</summary>
+    private protected float Given(float value, string name)
+    {
+        if (value > 0 && float.IsFinite(value))
+            return value;
+        Host?.Log.Error($"{GetType().Name} on '{Owner.Name}': {name} {value} is not a positive number; using {SmallestExtent}");
+        return SmallestExtent;
+    }
+
+    /// <summary>A dimension after scaling: degenerate scales give the smallest shape the engine accepts.</summary>
+    private protected static float Scaled(float value, float scale)
+    {
+        float scaled = value * MathF.Abs(scale);
+        return scaled >= SmallestExtent ? scaled : SmallestExtent;
+    }
+
+    private protected void DimensionChanged() => ShapeDirty = true;
+
+    /// <inheritdoc/>
+    protected internal override Component CloneComponent()
+    {
+        var copy = (Collider)base.CloneComponent();
+        copy.World = null;
+        copy.Joined = false;
+        copy.Holder = null;
+        copy.Shape = null;
+        copy.WorldId = 0;
+        copy.ShapeDirty = false;
+        return copy;
+    }
+
+    internal override void Attached(GameHost host)
+    {
+        World = host.Physics;
+        World.Refresh(this);
+    }
+
+    internal override void Detached(GameHost host)
+    {
+        host.Physics.Leave(this);
+        World = null;
+    }
+
+    internal override void ActiveChanged(bool active) => World?.Refresh(this);
 }

@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Reefbite.Engine.Hosting;
+using Reefbite.Engine.Platform;
+
+namespace Reefbite.Desktop.Backend;
+
+/// <summary>
+/// The game's window and its frame loop: read the real clock, feed input, run the host's frame, draw the world,
+/// the UI and the overlays, and show it. Focus lost or regained is the application paused or resumed.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private readonly GameHost _host;
+    private readonly WindowSettings _settings;
+    private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
+    private readonly InputFeeder _input = new();
+    private readonly AudioOutput _audio;
+    private bool _focused = true;
+    private bool? _cursorVisible, _cursorLocked;
+    private string? _screenshotRequest;
+    private bool _disposed;
+
+    /// <summary>
+    /// Opens the window; the caller has checked that a display is there (<see cref="DisplayCheck"/>). Throws
+    /// <see cref="InvalidOperationException"/>, with the window closed again, when the graphics driver cannot run our shaders.
+    /// </summary>
+    public GameWindow(GameHost host, WindowSettings settings)
+    {
+        _host = host;
+        _settings = settings;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (settings.TargetFps > 0 ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(settings.TargetFps);
+        WindowIcon.Apply();
+        if (settings.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        try
+        {
+            _world = new WorldRenderer();
+        }
+        catch (InvalidOperationException)
+        {
+            // A driver without GLSL 330 refuses the shaders: close the window before the caller reports it.
+            Raylib.CloseWindow();
+            throw;
+        }
+        _ui = new UiRenderer(host.Log);
+        _audio = AudioOutput.Open(host.Log);
+    }
+
+    /// <summary>The layer above everything that house ads and the consent dialog draw on.</summary>
+    public SdkOverlayLayer Overlays { get; } = new();
+
+    /// <summary>How many frames have been drawn.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Whether a requested screenshot waits for the next frame.</summary>
+    public bool ScreenshotPending => _screenshotRequest is not null;
+
+    /// <summary>Saves a PNG of the next frame drawn at a path (the console's screenshot command).</summary>
+    public void RequestScreenshot(string path) => _screenshotRequest = path;
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits, the frame limit is reached or
+    /// <paramref name="beforeFrame"/> (the automation console's step) returns false; returns the exit code.
+    /// </summary>
+    public int Run(Func<bool>? beforeFrame = null)
+    {
+        int exitCode = 0;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        while (!Raylib.WindowShouldClose() && !_host.App.QuitRequested)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            double delta = FramesDrawn == 0 ? 1.0 / 60.0 : now - last;
+            last = now;
+
+            HandleWindowKeys();
+            ReportFocus();
+            ApplyCursor();
+            _host.Ui.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _input.Feed(_host.Input, Overlays, pointer: !_settings.ScriptDrivesPointer);
+            if (beforeFrame is not null && !beforeFrame())
+                break;
+            _host.Frame(delta);
+            _audio.Update(_host);
+
+            Raylib.BeginDrawing();
+            int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+            _world.Draw(_host, width, height);
+            _ui.Draw(_host.Ui);
+            ActivitySpinner.Draw(_host.ActivityIndicator, width, height, now);
+            Overlays.Draw(width, height);
+            FramesDrawn++;
+            bool lastFrame = FramesDrawn == _settings.FrameLimit;
+            if (_screenshotRequest is { } requested)
+            {
+                _screenshotRequest = null;
+                ScreenCapture.Save(requested, _host.Log);
+            }
+            if (lastFrame && _settings.ScreenshotPath is { } path && !ScreenCapture.Save(path, _host.Log))
+                exitCode = 1;
+            Raylib.EndDrawing();
+            if (lastFrame)
+                break;
+        }
+        _host.Preferences.Flush();
+        return exitCode;
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _audio.Dispose();
+        _ui.Dispose();
+        _world.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void ReportFocus()
+    {
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (focused == _focused)
+            return;
+        _focused = focused;
+        _host.App.SetFocus(focused);
+    }
+
+    private void ApplyCursor()
+    {
+        CursorState cursor = _host.Cursor;
+        if (cursor.Locked != _cursorLocked)
+        {
+            _cursorLocked = cursor.Locked;
+            if (cursor.Locked)
+                Raylib.DisableCursor();
+            else
+                Raylib.EnableCursor();
+            _cursorVisible = null;
+        }
+        if (!cursor.Locked && cursor.Visible != _cursorVisible)
+        {
+            _cursorVisible = cursor.Visible;
+            if (cursor.Visible)
+                Raylib.ShowCursor();
+            else
+                Raylib.HideCursor();
+        }
+    }
+}

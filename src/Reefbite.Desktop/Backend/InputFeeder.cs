@@ -1,0 +1,93 @@
+using System.Numerics;
+using Raylib_cs;
+using Reefbite.Engine.Platform;
+
+namespace Reefbite.Desktop.Backend;
+
+/// <summary>
+/// Hands the window's keyboard, mouse, touch and gamepad to the engine's input once a frame, before the frame
+/// runs. Only keys the window itself pressed are released by it, so keys the automation console holds stay held.
+/// </summary>
+internal sealed class InputFeeder
+{
+    /// <summary>Stick travel below this counts as rest; the rest of the travel is stretched to 0..1.</summary>
+    public const float StickDeadzone = 0.2f;
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Max(k => (int)k) + 1;
+
+    private readonly bool[] _down = new bool[KeyCount];
+    private readonly bool[] _tapped = new bool[KeyCount];
+    private readonly bool[] _pressedByWindow = new bool[KeyCount];
+
+    /// <summary>
+    /// Feeds this frame's input; the overlays see the pointer first and may keep it from the game. Without
+    /// <paramref name="pointer"/> the mouse is left alone (an automation script moves the pointer instead).
+    /// </summary>
+    public void Feed(Input input, SdkOverlayLayer overlays, bool pointer)
+    {
+        FeedKeys(input);
+        if (pointer)
+            FeedPointer(input, overlays);
+        input.SetGamepadStick(Raylib.IsGamepadAvailable(0)
+            ? ApplyDeadzone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)))
+            : Vector2.Zero);
+    }
+
+    /// <summary>A stick with a round dead zone: zero inside it, then rising smoothly to full length at the rim.</summary>
+    public static Vector2 ApplyDeadzone(Vector2 stick)
+    {
+        float length = stick.Length();
+        if (length <= StickDeadzone)
+            return Vector2.Zero;
+        float stretched = Math.Min((length - StickDeadzone) / (1f - StickDeadzone), 1f);
+        return stick / length * stretched;
+    }
+
+    private void FeedKeys(Input input)
+    {
+        Array.Clear(_down);
+        Array.Clear(_tapped);
+        // The queue keeps a key pressed and let go between two frames, which the held state misses.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            _tapped[(int)KeyMap.ToKey((KeyboardKey)code)] = true;
+        foreach (var (from, to) in KeyMap.Keyboard)
+            if (Raylib.IsKeyDown(from))
+                _down[(int)to] = true;
+        if (Raylib.IsGamepadAvailable(0))
+            foreach (var (from, to) in KeyMap.Gamepad)
+                if (Raylib.IsGamepadButtonDown(0, from))
+                    _down[(int)to] = true;
+
+        for (int k = 1; k < KeyCount; k++)
+        {
+            var key = (Key)k;
+            if (_down[k])
+            {
+                if (!_pressedByWindow[k])
+                {
+                    input.PressKey(key);
+                    _pressedByWindow[k] = true;
+                }
+            }
+            else if (_pressedByWindow[k])
+            {
+                input.ReleaseKey(key);
+                _pressedByWindow[k] = false;
+            }
+            else if (_tapped[k])
+            {
+                input.PressKey(key);
+                input.ReleaseKey(key);
+            }
+        }
+    }
+
+    private static void FeedPointer(Input input, SdkOverlayLayer overlays)
+    {
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        Vector2 position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.MovePointer(position);
+        input.SetPointerButton(!overlays.TakePointer(position, held) && held);
+    }
+}

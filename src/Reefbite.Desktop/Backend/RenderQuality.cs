@@ -1,0 +1,19 @@
+namespace Reefbite.Desktop.Backend;
+
+/// <summary>
+/// What one quality level costs the renderer. Multisampling would need a new window, so edge smoothing is a
+/// post pass over a render texture that can be switched on and off between frames.
+/// </summary>
+/// <param name="EdgeSmoothing">Whether the world is drawn into a texture and smoothed on the way to the screen.</param>
+/// <param name="Caustics">Whether surfaces marked for caustics show them.</param>
+/// <param name="ParticleDensity">The share of each particle field's particles that are drawn.</param>
+/// <param name="DrawDistanceFactor">The share of the camera's far distance that is drawn.</param>
+internal readonly record struct RenderQuality(bool EdgeSmoothing, bool Caustics, float ParticleDensity, float DrawDistanceFactor)
+{
+    private static readonly RenderQuality Low = new(false, false, 0.3f, 0.55f);
+    private static readonly RenderQuality Medium = new(true, false, 0.6f, 0.8f);
+    private static readonly RenderQuality High = new(true, true, 1f, 1f);
+
+    /// <summary>The settings of a quality level; levels outside 0 to 2 are clamped.</summary>
+    public static RenderQuality For(int level) => level <= 0 ? Low : level == 1 ? Medium : High;
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Reefbite.Desktop.Backend;
+
+/// <summary>
+/// The one shader the world is drawn with: a directional light over vertex colour times material colour, emission
+/// on top, animated caustics on marked surfaces, and exponential fog that swallows everything by the draw distance.
+/// </summary>
+internal sealed class UnderwaterShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float drawDistance;
+        uniform float caustics;
+        uniform float time;
+        out vec4 finalColor;
+
+        // Three drifting interference bands; bright where they agree, which reads as light focused by waves.
+        float causticLight(vec2 p)
+        {
+            vec2 q = p * 0.45;
+            float a = sin(q.x * 2.1 + time * 0.9 + sin(q.y * 1.7 + time * 0.6));
+            float b = sin(q.y * 2.3 - time * 0.7 + sin(q.x * 1.3 - time * 0.8));
+            float c = sin((q.x + q.y) * 1.6 + time * 1.1 + sin(q.x * 0.7 - q.y * 0.9));
+            float v = (a + b + c) / 3.0;
+            return pow(1.0 - abs(v), 5.0);
+        }
+
+        void main()
+        {
+            vec3 normal = normalize(fragNormal);
+            float facing = max(dot(normal, -lightDirection), 0.0);
+            vec3 base = fragColor.rgb * colDiffuse.rgb;
+            vec3 lit = base * (ambient + lightColor * facing) + emission;
+            if (caustics > 0.5)
+                lit += base * lightColor * causticLight(fragPosition.xz) * 0.4 * max(normal.y, 0.0);
+            float distance = length(viewPosition - fragPosition);
+            float clearness = exp(-fogDensity * distance) * (1.0 - smoothstep(drawDistance * 0.7, drawDistance, distance));
+            finalColor = vec4(mix(fogColor, lit, clamp(clearness, 0.0, 1.0)), fragColor.a * colDiffuse.a);
+        }
+        """;
+
+    private readonly int _emission, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogDensity,
+        _drawDistance, _caustics, _time;
+    private Vector3 _lastEmission = new(float.NaN);
+    private bool? _lastCaustics;
+    private Material _material;
+
+    /// <summary>Compiles the shader; throws when the driver refuses it.</summary>
+    public unsafe UnderwaterShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(Shader))
+            throw new InvalidOperationException("the underwater shader did not compile (GLSL 330 is needed)");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _drawDistance = Raylib.GetShaderLocation(Shader, "drawDistance");
+        _caustics = Raylib.GetShaderLocation(Shader, "caustics");
+        _time = Raylib.GetShaderLocation(Shader, "time");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = Shader;
+    }
+
+    /// <summary>The compiled shader.</summary>
+    public Shader Shader { get; }
+
+    /// <summary>The raylib material that carries the shader and the per-draw tint into <c>DrawMesh</c>.</summary>
+    public Material Material => _material;
+
+    /// <summary>Sets what stays the same for every surface of a frame.</summary>
+    public void SetFrame(in FrameLighting lighting)
+    {
+        SetVector(_lightDirection, lighting.LightDirection);
+        SetVector(_lightColor, lighting.LightColor);
+        SetVector(_ambient, lighting.Ambient);
+        SetVector(_viewPosition, lighting.ViewPosition);
+        SetVector(_fogColor, lighting.FogColor);
+        Raylib.SetShaderValue(Shader, _fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _drawDistance, lighting.DrawDistance, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _time, lighting.Time, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Sets one surface's tint, glow and caustics; unchanged values are not sent again.</summary>
+    public unsafe void SetSurface(Color tint, Vector3 emission, bool caustics)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+        if (emission != _lastEmission)
+        {
+            _lastEmission = emission;
+            SetVector(_emission, emission);
+        }
+        if (caustics != _lastCaustics)
+        {
+            _lastCaustics = caustics;
+            Raylib.SetShaderValue(Shader, _caustics, caustics ? 1f : 0f, ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Dispose() => Raylib.UnloadMaterial(_material); // frees the material's maps and, with them, our shader
+
+    private void SetVector(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+}

@@ -1,0 +1,53 @@
+using Reefbite.Engine.Audio;
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Platform;
+using Reefbite.Engine.UI;
+
+namespace Reefbite.Desktop.Tests.Backend;
+
+/// <summary>
+/// The test scene's behaviour: logs what reached the game from the window (button clicks, some keys, the slider
+/// pushed to its end) and offers the automation console the listener volume, the quality level and the spinner.
+/// </summary>
+public sealed class WindowProbe : Behaviour
+{
+    private bool _sliderReported;
+
+    /// <summary>The slider watched.</summary>
+    public Slider? Slider { get; set; }
+
+    /// <summary>A source whose clip <see cref="PlayChime"/> plays once.</summary>
+    public AudioSource? Chime { get; set; }
+
+    /// <summary>Plays the chime's clip once at half volume.</summary>
+    public void PlayChime() => Chime!.PlayOneShot(Chime.Clip, 0.5f);
+
+    /// <summary>The play button's click target.</summary>
+    public void Clicked() => Log.Info("probe: play clicked");
+
+    /// <summary>Sets the global listener volume.</summary>
+    public void SetListenerVolume(float volume) => Live.Audio.ListenerVolume = volume;
+
+    /// <summary>Shows the large busy spinner.</summary>
+    public void StartSpinner()
+    {
+        Live.ActivityIndicator.Style = ActivityIndicatorStyle.Large;
+        Live.ActivityIndicator.Start();
+    }
+
+    /// <summary>Sets the graphics quality level.</summary>
+    public void SetQuality(int level) => Live.Quality.SetLevel(level);
+
+    /// <inheritdoc/>
+    protected override void OnStep()
+    {
+        foreach (var key in (ReadOnlySpan<Key>)[Key.Space, Key.A, Key.Escape])
+            if (Input.GetKeyDown(key))
+                Log.Info($"probe: key {key} down");
+        if (Slider is { Value: > 0.95f } && !_sliderReported)
+        {
+            _sliderReported = true;
+            Log.Info("probe: slider at the top");
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+
+namespace Reefbite.Desktop.Tests.Backend;
+
+/// <summary>
+/// Runs the window on the test scene in a child process with a home folder of its own, whose ALSA settings
+/// decide what the sound device is. The folder, the pictures and the output stay until disposed.
+/// </summary>
+internal sealed class WindowProcess : IDisposable
+{
+    private Process? _child;
+    private Task<string>? _output, _errors;
+
+    private WindowProcess(string folder) => Folder = folder;
+
+    public string Folder { get; }
+    public string Screenshot => Path.Combine(Folder, "window.png");
+    public int ExitCode { get; private set; }
+    public string Output { get; private set; } = "";
+    public string Errors { get; private set; } = "";
+
+    /// <summary>What the sound device played, with <see cref="SoundSetup.Capture"/>.</summary>
+    public SoundCapture? Sound { get; private set; }
+
+    /// <summary>Runs the window for some frames at a quality level and waits for it to end.</summary>
+    public static WindowProcess Run(int frames, int quality, SoundSetup sound, string? script = null, bool withDisplay = true)
+    {
+        var run = Start(frames, quality, sound, script, withDisplay);
+        run.WaitForExit();
+        return run;
+    }
+
+    /// <summary>
+    /// Starts the window as <see cref="Run"/> does and returns while it runs. A script's text is saved in the
+    /// child's folder and run by the automation console; the screenshot is then the script's to take.
+    /// </summary>
+    public static WindowProcess Start(int frames, int quality, SoundSetup sound, string? script = null, bool withDisplay = true)
+    {
+        var run = new WindowProcess(Directory.CreateTempSubdirectory("reefbite-window-").FullName);
+        string pipe = Path.Combine(run.Folder, "sound.wav");
+        File.WriteAllText(Path.Combine(run.Folder, ".asoundrc"), sound switch
+        {
+            SoundSetup.Device => "pcm.!default { type null }\n",
+            SoundSetup.NoDevice => "pcm.!default { type hw card 77 }\nctl.!default { type hw card 77 }\n",
+            // plug turns whatever the game sends into 16-bit samples, which is what the file's header says
+            _ => $"pcm.!default {{ type plug slave {{ pcm \"capture\" format S16_LE }} }}\npcm.capture {{ type file slave.pcm \"null\" file \"{pipe}\" format \"wav\" }}\n",
+        });
+        if (sound == SoundSetup.Capture)
+            run.Sound = SoundCapture.Listen(pipe);
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(typeof(WindowProcess).Assembly.Location);
+        start.ArgumentList.Add("window-fixture");
+        start.ArgumentList.Add(script is null ? run.Screenshot : "-");
+        start.ArgumentList.Add($"{frames}");
+        start.ArgumentList.Add($"{quality}");
+        if (script is not null)
+        {
+            string path = Path.Combine(run.Folder, "script.txt");
+            File.WriteAllText(path, script.Replace("{folder}", run.Folder, StringComparison.Ordinal));
+            start.ArgumentList.Add(path);
+        }
+        start.Environment["HOME"] = run.Folder;
+        // A sound server on the developer's machine would stand in for the device the test chose.
+        start.Environment["PULSE_SERVER"] = "unix:/nonexistent";
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        run._child = Process.Start(start)!;
+        run._output = run._child.StandardOutput.ReadToEndAsync();
+        run._errors = run._child.StandardError.ReadToEndAsync();
+        return run;
+    }
+
+    /// <summary>Waits for the window to close by itself and takes its exit code, its output and what it played.</summary>
+    public void WaitForExit()
+    {
+        if (!_child!.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            _child.Kill(entireProcessTree: true);
+            throw new TimeoutException("the window did not close within 90 seconds");
+        }
+        ExitCode = _child.ExitCode;
+        Output = _output!.Result;
+        Errors = _errors!.Result;
+        Sound?.Finish();
+    }
+
+    public void Dispose()
+    {
+        if (_child is { HasExited: false })
+            _child.Kill(entireProcessTree: true);
+        _child?.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
+}

@@ -1,0 +1,143 @@
+namespace Reefbite.Desktop.Tests.Backend;
+
+/// <summary>The window, opened for real on the test scene in a child process (see <see cref="WindowProcess"/>).</summary>
+public class WindowTests
+{
+    private const string NoSoundLine = "info: audio: no output device; the game runs without sound";
+
+    private static bool IsRed((int R, int G, int B) c) => c.R > 110 && c.G < 80 && c.B < 80;
+    private static bool IsGreen((int R, int G, int B) c) => c.G > 110 && c.R < 80 && c.B < 100;
+    private static bool IsYellow((int R, int G, int B) c) => c.R > 90 && c.G > 90 && c.B < 70;
+    private static bool IsMagenta((int R, int G, int B) c) => c.R > 110 && c.B > 110 && c.G < 80;
+    private static int CausticPixels(Picture picture) =>
+        picture.Count(0, 480, picture.Width, picture.Height, static c => c.R > 245 && c.G > 245);
+
+    [WindowTheory]
+    [InlineData(SoundSetup.Device, 0)]
+    [InlineData(SoundSetup.Device, 1)]
+    [InlineData(SoundSetup.Device, 2)]
+    [InlineData(SoundSetup.NoDevice, 1)]
+    public void Shows_the_world_unmirrored_culled_and_fogged(SoundSetup sound, int quality)
+    {
+        using var run = WindowProcess.Run(frames: 20, quality, sound);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var picture = new Picture(run.Screenshot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours() > 500, "the frame is (nearly) one colour");
+
+        // The camera looks along +Z, so the red box at +X is on the right and the green one at -X on the left.
+        int half = picture.Width / 2;
+        Assert.True(picture.Count(half, 0, picture.Width, picture.Height, IsRed) > 5000, "no red box on the right");
+        Assert.True(picture.Count(0, 0, half, picture.Height, IsRed) < 100, "red on the left: the world is mirrored");
+        Assert.True(picture.Count(0, 0, half, picture.Height, IsGreen) > 5000, "no green box on the left");
+        Assert.True(picture.Count(half, 0, picture.Width, picture.Height, IsGreen) < 100, "green on the right: the world is mirrored");
+
+        // The square facing the camera is drawn; the one facing away is culled.
+        Assert.True(picture.Count(0, 0, half, picture.Height / 2, IsYellow) > 2000, "the square facing the camera is missing");
+        Assert.Equal(0, picture.Count(0, 0, picture.Width, picture.Height, IsMagenta));
+
+        // Above the sea floor the camera's background shows; the far white sphere is almost lost in the fog.
+        var corner = picture[20, 20];
+        Assert.True(Math.Abs(corner.R - 8) + Math.Abs(corner.G - 60) + Math.Abs(corner.B - 92) < 12, $"background {corner}");
+        var far = picture[640, 255];
+        Assert.True(far.R < 110 && far.B > far.R, $"the far sphere is not fogged: {far}");
+
+        // Caustics light the sand in bright lines at the highest quality only.
+        int bright = CausticPixels(picture);
+        if (quality == 2)
+            Assert.True(bright > 2000, $"{bright} caustic pixels");
+        else
+            Assert.True(bright < 50, $"{bright} caustic pixels below the highest quality");
+
+        // The panel's title and the button's caption are drawn in the font, over the panel and the button.
+        static bool IsBright((int R, int G, int B) c) => c.R > 200 && c.G > 200 && c.B > 200;
+        static bool IsButtonBlue((int R, int G, int B) c) => c.B > 170 && c.R < 80 && c.G is > 90 and < 170;
+        Assert.True(picture.Count(920, 36, 1240, 86, IsBright) > 150, "the panel's title is missing");
+        Assert.True(picture.Count(960, 110, 1200, 174, IsButtonBlue) > 8000, "the play button is missing");
+        Assert.True(picture.Count(990, 120, 1170, 164, IsBright) > 80, "the button's caption is missing");
+
+        int noSoundLines = run.Output.Split('\n').Count(line => line.TrimEnd() == NoSoundLine);
+        Assert.Equal(sound == SoundSetup.NoDevice ? 1 : 0, noSoundLines);
+    }
+
+    [WindowFact]
+    public void Plays_loops_and_one_shots_at_the_sources_and_the_listeners_volume_and_not_while_muted()
+    {
+        const string unmute = "frames 3\nset AudioSource.Mute false\n";
+        using var muted = WindowProcess.Run(frames: 60, quality: 0, SoundSetup.Capture);
+        using var full = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, unmute + "frames 60\n");
+        using var half = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, unmute + "call WindowProbe.SetListenerVolume 0.5\nframes 60\n");
+        using var once = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, "frames 3\ncall WindowProbe.PlayChime\nframes 60\n");
+
+        foreach (var run in (ReadOnlySpan<WindowProcess>)[muted, full, half, once])
+        {
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+            Assert.True(run.Sound!.Frames > 44100, $"only {run.Sound.Frames} frames of sound went out");
+        }
+        Assert.Equal(0.0, muted.Sound!.Peak);
+        // The tone peaks at 0.4 and its source plays at half volume; spread from mono over two channels, each
+        // carries it 3 dB down (0.2 / sqrt 2).
+        Assert.InRange(full.Sound!.Peak, 0.12, 0.16);
+        Assert.InRange(half.Sound!.Peak / full.Sound.Peak, 0.42, 0.58);
+        // The chime is the same tone once, at full source volume and half one-shot volume, over the muted loop.
+        Assert.InRange(once.Sound!.Peak, 0.12, 0.16);
+    }
+
+    [WindowFact]
+    public void Runs_a_script_that_clicks_changes_quality_at_once_shows_the_spinner_and_takes_screenshots()
+    {
+        using var run = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Device, """
+            frames 5
+            screenshot {folder}/before.png
+            call WindowProbe.StartSpinner
+            screenshot {folder}/spinner.png
+            call WindowProbe.SetQuality 2
+            screenshot {folder}/after.png
+            click PlayButton
+            frames 2
+            """);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("info: probe: play clicked", run.Output);
+        var before = new Picture(Path.Combine(run.Folder, "before.png"));
+        var spinner = new Picture(Path.Combine(run.Folder, "spinner.png"));
+        Assert.True(CausticPixels(before) < 50, "caustics at quality 0");
+        Assert.True(CausticPixels(new Picture(Path.Combine(run.Folder, "after.png"))) > 2000, "no caustics in the frame after the switch to quality 2");
+        // The spinner is a bright arc round the middle of the screen.
+        static int Arc(Picture p) => p.Count(590, 310, 690, 410, static c => c.R > 225 && c.G > 225 && c.B > 225);
+        Assert.True(Arc(spinner) - Arc(before) > 800, $"spinner pixels: {Arc(spinner)} against {Arc(before)} before");
+    }
+
+    [WindowFact(DrivesInput = true)]
+    public void Clicks_drags_and_keys_from_the_display_reach_the_game()
+    {
+        using var run = WindowProcess.Start(frames: 420, quality: 0, SoundSetup.NoDevice);
+        string window = XInput.WaitForWindow("Reefbite", TimeSpan.FromSeconds(30));
+        // Play button at the panel's middle, held for a few frames (raylib keeps no queue of mouse buttons, so a
+        // click shorter than a frame is lost); a key pressed and let go at once; the slider dragged past its end.
+        XInput.Run("mousemove", "--window", window, "1080", "142", "sleep", "0.3", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3");
+        XInput.Run("key", "space", "sleep", "0.3");
+        XInput.Run("mousemove", "--window", window, "960", "227", "sleep", "0.2", "mousedown", "1", "sleep", "0.2",
+            "mousemove", "--window", window, "1100", "227", "sleep", "0.2", "mousemove", "--window", window, "1250", "227", "sleep", "0.2", "mouseup", "1");
+        run.WaitForExit();
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("info: probe: play clicked", run.Output);
+        Assert.Contains("info: probe: key Space down", run.Output);
+        Assert.Contains("info: probe: slider at the top", run.Output);
+    }
+
+    [Fact]
+    public void Without_a_display_says_so_in_one_line_and_exits_without_opening_a_window()
+    {
+        using var run = WindowProcess.Run(frames: 1, quality: 1, SoundSetup.NoDevice, withDisplay: false);
+
+        Assert.Equal(2, run.ExitCode);
+        string[] lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("DISPLAY is unset", lines[0]);
+        Assert.Contains("--headless --script", lines[0]);
+        Assert.False(File.Exists(run.Screenshot));
+    }
+}

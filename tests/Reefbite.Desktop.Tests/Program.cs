@@ -1,0 +1,39 @@
+using System.Globalization;
+using Reefbite.Desktop.Backend;
+using Reefbite.Engine.Hosting;
+using Reefbite.Engine.Platform;
+using Reefbite.Desktop.Tests.Backend;
+
+namespace Reefbite.Desktop.Tests;
+
+/// <summary>
+/// The window tests run the window in a child process of their own (a display, an audio setup and a crash stay
+/// there): <c>window-fixture SCREENSHOT|- FRAMES QUALITY [SCRIPT]</c> opens the test scene, runs the frames (or the
+/// script, through the automation console) and saves the picture.
+/// </summary>
+public static class Program
+{
+    /// <summary>The child's entry point; the test runner never calls it.</summary>
+    public static int Main(string[] args)
+    {
+        if (args is not ["window-fixture", var screenshot, var frames, var quality, ..] || args.Length > 5)
+        {
+            Console.Error.WriteLine("usage: window-fixture SCREENSHOT|- FRAMES QUALITY [SCRIPT]");
+            return 64;
+        }
+        var host = new GameHost(new GameHostOptions
+        {
+            Catalogue = TestScene.Catalogue(),
+            DataDirectory = Environment.GetEnvironmentVariable("HOME"),
+            LogSinks = [new ConsoleLogSink()],
+        });
+        host.Quality.SetLevel(int.Parse(quality, CultureInfo.InvariantCulture));
+        var options = new LaunchOptions
+        {
+            Screenshot = screenshot == "-" ? null : screenshot,
+            Frames = int.Parse(frames, CultureInfo.InvariantCulture),
+            Script = args.Length == 5 ? args[4] : null,
+        };
+        return WindowRunner.Run(options, host, Console.Out);
+    }
+}
