@@ -50,8 +50,10 @@ public static class ArtShowcase
         LevelSet.Build(world, new LevelSetLayout(Vector2.Zero, new Vector2(64f, 56f), seed, 5f, clear));
         CaveModel.Build(world, OnFloor(CaveSpot, seed), MathF.PI * 0.8f);
         EggNestModel.Build(world, OnFloor(NestSpot, seed));
-        BubbleColumn.Build(world, OnFloor(new Vector3(-5f, 0f, 3f), seed));
-        BubbleColumn.Build(world, OnFloor(new Vector3(10f, 0f, 8f), seed), 8, 6f);
+        BubbleField.Stream(world, OnFloor(new Vector3(-5f, 0f, 3f), seed), seed: 1);
+        BubbleField.Stream(world, OnFloor(new Vector3(10f, 0f, 8f), seed), 6f, 18, seed: 2);
+        BubbleField.Stream(world, OnFloor(CaveSpot + new Vector3(0f, 0f, -1f), seed), 7f, 16, seed: 3);
+        BubbleField.Specks(world, new Vector3(0f, 5f, 0f), new Vector3(64f, 10f, 56f));
 
         PlaceModels(scene);
         PlaceEffectsAndLooks(scene);

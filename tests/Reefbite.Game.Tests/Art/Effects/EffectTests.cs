@@ -53,19 +53,4 @@ public class EffectTests
         run.Frame();
         Assert.All(rig.Renderers, r => Assert.Same(Palette.SharkReddened, r.Material));
     }
-
-    [Fact]
-    public void A_bubble_column_keeps_its_bubbles_rising_inside_its_height()
-    {
-        var host = new GameHost();
-        var run = new HeadlessRunner(host);
-        var column = BubbleColumn.Build(host.CreateObject("Reef"), Vector3.Zero, 6, 5f);
-        run.Frame();
-        var bubble = column.Transform.Children[0];
-        float before = bubble.LocalPosition.Y;
-        run.Frames(5);
-        Assert.True(bubble.LocalPosition.Y > before);
-        run.Seconds(10);
-        Assert.All(column.Transform.Children, b => Assert.InRange(b.LocalPosition.Y, 0f, 5f));
-    }
 }
