@@ -4,6 +4,7 @@ using Reefbite.Engine.Navigation;
 using Reefbite.Engine.Physics;
 using Reefbite.Game.Art;
 using Reefbite.Game.Art.Models;
+using Reefbite.Game.Art.Poses;
 using Reefbite.Game.Creatures;
 using Reefbite.Game.Player;
 
@@ -28,7 +29,7 @@ public static class CreatureRig
         if (spawn.Tag == "Enemy")
             rig.Body.Tag = "Mat";
         creature.Add(ColliderFor(spawn.Model));
-        ClipsFromPoses.AddPlayer(creature, entry.Clips);
+        PoseClips.AddPlayer(creature, entry.Clips);
         if (spawn.State == EnemyState.Crab)
             creature.Add(new NavAgent { Speed = 2.2f, Radius = 0.6f, AngularSpeed = 240f, StoppingDistance = 0.3f });
 

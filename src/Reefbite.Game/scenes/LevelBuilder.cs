@@ -39,7 +39,8 @@ public static class LevelBuilder
             nestObject.Add(new SphereCollider { Radius = 2f, Center = new Vector3(0, 0.6f, 0) });
         }
         for (int i = 0; i < 3; i++)
-            BubbleColumn.Build(world, new Vector3(-20 + 20 * i, SandFloor.Height(-20 + 20 * i, 18, layout.Seed), 18 + 6 * i));
+            BubbleField.Stream(world, new Vector3(-20 + 20 * i, SandFloor.Height(-20 + 20 * i, 18, layout.Seed), 18 + 6 * i), seed: layout.Seed + i);
+        BubbleField.Specks(world, new Vector3(0, 6, 0), new Vector3(layout.FloorSize.X, 10, layout.FloorSize.Y), seed: layout.Seed);
         var camera = AddLightAndCamera(scene);
         yield return 0.5f;
 

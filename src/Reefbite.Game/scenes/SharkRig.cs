@@ -3,6 +3,7 @@ using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
 using Reefbite.Game.Art;
 using Reefbite.Game.Art.Models;
+using Reefbite.Game.Art.Poses;
 using Reefbite.Game.Player;
 
 namespace Reefbite.Game.Scenes;
@@ -44,7 +45,7 @@ public static class SharkRig
         var head = rig.Find(PartNames.Head)!;
         head.Tag = "Head";
         head.Add(new SphereCollider { Radius = 0.3f });
-        ClipsFromPoses.AddPlayer(shark, SharkModel.Clips);
+        PoseClips.AddPlayer(shark, SharkModel.Clips);
 
         var movement = shark.Add<Movement>();
         movement.Game_Timer_Text = hud.Timer;
