@@ -63,6 +63,9 @@ public abstract class Behaviour : Component
     /// <summary>Called when this object's collider enters a trigger volume, or something enters this object's trigger volume.</summary>
     protected internal virtual void OnTriggerEntered(Collider other) { }
 
+    /// <summary>Called once when the behaviour's object leaves the host (removed, or replaced with its scene), to let go of what it holds.</summary>
+    protected internal virtual void OnRemoved() { }
+
     /// <summary>Called when the application is paused (true) or resumed (false).</summary>
     protected internal virtual void OnApplicationPaused(bool paused) { }
 

@@ -14,6 +14,7 @@ internal enum Hooks
     Contact = 8,
     Trigger = 16,
     ApplicationPaused = 32,
+    Removed = 64,
 }
 
 internal static class HookTable
@@ -26,7 +27,8 @@ internal static class HookTable
         | (Overrides(t, "OnLateStep") ? Hooks.LateStep : 0)
         | (Overrides(t, "OnContact") ? Hooks.Contact : 0)
         | (Overrides(t, "OnTriggerEntered") ? Hooks.Trigger : 0)
-        | (Overrides(t, "OnApplicationPaused") ? Hooks.ApplicationPaused : 0));
+        | (Overrides(t, "OnApplicationPaused") ? Hooks.ApplicationPaused : 0)
+        | (Overrides(t, "OnRemoved") ? Hooks.Removed : 0));
 
     private static bool Overrides(Type type, string hook)
     {

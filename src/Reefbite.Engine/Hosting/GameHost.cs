@@ -288,7 +288,11 @@ public sealed class GameHost
         if (removed.IsRemoved)
             return;
         foreach (var component in removed.Components)
+        {
+            if (component is Behaviour b && b.CreatedCalled && Overrides(b, Hooks.Removed))
+                Guard(b, static target => ((Behaviour)target).OnRemoved());
             component.Detached(this);
+        }
         removed.IsRemoved = true;
         removed.IsLive = false;
         removed.IsMarkedForRemoval = true;

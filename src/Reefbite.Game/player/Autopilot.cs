@@ -31,6 +31,8 @@ public class Autopilot : Behaviour
         SetPitch(shark, to.Y);
     }
 
+    protected override void OnRemoved() => Release();
+
     /// <summary>Lets go of the axes and buttons it held.</summary>
     public void Release()
     {

@@ -16,7 +16,6 @@ public static class AutopilotCommand
         var pilot = host.FindFirst<Autopilot>();
         if (arguments[0] == "off")
         {
-            pilot?.Release();
             pilot?.Owner.Remove();
             return;
         }

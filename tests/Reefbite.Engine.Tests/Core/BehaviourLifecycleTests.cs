@@ -14,6 +14,7 @@ public class BehaviourLifecycleTests
         protected internal override void OnStep() => Calls.Add("step");
         protected internal override void OnPhysicsStep() => Calls.Add("physics");
         protected internal override void OnLateStep() => Calls.Add("late");
+        protected internal override void OnRemoved() => Calls.Add("removed");
         public void Later() => Calls.Add("later");
         private void Hidden() => Calls.Add("hidden");
         public void Schedule(string name, float seconds) => Invoke(name, seconds);
@@ -73,9 +74,11 @@ public class BehaviourLifecycleTests
         r.Schedule("Hidden", 0.05f);
         obj.Remove();
         Assert.Same(obj, host.Find("gone"));
+        Assert.DoesNotContain("removed", r.Calls);
         run.Frame();
         Assert.Null(host.Find("gone"));
         Assert.True(obj.IsRemoved);
+        Assert.Single(r.Calls, c => c == "removed");
         r.Calls.Clear();
         run.Seconds(0.2);
         Assert.Empty(r.Calls);
