@@ -5,7 +5,7 @@ namespace Reefbite.Engine.Core;
 /// <summary>
 /// Delayed calls by name: a behaviour schedules one of its own parameterless methods to run after some seconds
 /// of scaled time. Due calls run once a frame in due order (ties in the order they were scheduled); calls of an
-/// object that has been removed are dropped; a switched-off behaviour's calls still run.
+/// object that has been removed, or marked for removal this frame, are dropped; a switched-off behaviour's calls still run.
 /// </summary>
 public sealed class Scheduler
 {
@@ -42,7 +42,7 @@ public sealed class Scheduler
     public bool HasPending(Behaviour target)
     {
         foreach (var (entry, _) in _queue.UnorderedItems)
-            if (entry.Target == target && entry.Generation == target.InvokeGeneration && !target.Owner.IsRemoved)
+            if (entry.Target == target && entry.Generation == target.InvokeGeneration && !target.Owner.IsRemoved && !target.Owner.IsMarkedForRemoval)
                 return true;
         return false;
     }
@@ -58,7 +58,8 @@ public sealed class Scheduler
         while (_queue.TryPeek(out var entry, out var key) && key.Due <= now && key.Sequence < lastSequence)
         {
             _queue.Dequeue();
-            if (entry.Target.Owner.IsRemoved || entry.Generation != entry.Target.InvokeGeneration)
+            // an object on its way out runs nothing more: a blown-up bomb's pending clean-up never touches its explosion
+            if (entry.Target.Owner.IsRemoved || entry.Target.Owner.IsMarkedForRemoval || entry.Generation != entry.Target.InvokeGeneration)
                 continue;
             _run(entry.Target, entry.Call);
         }

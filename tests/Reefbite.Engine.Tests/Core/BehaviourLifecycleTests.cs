@@ -85,6 +85,21 @@ public class BehaviourLifecycleTests
     }
 
     [Fact]
+    public void Calls_coming_due_in_the_frame_an_object_is_removed_are_dropped_while_the_removing_call_completes()
+    {
+        var (host, run, _) = NewHost();
+        var obj = host.CreateObject("bomb");
+        var r = obj.Add<Recorder>();
+        run.Frame();
+        r.Schedule(nameof(Recorder.Later), 0f);
+        obj.Remove();
+        r.Calls.Add("after remove");
+        run.Frame();
+        Assert.DoesNotContain("later", r.Calls);
+        Assert.Contains("after remove", r.Calls);
+    }
+
+    [Fact]
     public void Private_methods_can_be_scheduled_and_unknown_names_are_logged_at_once()
     {
         var (host, run, log) = NewHost();
