@@ -7,7 +7,12 @@ namespace Reefbite.Desktop.Backend;
 public static class WindowRunner
 {
     /// <summary>Opens the window on the game's scenes and runs it until it closes; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options) => Run(options, GameHostFactory.Create(options, Console.Out), Console.Out);
+    public static int Run(LaunchOptions options)
+    {
+        var host = GameHostFactory.Create(options, Console.Out);
+        host.App.UrlOpener = new DesktopUrlOpener(host.Log);
+        return Run(options, host, Console.Out);
+    }
 
     /// <summary>
     /// Opens the window on a host made by the caller, loads the start scene and, with <c>--script</c>, runs the
