@@ -47,6 +47,7 @@ public partial class AnimalsAI : Behaviour
     public Transform? DeadPoint;
     public bool Mannequin_Bool;
     public bool Gold_Bool;
+    private Func<ScoreCounter, int>? _readCounter;
 
     /// <summary>The creature's swim clip.</summary>
     public const string WalkAnimation = "WalkAnimation";
@@ -57,6 +58,7 @@ public partial class AnimalsAI : Behaviour
     {
         var copy = (AnimalsAI)base.CloneComponent();
         copy.Movement_Points = new Transform?[5];
+        copy._readCounter = null;
         return copy;
     }
 
@@ -145,7 +147,7 @@ public partial class AnimalsAI : Behaviour
     {
         if (Levels.ForScene(Live.Scenes.ActiveName) is not { IsTutorial: false } level)
             return;
-        if (!Levels.IsWon(level, ReadCounter))
+        if (!Levels.IsWon(level, _readCounter ??= ReadCounter))
             return;
         GameWin = true;
         if (level.LogsWinWorking)

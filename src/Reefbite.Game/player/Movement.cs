@@ -54,6 +54,7 @@ public partial class Movement : Behaviour
     public FillImage? Health_Bar;
     private float Recharge_Time;
     private float t;
+    private float _shownTimer = float.NaN;
 
     /// <summary>The clip that sweeps the tail while swimming.</summary>
     public const string WalkAnimation = "WalkAnimation";
@@ -98,7 +99,12 @@ public partial class Movement : Behaviour
 
         if (Levels.ForScene(scene) is { } level)
             Game_Timer = LevelTimer.SecondsLeft(level.TimeLimit, Time.TimeSinceLevelLoad);
-        Game_Timer_Text!.Text = Game_Timer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Game_Timer != _shownTimer || Game_Timer_Text!.Text.Length == 0)
+        {
+            // the label changes once a second; formatting it only then keeps the step free of garbage
+            Game_Timer_Text!.Text = Game_Timer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _shownTimer = Game_Timer;
+        }
 
         if (Movement_Stop_Bool && Levels.ForScene(scene) is { FreezeArmed: true })
             FreezeCheck();
