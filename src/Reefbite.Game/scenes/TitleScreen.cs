@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
+using Reefbite.Engine.Platform;
 using Reefbite.Engine.Rendering;
 using Reefbite.Engine.UI;
 using static Reefbite.Game.Scenes.UiKit;
@@ -15,15 +16,17 @@ public static class TitleScreen
             yield return progress * 0.9f;
         var canvas = Canvas(scene, "TitleCanvas", sortOrder: 5);
         Image(canvas, "Shade", new Vector2(0.5f), Vector2.Zero, new Vector2(3000, 3000), new Color(0f, 0.05f, 0.12f, 0.45f), ImageShape.Rectangle).Owner.GetComponent<UiRect>()!.Stretch();
-        Text(canvas, "Title", "REEFBITE", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 140), 110, new Color(1f, 0.9f, 0.55f));
-        Text(canvas, "Subtitle", "a hungry shark, a busy reef", new Vector2(0.5f, 0.3f), new Vector2(0, 90), new Vector2(900, 50), 30, new Color(0.8f, 0.95f, 1f));
+        Text(canvas, "Title", "REEFBITE", new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(900, 140), 110, new Color(1f, 0.9f, 0.55f));
+        Text(canvas, "Subtitle", "a hungry shark, a busy reef", new Vector2(0.5f, 0.17f), new Vector2(0, 80), new Vector2(900, 50), 30, new Color(0.8f, 0.95f, 1f));
         var loader = scene.CreateObject("SceneButtons").Add<SceneButtons>();
-        float y = 0;
-        foreach (var (caption, index) in new[] { ("Tutorial", 2), ("Level 2", 3), ("Level 6: freeze", 7), ("Level 7: gold rush", 8), ("Practice: bombs and eels", GameScenes.HazardsIndex), ("Practice: crabs", GameScenes.CrabsIndex) })
+        var choices = new[] { ("Tutorial", 2), ("Level 2", 3), ("Level 6: freeze", 7), ("Level 7: gold rush", 8), ("Practice: bombs and eels", GameScenes.HazardsIndex), ("Practice: crabs", GameScenes.CrabsIndex) };
+        for (int i = 0; i < choices.Length; i++)
         {
-            var button = UiKit.Button(canvas, $"Play{index}", caption, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(420, 58), new Color(0.1f, 0.45f, 0.7f, 0.9f), fontSize: 28);
+            var (caption, index) = choices[i];
+            // the number keys pick too, so the title works from the keyboard alone
+            var button = UiKit.Button(canvas, $"Play{index}", $"{i + 1}   {caption}", new Vector2(0.5f, 0.42f), new Vector2(0, i * 60), new Vector2(440, 50), new Color(0.1f, 0.45f, 0.7f, 0.9f), fontSize: 26);
+            button.ShortcutKey = Key.D1 + i;
             button.Click.Add(loader, nameof(SceneButtons.Load), index);
-            y += 68;
         }
         yield return 1f;
     }
