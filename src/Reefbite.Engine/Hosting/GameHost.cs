@@ -100,7 +100,7 @@ public sealed class GameHost
         if (App.TakePauseChange(out bool paused))
             for (int i = 0, n = _pauseListeners.Count; i < n; i++)
                 if (IsRunning(_pauseListeners[i]))
-                    Call(_pauseListeners[i], paused);
+                    Run(_pauseListeners[i], paused, static (b, p) => b.OnApplicationPaused(p));
         Ui.DispatchPointer();
 
         Time.BeginFrame(unscaledDelta);
@@ -110,7 +110,7 @@ public sealed class GameHost
             RunPendingStarts();
             for (int i = 0, n = _physicsSteppers.Count; i < n; i++)
                 if (IsStepping(_physicsSteppers[i]))
-                    Call(_physicsSteppers[i], Hooks.PhysicsStep);
+                    Run(_physicsSteppers[i], 0, static (b, _) => b.OnPhysicsStep());
             Physics.Step(Time.FixedStep);
             Time.EndPhysicsStep();
         }
@@ -118,7 +118,7 @@ public sealed class GameHost
         RunPendingStarts();
         for (int i = 0, n = _steppers.Count; i < n; i++)
             if (IsStepping(_steppers[i]))
-                Call(_steppers[i], Hooks.Step);
+                Run(_steppers[i], 0, static (b, _) => b.OnStep());
 
         Scheduler.RunDue();
 
@@ -128,7 +128,7 @@ public sealed class GameHost
 
         for (int i = 0, n = _lateSteppers.Count; i < n; i++)
             if (IsStepping(_lateSteppers[i]))
-                Call(_lateSteppers[i], Hooks.LateStep);
+                Run(_lateSteppers[i], 0, static (b, _) => b.OnLateStep());
 
         EndOfFrame();
     }
@@ -194,43 +194,13 @@ public sealed class GameHost
     }
 
     /// <summary>Calls a behaviour's method through the error guard: an exception is logged with the type and message, and the frame goes on.</summary>
-    internal void Guard(Behaviour behaviour, Action<object> call)
-    {
-        try
-        {
-            call(behaviour);
-        }
-        catch (Exception e)
-        {
-            Threw(behaviour, e);
-        }
-    }
+    internal void Guard(Behaviour behaviour, Action<object> call) => Run(behaviour, call, static (b, c) => c(b));
 
     /// <summary>Calls a behaviour's contact handler through the error guard.</summary>
-    internal void DeliverContact(Behaviour behaviour, in Contact contact)
-    {
-        try
-        {
-            behaviour.OnContact(contact);
-        }
-        catch (Exception e)
-        {
-            Threw(behaviour, e);
-        }
-    }
+    internal void DeliverContact(Behaviour behaviour, in Contact contact) => Run(behaviour, contact, static (b, c) => b.OnContact(c));
 
     /// <summary>Calls a behaviour's trigger handler through the error guard.</summary>
-    internal void DeliverTrigger(Behaviour behaviour, Collider other)
-    {
-        try
-        {
-            behaviour.OnTriggerEntered(other);
-        }
-        catch (Exception e)
-        {
-            Threw(behaviour, e);
-        }
-    }
+    internal void DeliverTrigger(Behaviour behaviour, Collider other) => Run(behaviour, other, static (b, o) => b.OnTriggerEntered(o));
 
     internal static bool Overrides(Behaviour behaviour, Hooks hook) => (HookTable.For(behaviour.GetType()) & hook) != 0;
 
@@ -290,7 +260,7 @@ public sealed class GameHost
         foreach (var component in removed.Components)
         {
             if (component is Behaviour b && b.CreatedCalled && Overrides(b, Hooks.Removed))
-                Guard(b, static target => ((Behaviour)target).OnRemoved());
+                Run(b, 0, static (x, _) => x.OnRemoved());
             component.Detached(this);
         }
         removed.IsRemoved = true;
@@ -321,14 +291,7 @@ public sealed class GameHost
         if (b.CreatedCalled)
             return;
         b.CreatedCalled = true;
-        try
-        {
-            b.OnCreated();
-        }
-        catch (Exception e)
-        {
-            Threw(b, e);
-        }
+        Run(b, 0, static (x, _) => x.OnCreated());
     }
 
     private void RunPendingStarts()
@@ -341,14 +304,7 @@ public sealed class GameHost
             if (b.Started || b.Owner.IsRemoved || !b.Enabled || !b.Owner.ActiveInHierarchy || !b.CreatedCalled)
                 continue;
             b.Started = true;
-            try
-            {
-                b.OnStart();
-            }
-            catch (Exception e)
-            {
-                Threw(b, e);
-            }
+            Run(b, 0, static (x, _) => x.OnStart());
         }
         _pendingStart.RemoveAll(static b => b.Started || b.Owner.IsRemoved);
     }
@@ -357,28 +313,12 @@ public sealed class GameHost
 
     private static bool IsStepping(Behaviour b) => b.Started && b.Enabled && !b.Owner.IsRemoved && b.Owner.ActiveInHierarchy;
 
-    private void Call(Behaviour b, Hooks hook)
+    // One error guard for every call into a behaviour; the hooks are static lambdas, so a call allocates nothing.
+    private void Run<T>(Behaviour b, T state, Action<Behaviour, T> hook)
     {
         try
         {
-            switch (hook)
-            {
-                case Hooks.Step: b.OnStep(); break;
-                case Hooks.PhysicsStep: b.OnPhysicsStep(); break;
-                case Hooks.LateStep: b.OnLateStep(); break;
-            }
-        }
-        catch (Exception e)
-        {
-            Threw(b, e);
-        }
-    }
-
-    private void Call(Behaviour b, bool paused)
-    {
-        try
-        {
-            b.OnApplicationPaused(paused);
+            hook(b, state);
         }
         catch (Exception e)
         {
