@@ -19,6 +19,8 @@ public static class GameHostFactory
         });
         if (options.Quality is int quality)
             host.Quality.SetLevel(quality);
+        // starting straight in a level picks its mission, so its objective label reads right
+        GameScenes.SelectMissionOf(host.Preferences, options.Scene);
         return host;
     }
 

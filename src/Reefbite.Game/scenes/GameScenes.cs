@@ -1,4 +1,5 @@
 using Reefbite.Engine.Core;
+using Reefbite.Engine.Platform;
 using Reefbite.Game.Art;
 using Reefbite.Game.GameState;
 
@@ -24,6 +25,13 @@ public static class GameScenes
             .Add(HazardsIndex, "HazardsPractice", scene => LevelBuilder.Build(scene, Practice("HazardsPractice"), LevelLayouts.Hazards))
             .Add(CrabsIndex, "CrabsPractice", scene => LevelBuilder.Build(scene, Practice("CrabsPractice"), LevelLayouts.Crabs))
             .Add(TestScene.BuildIndex, TestScene.Name, TestScene.Build));
+
+    /// <summary>Stores a level's mission as the selected one, as the main menu does before it loads the level; other scenes change nothing.</summary>
+    public static void SelectMissionOf(Preferences preferences, int buildIndex)
+    {
+        if (Levels.ForMission(buildIndex - 1) is { } level)
+            preferences.SetInt(PrefKeys.MissionSelected, level.Mission);
+    }
 
     private static IEnumerable<float> BuildTutorial(Scene scene) =>
         LevelBuilder.Build(scene, Levels.ForMission(1)!, LevelLayouts.Tutorial, built => TutorialPrompts.Build(scene, built));

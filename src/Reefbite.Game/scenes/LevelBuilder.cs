@@ -36,7 +36,8 @@ public static class LevelBuilder
         {
             var nestObject = EggNestModel.Build(world, nest);
             nestObject.Tag = "Protection";
-            nestObject.Add(new SphereCollider { Radius = 2f, Center = new Vector3(0, 0.6f, 0) });
+            // tall enough that the shark's level gaze at swimming height finds the nest ahead
+            nestObject.Add(new SphereCollider { Radius = 3.2f, Center = new Vector3(0, 0.8f, 0) });
         }
         for (int i = 0; i < 3; i++)
             BubbleField.Stream(world, new Vector3(-20 + 20 * i, SandFloor.Height(-20 + 20 * i, 18, layout.Seed), 18 + 6 * i), seed: layout.Seed + i);

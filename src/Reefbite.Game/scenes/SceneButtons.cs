@@ -1,5 +1,4 @@
 using Reefbite.Engine.Core;
-using Reefbite.Game.GameState;
 
 namespace Reefbite.Game.Scenes;
 
@@ -8,8 +7,7 @@ public class SceneButtons : Behaviour
 {
     public void Load(int buildIndex)
     {
-        if (Levels.ForMission(buildIndex - 1) is { } level)
-            Prefs.SetInt(PrefKeys.MissionSelected, level.Mission);
+        GameScenes.SelectMissionOf(Prefs, buildIndex);
         Time.TimeScale = 1f;
         Live.Scenes.LoadAsync(buildIndex);
     }
