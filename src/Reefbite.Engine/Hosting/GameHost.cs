@@ -166,8 +166,14 @@ public sealed class GameHost
     {
         var found = new List<T>();
         foreach (var o in _live)
-            if (!o.IsRemoved && o.ActiveInHierarchy)
-                found.AddRange(o.GetComponents<T>());
+        {
+            if (o.IsRemoved || !o.ActiveInHierarchy)
+                continue;
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T match)
+                    found.Add(match);
+        }
         return found;
     }
 
