@@ -55,7 +55,9 @@ public sealed class Hud
         var timer = Text(readouts, "TimerText", "0", Top, new Vector2(0, 14), new Vector2(150, 64), 44);
         var objective = Text(readouts, "Objective", level.ObjectiveText, Top, new Vector2(0, 84), new Vector2(760, 90), 24, new Color(1f, 0.95f, 0.75f));
         objective.Wrap = true;
-        objective.Owner.Add<MissionObjectiveText>();
+        // a practice reef is no mission, so its label keeps its own words
+        if (Levels.ForScene(level.SceneName) is not null)
+            objective.Owner.Add<MissionObjectiveText>();
 
         Text(readouts, "DamageCaption", "DAMAGE", TopLeft, new Vector2(24, 16), new Vector2(240, 24), 18, align: HorizontalAlignment.Left);
         Image(readouts, "DamageBack", TopLeft, new Vector2(24, 42), new Vector2(240, 26), new Color(0, 0, 0, 0.45f));
