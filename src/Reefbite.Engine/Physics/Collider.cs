@@ -10,7 +10,7 @@ namespace Reefbite.Engine.Physics;
 /// is static. The object's scale scales the shape. A collider takes part in the world while its object is live and
 /// active and the collider is enabled; it leaves at once when any of these ends, and delivers no later events.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : PhysicsComponent
 {
     private const float SmallestExtent = 1e-4f;
 
@@ -63,11 +63,6 @@ public abstract class Collider : Component
     /// <summary>The object contacts and ray casts name for this collider: its body's object, or its own when it has no body.</summary>
     internal SceneObject PartyObject => Holder?.Body?.Owner ?? Owner;
 
-    internal PhysicsWorld? World { get; private set; }
-
-    /// <summary>Whether the collider wants to be in the world (live, active, enabled); it is pending until the next sync.</summary>
-    internal bool Joined { get; set; }
-
     /// <summary>The world body carrying the shape, or null while the collider is pending or out of the world.</summary>
     internal WorldBody? Holder { get; set; }
 
@@ -116,8 +111,6 @@ public abstract class Collider : Component
     protected internal override Component CloneComponent()
     {
         var copy = (Collider)base.CloneComponent();
-        copy.World = null;
-        copy.Joined = false;
         copy.Holder = null;
         copy.Shape = null;
         copy.WorldId = 0;
@@ -125,17 +118,7 @@ public abstract class Collider : Component
         return copy;
     }
 
-    internal override void Attached(GameHost host)
-    {
-        World = host.Physics;
-        World.Refresh(this);
-    }
+    internal override void RefreshIn(PhysicsWorld world) => world.Refresh(this);
 
-    internal override void Detached(GameHost host)
-    {
-        host.Physics.Leave(this);
-        World = null;
-    }
-
-    internal override void ActiveChanged(bool active) => World?.Refresh(this);
+    internal override void LeaveFrom(PhysicsWorld world) => world.Leave(this);
 }

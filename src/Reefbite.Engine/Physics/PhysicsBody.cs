@@ -9,7 +9,7 @@ namespace Reefbite.Engine.Physics;
 /// the physics world (forces, gravity when asked, contacts) within its freeze constraints; a kinematic one moves only
 /// when code sets its transform. Code that sets the transform is always honoured at the next physics step.
 /// </summary>
-public sealed class PhysicsBody : Component
+public sealed class PhysicsBody : PhysicsComponent
 {
     private float _mass = 1f;
     private bool _isKinematic;
@@ -127,11 +127,6 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    internal PhysicsWorld? World { get; private set; }
-
-    /// <summary>Whether the body wants to be in the world (live and active); it is pending until the next sync.</summary>
-    internal bool Joined { get; set; }
-
     internal WorldBody? Holder { get; set; }
 
     internal bool DampingDirty { get; set; } = true;
@@ -198,25 +193,13 @@ public sealed class PhysicsBody : Component
     protected internal override Component CloneComponent()
     {
         var copy = (PhysicsBody)base.CloneComponent();
-        copy.World = null;
-        copy.Joined = false;
         copy.Holder = null;
         copy.DampingDirty = true;
         copy.ClearPendingForces();
         return copy;
     }
 
-    internal override void Attached(GameHost host)
-    {
-        World = host.Physics;
-        World.Refresh(this);
-    }
+    internal override void RefreshIn(PhysicsWorld world) => world.Refresh(this);
 
-    internal override void Detached(GameHost host)
-    {
-        host.Physics.Leave(this);
-        World = null;
-    }
-
-    internal override void ActiveChanged(bool active) => World?.Refresh(this);
+    internal override void LeaveFrom(PhysicsWorld world) => world.Leave(this);
 }
