@@ -11,12 +11,7 @@ public static class BloodCloud
     public const float Duration = 1.5f;
 
     /// <summary>A blood template named "Blood" in <paramref name="scene"/>, to spawn at each bite.</summary>
-    public static SceneObject CreateTemplate(Scene scene)
-    {
-        var root = scene.CreateTemplate("Blood");
-        Build(root);
-        return root;
-    }
+    public static SceneObject CreateTemplate(Scene scene) => EffectBuilder.Template(scene, "Blood", Build);
 
     /// <summary>Makes <paramref name="root"/> a blood cloud.</summary>
     public static void Build(SceneObject root)

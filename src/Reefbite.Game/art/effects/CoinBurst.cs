@@ -10,12 +10,7 @@ public static class CoinBurst
     public const float Duration = 1.2f;
 
     /// <summary>A coin burst template named "CoinBurst" in <paramref name="scene"/>.</summary>
-    public static SceneObject CreateTemplate(Scene scene)
-    {
-        var root = scene.CreateTemplate("CoinBurst");
-        Build(root);
-        return root;
-    }
+    public static SceneObject CreateTemplate(Scene scene) => EffectBuilder.Template(scene, "CoinBurst", root => Build(root));
 
     /// <summary>Makes <paramref name="root"/> a coin burst of <paramref name="coins"/> coins.</summary>
     public static void Build(SceneObject root, int coins = 6)

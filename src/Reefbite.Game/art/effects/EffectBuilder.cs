@@ -7,6 +7,14 @@ namespace Reefbite.Game.Art.Effects;
 /// <summary>Adds the pieces of an effect under its root.</summary>
 internal static class EffectBuilder
 {
+    /// <summary>A template named <paramref name="name"/> in <paramref name="scene"/>, made into an effect by <paramref name="build"/>.</summary>
+    public static SceneObject Template(Scene scene, string name, Action<SceneObject> build)
+    {
+        var root = scene.CreateTemplate(name);
+        build(root);
+        return root;
+    }
+
     /// <summary>Makes the root an effect that plays for <paramref name="duration"/> seconds and removes itself.</summary>
     public static void Play(SceneObject root, float duration, float fadeShare)
     {

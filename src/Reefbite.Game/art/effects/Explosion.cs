@@ -11,12 +11,7 @@ public static class Explosion
     public const float Duration = 1.4f;
 
     /// <summary>An explosion template named "Explosion" in <paramref name="scene"/>, to spawn where a bomb blows up.</summary>
-    public static SceneObject CreateTemplate(Scene scene)
-    {
-        var root = scene.CreateTemplate("Explosion");
-        Build(root);
-        return root;
-    }
+    public static SceneObject CreateTemplate(Scene scene) => EffectBuilder.Template(scene, "Explosion", Build);
 
     /// <summary>Makes <paramref name="root"/> an explosion.</summary>
     public static void Build(SceneObject root)
