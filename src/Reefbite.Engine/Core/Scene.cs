@@ -69,9 +69,8 @@ public sealed class Scene
             Adopt(child.Owner);
     }
 
-    internal void ParentChanged(SceneObject moved, Transform? oldParent)
+    internal void ParentChanged(SceneObject moved)
     {
-        _ = oldParent;
         if (moved.Transform.Parent is { } parent && parent.Owner.Scene != this)
             parent.Owner.Scene.Adopt(moved);
     }

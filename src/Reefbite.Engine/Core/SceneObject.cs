@@ -183,5 +183,5 @@ public sealed class SceneObject
     /// <inheritdoc/>
     public override string ToString() => Name;
 
-    internal void ParentChanged(Transform? oldParent) => Scene.ParentChanged(this, oldParent);
+    internal void ParentChanged() => Scene.ParentChanged(this);
 }

@@ -102,10 +102,9 @@ public sealed class Transform
         Vector3 position = Position;
         Quaternion rotation = Rotation;
         Parent?._children.Remove(this);
-        Transform? oldParent = Parent;
         Parent = parent;
         parent?._children.Add(this);
-        Owner.ParentChanged(oldParent);
+        Owner.ParentChanged();
         if (keepWorldPosition)
         {
             Position = position;

@@ -9,10 +9,6 @@ public sealed class Quality
     /// <summary>The current level, 0 to 2.</summary>
     public int Level { get; private set; } = 1;
 
-    /// <summary>Sets the level, clamped to 0 to 2. Expensive changes are always applied at once here.</summary>
-    public void SetLevel(int level, bool applyExpensiveChanges = true)
-    {
-        _ = applyExpensiveChanges;
-        Level = Math.Clamp(level, 0, Highest);
-    }
+    /// <summary>Sets the level, clamped to 0 to 2; every change, expensive ones too, takes effect from the next frame drawn.</summary>
+    public void SetLevel(int level) => Level = Math.Clamp(level, 0, Highest);
 }
