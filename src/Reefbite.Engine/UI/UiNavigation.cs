@@ -29,7 +29,8 @@ namespace Reefbite.Engine.UI;
 /// <para>
 /// The focus is shown from the first navigation key (Tab, an arrow while navigation holds them, Enter, Space,
 /// Escape) and hidden when the pointer moves or presses. A key that shows the focus only shows it: it neither
-/// moves it nor presses.
+/// moves it nor presses. Only Tab and the arrows put the focus on a control when it has none (a panel that takes
+/// navigation gives it one by itself), so Escape or Space during play never lights up an in-play button.
 /// </para>
 /// </summary>
 public sealed class UiNavigation
@@ -70,33 +71,42 @@ public sealed class UiNavigation
         int modal = TopmostModalPanel(items);
         ArrowsNavigate = modal >= 0;
         input.ArrowsTakenByUi = ArrowsNavigate;
+        ReadPointer(input);
+        // During play with nothing focused and no key for the focus, there is nothing to keep valid.
+        if (Focused is null && !ArrowsNavigate && _pressing is null && !AnyNavigationKeyDown(input))
+        {
+            _candidates.Clear();
+            return;
+        }
         CollectCandidates(items, modal);
         if (Focused is not null && IndexOf(Focused) < 0)
             Focused = null;
         if (Focused is null && ArrowsNavigate && _candidates.Count > 0)
             Focused = ControlAt(0);
 
-        ReadPointer(input);
         // A navigation key shows a hidden focus and acts only once it is shown.
-        if (input.GetKeyDown(Key.Tab) && Reveal())
+        if (input.GetKeyDown(Key.Tab) && Reveal(acquire: true))
             Cycle(input.GetKey(Key.Shift) ? -1 : 1);
         if (ArrowsNavigate)
         {
-            if (input.GetKeyDown(Key.Up) && Reveal())
+            if (input.GetKeyDown(Key.Up) && Reveal(acquire: true))
                 Move(-Vector2.UnitY);
-            if (input.GetKeyDown(Key.Down) && Reveal())
+            if (input.GetKeyDown(Key.Down) && Reveal(acquire: true))
                 Move(Vector2.UnitY);
-            if (input.GetKeyDown(Key.Left) && Reveal())
+            if (input.GetKeyDown(Key.Left) && Reveal(acquire: true))
                 Sideways(-1);
-            if (input.GetKeyDown(Key.Right) && Reveal())
+            if (input.GetKeyDown(Key.Right) && Reveal(acquire: true))
                 Sideways(1);
         }
         if (input.GetKeyDown(Key.Escape))
-            Reveal();
+            Reveal(acquire: false);
         ReadConfirm(input);
     }
 
     private readonly record struct Candidate(int Item, int Panel);
+
+    private static bool AnyNavigationKeyDown(Input input) =>
+        input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Escape);
 
     private static int TopmostModalPanel(IReadOnlyList<UiDrawItem> items)
     {
@@ -168,12 +178,12 @@ public sealed class UiNavigation
         _lastPointer = pointer;
     }
 
-    // Shows the focus, on the first control when there is none; true when it was shown already.
-    private bool Reveal()
+    // Shows the focus (and with acquire, puts it on the first control when there is none); true when it was shown already.
+    private bool Reveal(bool acquire)
     {
         bool wasShown = FocusVisible && Focused is not null;
         FocusVisible = true;
-        if (Focused is null && _candidates.Count > 0)
+        if (acquire && Focused is null && _candidates.Count > 0)
             Focused = ControlAt(0);
         return wasShown;
     }
@@ -225,7 +235,7 @@ public sealed class UiNavigation
         Key key = input.GetKeyDown(Key.Enter) && !input.GetKey(Key.Alt) ? Key.Enter : input.GetKeyDown(Key.Space) ? Key.Space : Key.None;
         if (key == Key.None || _pressing is not null)
             return;
-        if (Reveal() && Focused is Button button && button.KeyDown())
+        if (Reveal(acquire: false) && Focused is Button button && button.KeyDown())
         {
             _pressing = button;
             _pressKey = key;

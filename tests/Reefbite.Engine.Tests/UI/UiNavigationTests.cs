@@ -106,9 +106,14 @@ public class UiNavigationTests
     }
 
     [Fact]
-    public void Without_a_panel_that_takes_navigation_a_focus_whose_control_goes_is_dropped_until_tab()
+    public void Without_a_panel_that_takes_navigation_only_tab_brings_the_focus_and_it_goes_with_its_control()
     {
         var menu = new TwoPanels();
+        menu.Ui.Tap(Key.Escape);
+        menu.Ui.Tap(Key.Space);
+        menu.Ui.Tap(Key.Down);
+        Assert.Equal("none", menu.Focused);
+
         menu.Ui.Tap(Key.Tab);
         Assert.Equal("C", menu.Focused);
 
@@ -123,7 +128,7 @@ public class UiNavigationTests
     [InlineData(Key.Space)]
     public void Enter_and_space_work_the_focused_button_through_the_bindings_a_click_runs(Key key)
     {
-        var menu = new TwoPanels();
+        var menu = new TwoPanels(takeNavigation: true);
         var target = menu.Ui.Host.CreateObject("Target").Add<Recorder>();
         menu.C.Press.Add(target, nameof(Recorder.Down));
         menu.C.Release.Add(target, nameof(Recorder.Up));
