@@ -55,9 +55,11 @@ public sealed class UiNavigation
     /// <summary>Whether the arrow keys move the focus this frame (a panel that takes navigation is open) rather than steer.</summary>
     public bool ArrowsNavigate { get; private set; }
 
-    /// <summary>Gives the focus to a control that can take it in this frame's layout; false, leaving the focus as it was, for any other.</summary>
+    /// <summary>Gives the focus to a control that can take it in the last layout; false, leaving the focus as it was, for any other.</summary>
     public bool Focus(UiControl control)
     {
+        var items = _ui.DrawList;
+        CollectCandidates(items, TopmostModalPanel(items));
         if (IndexOf(control) < 0)
             return false;
         Focused = control;
