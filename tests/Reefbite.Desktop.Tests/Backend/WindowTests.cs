@@ -134,9 +134,10 @@ public class WindowTests
         // no frame limit worth the name: the test ends the window once the click is seen
         using var run = WindowProcess.Start(frames: 1_000_000, quality: 0, SoundSetup.NoDevice);
         run.WaitForOutput("probe: started", TimeSpan.FromSeconds(60));
-        XInput.WaitForWindow("Reefbite", TimeSpan.FromSeconds(30));
+        string window = XInput.WaitForWindow("Reefbite", TimeSpan.FromSeconds(30));
 
-        XInput.Run("key", "Tab", "key", "Return");
+        // the keyboard's focus is given to the window, not won by a click
+        XInput.Run("windowfocus", window, "key", "Tab", "key", "Return");
 
         run.WaitForOutput("probe: play clicked", TimeSpan.FromSeconds(60));
     }
