@@ -11,8 +11,8 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     /// <summary>The starting quality level, or null for the saved one.</summary>
     public int? Quality { get; init; }
-    /// <summary>Whether to start in fullscreen.</summary>
-    public bool Fullscreen { get; init; }
+    /// <summary>Whether to start in fullscreen, or null for the remembered state.</summary>
+    public bool? Fullscreen { get; init; }
     /// <summary>The window's size in pixels.</summary>
     public int Width { get; init; } = 1280;
     /// <summary>The window's size in pixels.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Reefbite.Desktop.CommandLine;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
 
@@ -8,7 +9,8 @@ namespace Reefbite.Desktop.Backend;
 
 /// <summary>
 /// The game's window and its frame loop: read the real clock, feed input, run the host's frame, draw the world,
-/// the UI and the overlays, and show it. Focus lost or regained is the application paused or resumed.
+/// the UI and the overlays, and show it. Focus lost or regained is the application paused or resumed; a change
+/// of quality or of full screen is remembered for the next run.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -18,6 +20,8 @@ internal sealed class GameWindow : IDisposable
     private readonly UiRenderer _ui;
     private readonly InputFeeder _input = new();
     private readonly AudioOutput _audio;
+    private readonly RememberedSettings _remembered;
+    private bool _fullscreen;
     private bool _focused = true;
     private bool? _cursorVisible, _cursorLocked;
     private string? _screenshotRequest;
@@ -38,8 +42,10 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
         WindowIcon.Apply();
-        if (settings.Fullscreen)
+        _fullscreen = settings.Fullscreen;
+        if (_fullscreen)
             Raylib.ToggleBorderlessWindowed();
+        _remembered = new RememberedSettings(host.Preferences, host.Quality.Level, _fullscreen);
         try
         {
             _world = new WorldRenderer();
@@ -89,6 +95,7 @@ internal sealed class GameWindow : IDisposable
             if (beforeFrame is not null && !beforeFrame())
                 break;
             _host.Frame(delta);
+            _remembered.Note(_host.Quality.Level, _fullscreen);
             _audio.Update(_host);
 
             Raylib.BeginDrawing();
@@ -126,11 +133,14 @@ internal sealed class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
-    private static void HandleWindowKeys()
+    private void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
             Raylib.ToggleBorderlessWindowed();
+            _fullscreen = !_fullscreen;
+        }
     }
 
     private void ReportFocus()

@@ -10,11 +10,16 @@ namespace Reefbite.Desktop.Backend;
 /// Draws the canvases over the world in the UI model's draw order: images (whole, strips and pie sectors), labels,
 /// and the looks of controls: buttons lighten under the pointer and darken while pressed, controls that cannot be
 /// used fade, and sliders and joysticks without authored parts get a track and knob or a translucent pad and knob.
+/// The keyboard focus, while shown, is a glowing outline round its control, drawn over everything and scaled with the UI.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
     private const int ArcSegments = 48;
     private const float CornerRadius = 12f;
+    private const float FocusGap = 5f;
+    private const float FocusLine = 3f;
+    private const float FocusGlow = 7f;
+    private static readonly EngineColor FocusColor = new(1f, 0.86f, 0.3f);
 
     private readonly UiFont _font;
     private readonly TextLayout _text;
@@ -54,6 +59,7 @@ internal sealed class UiRenderer : IDisposable
             if (item.Label is { } label && label.Text.Length > 0)
                 _text.Draw(label, item.Rect, item.Scale.Y, ColorBytes.From(label.Color, alpha));
         }
+        DrawFocus(ui.Navigation, items);
     }
 
     /// <inheritdoc/>
@@ -149,6 +155,26 @@ internal sealed class UiRenderer : IDisposable
             return;
         var shade = button.IsPressed ? new EngineColor(0f, 0f, 0f, 0.25f) : new EngineColor(1f, 1f, 1f, 0.15f);
         DrawShape(ImageShape.RoundedRectangle, rect, scale, ColorBytes.From(shade, alpha));
+    }
+
+    private static void DrawFocus(UiNavigation navigation, IReadOnlyList<UiDrawItem> items)
+    {
+        if (!navigation.FocusVisible || navigation.Focused is not { } focused)
+            return;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Element != focused.Owner)
+                continue;
+            float unit = item.Scale.Y;
+            float gap = FocusGap * unit;
+            var ring = new Rectangle(item.Rect.X - gap, item.Rect.Y - gap, item.Rect.Width + 2f * gap, item.Rect.Height + 2f * gap);
+            float shorter = MathF.Min(ring.Width, ring.Height);
+            float roundness = item.Image is { Shape: ImageShape.Ellipse } || shorter <= 0f ? 1f : MathF.Min(1f, 2f * (CornerRadius + FocusGap) * unit / shorter);
+            Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, FocusGlow * unit, ColorBytes.From(FocusColor.WithAlpha(0.3f), item.Alpha));
+            Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, FocusLine * unit, ColorBytes.From(FocusColor, item.Alpha));
+            return;
+        }
     }
 
     private static void DrawSlider(Slider slider, ScreenRect rect, float alpha)

@@ -44,7 +44,7 @@ public static class WindowRunner
         {
             Width = options.Width,
             Height = options.Height,
-            Fullscreen = options.Fullscreen,
+            Fullscreen = options.Fullscreen ?? RememberedSettings.StoredFullscreen(host.Preferences, host.Log) ?? false,
             FrameLimit = options.Frames ?? (options.Screenshot is null ? null : 1),
             ScreenshotPath = options.Screenshot,
             ScriptDrivesPointer = console is not null,

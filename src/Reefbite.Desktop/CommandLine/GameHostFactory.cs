@@ -7,7 +7,7 @@ namespace Reefbite.Desktop.CommandLine;
 /// <summary>Makes the game's host from the launch options, the same way for the window and for headless runs.</summary>
 public static class GameHostFactory
 {
-    /// <summary>A host with the game's scenes, the data folder, the seed and the quality asked for, logging to <paramref name="output"/> as <c>info:</c>/<c>error:</c> lines.</summary>
+    /// <summary>A host with the game's scenes, the data folder, the seed and the quality asked for (or else the remembered one), logging to <paramref name="output"/> as <c>info:</c>/<c>error:</c> lines.</summary>
     public static GameHost Create(LaunchOptions options, TextWriter output)
     {
         var host = new GameHost(new GameHostOptions
@@ -17,7 +17,7 @@ public static class GameHostFactory
             Seed = options.Seed,
             LogSinks = [new ConsoleLogSink(output)],
         });
-        if (options.Quality is int quality)
+        if ((options.Quality ?? RememberedSettings.StoredQuality(host.Preferences, host.Log)) is int quality)
             host.Quality.SetLevel(quality);
         // starting straight in a level picks its mission, so its objective label reads right
         GameScenes.SelectMissionOf(host.Preferences, options.Scene);

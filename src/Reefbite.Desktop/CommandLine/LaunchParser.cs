@@ -16,7 +16,7 @@ public sealed class LaunchParser
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for preferences (default: $XDG_DATA_HOME/reefbite or ~/.local/share/reefbite)", HelpName = "DIR" };
     private readonly Option<int?> _seed;
     private readonly Option<int?> _quality;
-    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen" };
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen (--fullscreen false: in a window); default: as the last run ended" };
     private readonly Option<(int Width, int Height)?> _size;
     private readonly Option<string?> _script;
     private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window (with --script, or for --frames frames of the start scene)" };
@@ -59,7 +59,7 @@ public sealed class LaunchParser
             DataDirectory = result.GetValue(_dataDir),
             Seed = result.GetValue(_seed),
             Quality = result.GetValue(_quality),
-            Fullscreen = result.GetValue(_fullscreen),
+            Fullscreen = result.GetResult(_fullscreen) is { Implicit: false } ? result.GetValue(_fullscreen) : null,
             Width = size?.Width ?? defaults.Width,
             Height = size?.Height ?? defaults.Height,
             Script = result.GetValue(_script),

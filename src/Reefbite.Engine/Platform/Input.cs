@@ -34,6 +34,9 @@ public sealed class Input
     /// <summary>The gamepad's left stick, each component from -1 to 1 (zero without a gamepad).</summary>
     public Vector2 GamepadStick { get; private set; }
 
+    /// <summary>Whether the UI's keyboard navigation holds the arrow keys this frame, so they stop feeding the axes (WASD still does).</summary>
+    internal bool ArrowsTakenByUi { get; set; }
+
     /// <summary>Whether the key went down in this frame.</summary>
     public bool GetKeyDown(Key key) => _pressed.Contains(key);
 
@@ -45,7 +48,8 @@ public sealed class Input
 
     /// <summary>
     /// The virtual axis's value from -1 to 1: the sum of the keyboard (arrows and WASD), the gamepad's left
-    /// stick, the on-screen joystick and any held value, clamped.
+    /// stick, the on-screen joystick and any held value, clamped. The arrows do not count while the UI's navigation
+    /// holds them (while a panel that takes navigation is open).
     /// </summary>
     public float GetAxis(string name)
     {
@@ -104,5 +108,5 @@ public sealed class Input
     /// <summary>Sets the gamepad's left stick.</summary>
     public void SetGamepadStick(Vector2 stick) => GamepadStick = stick;
 
-    private float Digital(Key a, Key b) => _held.Contains(a) || _held.Contains(b) ? 1f : 0f;
+    private float Digital(Key arrow, Key letter) => (!ArrowsTakenByUi && _held.Contains(arrow)) || _held.Contains(letter) ? 1f : 0f;
 }

@@ -5,8 +5,8 @@ namespace Reefbite.Engine.UI;
 
 /// <summary>
 /// A push button. A click (the pointer going down and up on the same button while it is interactable) calls the
-/// click bindings after the release bindings. A shortcut key presses and clicks it the same way while it is
-/// active and interactable.
+/// click bindings after the release bindings. A shortcut key, and Enter or Space while the button has the
+/// keyboard focus (<see cref="UiNavigation"/>), press and click it the same way while it is active and interactable.
 /// </summary>
 public sealed class Button : UiControl
 {
@@ -35,18 +35,31 @@ public sealed class Button : UiControl
         if (ShortcutKey == Key.None)
             return;
         var input = ui.Input;
-        if (input.GetKeyDown(ShortcutKey) && !_keyHeld && EffectiveInteractable)
-        {
-            _keyHeld = true;
-            Press.Invoke();
-        }
-        if (input.GetKeyUp(ShortcutKey) && _keyHeld)
-        {
-            _keyHeld = false;
-            Release.Invoke();
-            if (EffectiveInteractable)
-                Click.Invoke();
-        }
+        if (input.GetKeyDown(ShortcutKey))
+            KeyDown();
+        if (input.GetKeyUp(ShortcutKey))
+            KeyUp(click: true);
+    }
+
+    /// <summary>A key goes down on the button: the press bindings run, once, while it is interactable; false when it did not take the key.</summary>
+    internal bool KeyDown()
+    {
+        if (_keyHeld || !EffectiveInteractable)
+            return false;
+        _keyHeld = true;
+        Press.Invoke();
+        return true;
+    }
+
+    /// <summary>The key that went down on the button goes up: the release bindings run, then the click bindings when <paramref name="click"/> and the button is still interactable.</summary>
+    internal void KeyUp(bool click)
+    {
+        if (!_keyHeld)
+            return;
+        _keyHeld = false;
+        Release.Invoke();
+        if (click && EffectiveInteractable)
+            Click.Invoke();
     }
 
     private protected override void CopyBindingsTo(UiControl copy)

@@ -23,6 +23,14 @@ public sealed class PanelGroup : Component
     /// <summary>Whether elements in this branch stop the pointer; off lets clicks through to what lies behind.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 
+    /// <summary>
+    /// Whether this branch is a panel that takes the keyboard while it is open (interactable, blocking raycasts
+    /// and not fully transparent): a menu page, a pop-up, a pause or outcome panel. While one is open the focus stays
+    /// inside the topmost such panel and the arrow keys move it instead of steering; see <see cref="UiNavigation"/>.
+    /// Leave it off on the in-play controls, whose arrows steer.
+    /// </summary>
+    public bool TakesNavigation { get; set; }
+
     /// <summary>The product of this group's alpha and every group's above it.</summary>
     public float EffectiveAlpha => PanelGroupState.Of(Owner).Alpha;
 

@@ -5,7 +5,8 @@ namespace Reefbite.Engine.UI;
 
 /// <summary>
 /// A horizontal slider: pressing or dragging across its rectangle sets the value from the pointer's position,
-/// left edge minimum, right edge maximum. Optional keys step it. It moves an optional fill image and handle to
+/// left edge minimum, right edge maximum. Optional keys step it, and so do Left and Right while it has the
+/// keyboard focus (<see cref="UiNavigation"/>). It moves an optional fill image and handle to
 /// match its value.
 /// </summary>
 public sealed class Slider : UiControl
@@ -82,7 +83,14 @@ public sealed class Slider : UiControl
     internal override void Tick(UiSystem ui)
     {
         int steps = (ui.Input.GetKeyDown(IncreaseKey) ? 1 : 0) - (ui.Input.GetKeyDown(DecreaseKey) ? 1 : 0);
-        if (steps != 0 && EffectiveInteractable)
+        if (steps != 0)
+            Step(steps);
+    }
+
+    /// <summary>Moves the value by whole <see cref="KeyStep"/>s (negative lowers it) while the slider is interactable.</summary>
+    internal void Step(int steps)
+    {
+        if (EffectiveInteractable)
             Value = _value + steps * KeyStep * (_max - _min);
     }
 

@@ -8,7 +8,8 @@ namespace Reefbite.Engine.UI;
 /// <summary>
 /// The host's UI: the live canvases, their layout against the window size, and the pointer. At the start of
 /// every frame the pointer's press goes to the topmost control under it that is interactable, its drags and
-/// its release to the same control; then every control reads its keys and the joystick publishes its axes.
+/// its release to the same control; then the keyboard focus reads its keys (<see cref="UiNavigation"/>), every
+/// control reads its own and the joystick publishes its axes.
 /// </summary>
 public sealed class UiSystem
 {
@@ -27,7 +28,11 @@ public sealed class UiSystem
     private Vector2 _screenSize = DefaultScreenSize;
     private long _canvasSequence;
 
-    internal UiSystem(GameHost host) => _host = host;
+    internal UiSystem(GameHost host)
+    {
+        _host = host;
+        Navigation = new UiNavigation(this);
+    }
 
     /// <summary>The window's size in pixels, which every canvas fills; a size that is not positive is logged and ignored.</summary>
     public Vector2 ScreenSize
@@ -53,6 +58,9 @@ public sealed class UiSystem
 
     /// <summary>The control holding the pointer (pressed on it and not yet released), or null.</summary>
     public UiControl? Captured { get; private set; }
+
+    /// <summary>The keyboard and gamepad focus over the controls that can be pressed now.</summary>
+    public UiNavigation Navigation { get; }
 
     internal Input Input => _host.Input;
 
@@ -100,7 +108,7 @@ public sealed class UiSystem
         return ReceiverOf(HitIndex(point));
     }
 
-    /// <summary>Routes this frame's pointer events and runs every control's per-frame input.</summary>
+    /// <summary>Routes this frame's pointer events, then the keyboard focus's keys, and runs every control's per-frame input.</summary>
     internal void DispatchPointer()
     {
         var input = _host.Input;
@@ -122,6 +130,7 @@ public sealed class UiSystem
             if (input.PointerReleased)
                 Up(point);
         }
+        Navigation.Update(input);
 
         _ticking.Clear();
         _ticking.AddRange(_controls);
@@ -197,6 +206,9 @@ public sealed class UiSystem
                 Visit(child, canvas, frame, state, control, depth + 1);
         }
     }
+
+    /// <summary>The control a press at a window position would reach in the current layout, or null.</summary>
+    internal UiControl? ReceiverAt(Vector2 point) => ReceiverOf(HitIndex(point));
 
     private int HitIndex(Vector2 point)
     {

@@ -39,6 +39,9 @@ public sealed class WindowProbe : Behaviour
     public void SetQuality(int level) => Live.Quality.SetLevel(level);
 
     /// <inheritdoc/>
+    protected override void OnStart() => Log.Info("probe: started");
+
+    /// <inheritdoc/>
     protected override void OnStep()
     {
         foreach (var key in (ReadOnlySpan<Key>)[Key.Space, Key.A, Key.Escape])

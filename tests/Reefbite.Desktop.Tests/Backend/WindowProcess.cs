@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Reefbite.Desktop.Tests.Backend;
 
@@ -8,6 +9,7 @@ namespace Reefbite.Desktop.Tests.Backend;
 /// </summary>
 internal sealed class WindowProcess : IDisposable
 {
+    private readonly StringBuilder _seen = new();
     private Process? _child;
     private Task<string>? _output, _errors;
 
@@ -73,9 +75,24 @@ internal sealed class WindowProcess : IDisposable
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
         run._child = Process.Start(start)!;
-        run._output = run._child.StandardOutput.ReadToEndAsync();
+        run._output = run.ReadOutput(run._child.StandardOutput);
         run._errors = run._child.StandardError.ReadToEndAsync();
         return run;
+    }
+
+    /// <summary>Waits until the child has printed a line containing <paramref name="text"/>; fails when it ends first or <paramref name="timeout"/> passes.</summary>
+    public void WaitForOutput(string text, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            lock (_seen)
+                if (_seen.ToString().Contains(text, StringComparison.Ordinal))
+                    return;
+            Assert.False(_output!.IsCompleted, $"the window ended before printing \"{text}\":\n{_seen}");
+            Assert.True(DateTime.UtcNow < until, $"no \"{text}\" within {timeout.TotalSeconds} s:\n{_seen}");
+            Thread.Sleep(50);
+        }
     }
 
     /// <summary>Waits for the window to close by itself and takes its exit code, its output and what it played.</summary>
@@ -90,6 +107,15 @@ internal sealed class WindowProcess : IDisposable
         Output = _output!.Result;
         Errors = _errors!.Result;
         Sound?.Finish();
+    }
+
+    private async Task<string> ReadOutput(StreamReader reader)
+    {
+        while (await reader.ReadLineAsync() is { } line)
+            lock (_seen)
+                _seen.Append(line).Append('\n');
+        lock (_seen)
+            return _seen.ToString();
     }
 
     public void Dispose()

@@ -128,6 +128,20 @@ public class WindowTests
         Assert.Contains("info: probe: slider at the top", run.Output);
     }
 
+    [WindowFact(DrivesInput = true)]
+    public void Tab_and_enter_from_the_display_press_a_button_without_the_mouse()
+    {
+        // no frame limit worth the name: the test ends the window once the click is seen
+        using var run = WindowProcess.Start(frames: 1_000_000, quality: 0, SoundSetup.NoDevice);
+        run.WaitForOutput("probe: started", TimeSpan.FromSeconds(60));
+        string window = XInput.WaitForWindow("Reefbite", TimeSpan.FromSeconds(30));
+
+        // the keyboard's focus is given to the window, not won by a click
+        XInput.Run("windowfocus", window, "key", "Tab", "key", "Return");
+
+        run.WaitForOutput("probe: play clicked", TimeSpan.FromSeconds(60));
+    }
+
     [Fact]
     public void Without_a_display_says_so_in_one_line_and_exits_without_opening_a_window()
     {

@@ -35,6 +35,7 @@ public class LaunchParserTests
             }, options);
             Assert.Equal(new LaunchOptions { Screenshot = "shot.png", Frames = 30 }, Parse("--screenshot", "shot.png", "--frames", "30"));
             Assert.Equal(new LaunchOptions { Headless = true, Frames = 5 }, Parse("--headless", "--frames", "5"));
+            Assert.Equal(new LaunchOptions { Fullscreen = false }, Parse("--fullscreen", "false"));
         }
         finally
         {
