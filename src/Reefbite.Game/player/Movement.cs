@@ -55,6 +55,10 @@ public partial class Movement : Behaviour
     private float Recharge_Time;
     private float t;
     private float _shownTimer = float.NaN;
+    private readonly List<SceneObject> _eelsInTouch = [];
+
+    /// <summary>Farther than this from an eel's centre, the shark touches it with no part (its length and the eel's, with water to spare).</summary>
+    private const float EelClearance = 5f;
 
     /// <summary>The clip that sweeps the tail while swimming.</summary>
     public const string WalkAnimation = "WalkAnimation";
@@ -90,6 +94,8 @@ public partial class Movement : Behaviour
             Anim[JawAnimation].Layer = 1;
         }
         PlayerRend = Live.FindWithTag("PlayerRenderer")?.GetComponent<MeshRenderer>();
+        // the label reads the level's limit from the first frame, before any physics step
+        UpdateTimer(Live.Scenes.ActiveName);
     }
 
     protected override void OnPhysicsStep()
@@ -97,14 +103,8 @@ public partial class Movement : Behaviour
         float d = Time.DeltaTime;
         string scene = Live.Scenes.ActiveName;
 
-        if (Levels.ForScene(scene) is { } level)
-            Game_Timer = LevelTimer.SecondsLeft(level.TimeLimit, Time.TimeSinceLevelLoad);
-        if (Game_Timer != _shownTimer || Game_Timer_Text!.Text.Length == 0)
-        {
-            // the label changes once a second; formatting it only then keeps the step free of garbage
-            Game_Timer_Text!.Text = Game_Timer.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            _shownTimer = Game_Timer;
-        }
+        UpdateTimer(scene);
+        ForgetEelsLeftBehind();
 
         if (Movement_Stop_Bool && Levels.ForScene(scene) is { FreezeArmed: true })
             FreezeCheck();
@@ -130,6 +130,18 @@ public partial class Movement : Behaviour
 
         Transform.Translate(new Vector3(0f, 0f, z), Space.Self);
         Transform.Rotate(Vector3.UnitY, y, Space.Self);
+    }
+
+    private void UpdateTimer(string scene)
+    {
+        if (Levels.ForScene(scene) is { } level)
+            Game_Timer = LevelTimer.SecondsLeft(level.TimeLimit, Time.TimeSinceLevelLoad);
+        if (Game_Timer != _shownTimer || Game_Timer_Text!.Text.Length == 0)
+        {
+            // the label changes once a second; formatting it only then keeps the step free of garbage
+            Game_Timer_Text!.Text = Game_Timer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _shownTimer = Game_Timer;
+        }
     }
 
     // The bar eases in: slow just after a new damage, faster as the clock grows. The clock restarts only when a

@@ -84,16 +84,17 @@ public class BiteAndCaptureTests
     }
 
     [Fact]
-    public void The_win_is_not_raised_when_the_capture_that_meets_it_removes_the_last_live_creature()
+    public void The_win_is_raised_when_the_capture_that_meets_it_removes_the_last_live_creature()
     {
         var f = new BiteFixture("Level02");
         var (a, b) = (f.Creature("A"), f.Creature("B"));
         f.Feed(a.Owner);
         f.Level.Run.Seconds(1.2);
+        Assert.False(AnimalsAI.GameWin);
         f.Feed(b.Owner);
         f.Level.Run.Seconds(1);
         Assert.Equal(2, AnimalsAI.Counter);
-        Assert.False(AnimalsAI.GameWin);
+        Assert.True(AnimalsAI.GameWin);
     }
 
     [Fact]
