@@ -56,6 +56,7 @@ public partial class Movement : Behaviour
     private float t;
     private float _shownTimer = float.NaN;
     private readonly List<SceneObject> _eelsInTouch = [];
+    private float _countdownFrom;
 
     /// <summary>Farther than this from an eel's centre, the shark touches it with no part (its length and the eel's, with water to spare).</summary>
     private const float EelClearance = 5f;
@@ -78,7 +79,6 @@ public partial class Movement : Behaviour
         One_Once = Two_Once = Three_Once = true;
         Recharge_Time = 3f;
         t = 0f;
-        Game_Timer = 0f;
         BoostBool = false;
         Sx_Axis = Transform.LocalEulerAngles.X;
         Health = 0;
@@ -94,8 +94,10 @@ public partial class Movement : Behaviour
             Anim[JawAnimation].Layer = 1;
         }
         PlayerRend = Live.FindWithTag("PlayerRenderer")?.GetComponent<MeshRenderer>();
-        // the label reads the level's limit from the first frame, before any physics step
-        UpdateTimer(Live.Scenes.ActiveName);
+        // the countdown starts with the shark's first frame, so that frame shows the level's whole limit
+        _countdownFrom = Time.TimeSinceLevelLoad;
+        Game_Timer = Levels.ForScene(Live.Scenes.ActiveName)?.TimeLimit ?? 0f;
+        ShowTimer();
     }
 
     protected override void OnPhysicsStep()
@@ -103,7 +105,9 @@ public partial class Movement : Behaviour
         float d = Time.DeltaTime;
         string scene = Live.Scenes.ActiveName;
 
-        UpdateTimer(scene);
+        if (Levels.ForScene(scene) is { } level)
+            Game_Timer = LevelTimer.SecondsLeft(level.TimeLimit, MathF.Max(0f, Time.TimeSinceLevelLoad - _countdownFrom));
+        ShowTimer();
         ForgetEelsLeftBehind();
 
         if (Movement_Stop_Bool && Levels.ForScene(scene) is { FreezeArmed: true })
@@ -132,10 +136,8 @@ public partial class Movement : Behaviour
         Transform.Rotate(Vector3.UnitY, y, Space.Self);
     }
 
-    private void UpdateTimer(string scene)
+    private void ShowTimer()
     {
-        if (Levels.ForScene(scene) is { } level)
-            Game_Timer = LevelTimer.SecondsLeft(level.TimeLimit, Time.TimeSinceLevelLoad);
         if (Game_Timer != _shownTimer || Game_Timer_Text!.Text.Length == 0)
         {
             // the label changes once a second; formatting it only then keeps the step free of garbage
