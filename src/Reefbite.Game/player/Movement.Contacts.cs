@@ -24,12 +24,14 @@ public partial class Movement
             Log.Info("HItting Ground");
         }
 
-        if (IsBite(contact))
+        bool bite = IsBite(contact);
+        if (bite)
             Bite(touched);
         else
             FreeRotationFrozen();
 
-        if (touchedCollider.Name == "GoldMandarin")
+        // the golden fish gives its power-up when it is eaten, not when the body brushes past it
+        if (bite && touchedCollider.Name == "GoldMandarin")
         {
             Log.Info("Yup Done it ");
             touched.GetComponent<AnimalsAI>()!.GoldButtonPress();

@@ -78,6 +78,10 @@ public class BiteAndCaptureTests
         var f = new BiteFixture();
         var bomb = f.Creature("Mine", EnemyState.Blast, tag: "Enemy");
         f.Feed(bomb.Owner);
+        // nor does the shark take it for a bite: it stays where it was touched
+        Assert.Equal(0, Counted(f));
+        Assert.Null(bomb.Transform.Parent);
+        Assert.NotEqual(f.Shark.DeadPoint!.Position, bomb.Transform.Position);
         f.Level.Run.Seconds(0.6);
         Assert.False(bomb.IsRemoved);
         Assert.Equal(0, AnimalsAI.Counter);

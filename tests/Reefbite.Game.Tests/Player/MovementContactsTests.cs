@@ -15,28 +15,33 @@ public class MovementContactsTests
     private static Vector3 Flank(ReefSession s) =>
         s.Shark.Transform.Position + s.Shark.Transform.Right * 0.95f - s.Shark.Transform.Forward * 0.3f;
 
-    [Fact]
-    public void The_body_alone_never_bites_and_every_bite_of_the_head_is_captured_and_counted()
+    [Theory]
+    [InlineData(3, "Clownfish", 1)]
+    [InlineData(8, "GoldMandarin", 6)]
+    public void The_body_alone_never_bites_and_every_bite_of_the_head_is_captured_and_counted(int scene, string name, int coins)
     {
         var s = new ReefSession();
-        s.Script("scene 3");
-        var clownfish = s.Object("Clownfish").GetComponent<AnimalsAI>()!;
+        s.Script($"scene {scene}");
+        var creature = s.Object(name).GetComponent<AnimalsAI>()!;
+        bool GoldRush() => s.Host.FindAll<AnimalsAI>().Any(c => c.Gold_Bool);
 
-        s.Place("Clownfish", Flank(s));
+        s.Place(name, Flank(s));
         s.PhysicsSteps(3);
-        Assert.True(s.Log.Count("Clownfish") >= 1, "the shark's body touched the fish");
+        Assert.True(s.Log.Count(name) >= 1, "the shark's body touched the fish");
         Assert.Equal(0, Counted(s));
-        Assert.True(clownfish.Enabled);
-        Assert.Null(clownfish.Transform.Parent);
+        Assert.True(creature.Enabled);
+        Assert.Null(creature.Transform.Parent);
+        Assert.False(GoldRush());
         Assert.Equal(BodyConstraints.FreezeRotation, s.Shark.GetComponent<PhysicsBody>()!.Constraints);
 
-        s.Place("Clownfish", s.Mouth);
+        s.Place(name, s.Mouth);
         s.PhysicsSteps(3);
         Assert.Equal(1, Counted(s));
-        Assert.False(clownfish.Enabled);
-        s.Until(() => clownfish.IsRemoved, 2, "the captured fish's removal");
+        Assert.False(creature.Enabled);
+        Assert.Equal(coins > 1, GoldRush());
+        s.Until(() => creature.IsRemoved, 2, "the captured fish's removal");
         Assert.Equal(1, AnimalsAI.Counter);
-        Assert.Equal(1, AnimalsAI.Coin_Counter);
+        Assert.Equal(coins, AnimalsAI.Coin_Counter);
     }
 
     [Fact]
