@@ -16,6 +16,8 @@ public static class GameHostFactory
             DataDirectory = options.DataDirectory ?? DefaultDataDirectory(Environment.GetEnvironmentVariable),
             Seed = options.Seed,
             LogSinks = [new ConsoleLogSink(output)],
+            // a script's scene N picks its mission too, so the objective label matches the level
+            SceneChosen = static (host, index) => GameScenes.SelectMissionOf(host.Preferences, index),
         });
         if ((options.Quality ?? RememberedSettings.StoredQuality(host.Preferences, host.Log)) is int quality)
             host.Quality.SetLevel(quality);

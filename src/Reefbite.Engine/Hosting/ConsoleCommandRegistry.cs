@@ -19,6 +19,7 @@ public sealed class ConsoleCommandRegistry
         PlatformCommands.AddTo(registry);
         InspectCommands.AddTo(registry);
         UiCommands.AddTo(registry);
+        WorldCommands.AddTo(registry);
         return registry;
     }
 

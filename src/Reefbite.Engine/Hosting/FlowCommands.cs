@@ -18,6 +18,8 @@ internal static class FlowCommands
     {
         int index = ConsoleArguments.Whole(arguments[0]);
         var host = console.Host;
+        if (host.Scenes.Catalogue.Find(index) is not null)
+            host.SceneChosen?.Invoke(host, index);
         var load = host.Scenes.LoadAsync(index);
         if (load is null)
             return; // the scene manager has logged that the index is unknown
@@ -27,9 +29,17 @@ internal static class FlowCommands
             () => load.IsDone || !host.Scenes.IsLoading || host.Time.FrameCount >= giveUp,
             () =>
             {
+                if (load.IsDone)
+                {
+                    // the new scene's first frame starts its objects, so what the script does next is not undone by a start
+                    long first = host.Time.FrameCount + 1;
+                    console.RunUntil(() => host.Time.FrameCount >= first);
+                }
                 // a builder that threw has been logged by the scene manager; only a load that never ends is reported here
-                if (!load.IsDone && host.Scenes.IsLoading)
+                else if (host.Scenes.IsLoading)
+                {
                     host.Log.Error($"line {line.LineNumber}: scene: build index {index} still loading after {SceneLoadFrameLimit} frames; going on");
+                }
             });
     }
 

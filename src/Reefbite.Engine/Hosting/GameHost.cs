@@ -47,7 +47,11 @@ public sealed class GameHost
         Ui = new UiSystem(this);
         Audio = new AudioSystem();
         DebugLines = new DebugLines();
+        SceneChosen = options.SceneChosen;
     }
+
+    /// <summary>What the game does when a script picks a scene (see <see cref="GameHostOptions.SceneChosen"/>).</summary>
+    internal Action<GameHost, int>? SceneChosen { get; }
 
     /// <summary>The clock.</summary>
     public Time Time { get; }

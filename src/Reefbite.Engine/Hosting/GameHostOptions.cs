@@ -17,4 +17,10 @@ public sealed class GameHostOptions
 
     /// <summary>Sinks the log writes to from the start (so that errors while loading preferences are seen).</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+
+    /// <summary>
+    /// Told the build index a script's <c>scene N</c> picks, just before the load starts; the game selects that
+    /// level's mission here, as it does for the start scene of the command line. Null does nothing.
+    /// </summary>
+    public Action<GameHost, int>? SceneChosen { get; init; }
 }

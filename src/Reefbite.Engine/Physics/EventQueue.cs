@@ -70,7 +70,7 @@ internal sealed class EventQueue
     {
         if (!e.IsCurrent)
             return;
-        var contact = new Contact(other, other.PartyObject, e.Point, normal);
+        var contact = new Contact(other, other.PartyObject, e.Point, normal, self);
         SceneObject party = self.PartyObject;
         DeliverContact(host, e, party, contact);
         if (self.Owner != party)

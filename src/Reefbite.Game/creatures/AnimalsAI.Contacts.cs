@@ -37,17 +37,26 @@ public partial class AnimalsAI
 
     protected override void OnContact(Contact contact)
     {
-        if (Blast)
-            return;
-        if (contact.Collider.Owner.Tag != "Head" && contact.Object.Name != "EnemyShark")
+        if (!IsCapturedBy(contact.Collider, contact.Object))
             return;
         Transform.SetParent(DeadPoint, keepWorldPosition: true);
+        // the capture holds it: a walking crab's agent would carry it back to the floor
+        if (Agent is not null)
+            Agent.Enabled = false;
         BloodInstantiate();
         Invoke(nameof(CharacterDestroy), 0.5f);
         Enabled = false;
         Coins!.GetComponent<StateMachine>()!.SetBool("CoinsAnimPlay", false);
         Invoke(nameof(Star_Disable_Func), 3f);
     }
+
+    /// <summary>
+    /// Whether a touch by <paramref name="toucher"/> (a collider of <paramref name="toucherObject"/>) captures this
+    /// creature: the shark's head or the scene's enemy shark does, unless the creature is a hazard (a bomb or an eel).
+    /// The shark asks the same question before it counts a bite, so every bite it counts is a capture here.
+    /// </summary>
+    public bool IsCapturedBy(Collider toucher, SceneObject toucherObject) =>
+        !Blast && Owner.Name != "Eel" && (toucher.Owner.Tag == "Head" || toucherObject.Name == "EnemyShark");
 
     public void BloodInstantiate() =>
         ChildBlood = Live.Spawn(Blood!, PlayerHead!.Transform.Position, PlayerHead.Transform.Rotation);
@@ -64,6 +73,7 @@ public partial class AnimalsAI
             Coins.SetActive(true);
             Coins.GetComponent<StateMachine>()!.SetBool("CoinsAnimPlay", true);
             coinGroup.Alpha = 1f;
+            Coins.GetComponent<CoinPopUp>()!.ShowForAMoment();
             Coin_Counter += 5;
         }
         else
@@ -77,6 +87,8 @@ public partial class AnimalsAI
         Coin_Counter++;
         FishAmount!.Text = Counter.ToString(CultureInfo.InvariantCulture);
         CoinsAmount!.Text = Coin_Counter.ToString(CultureInfo.InvariantCulture);
+        // the capture of the last live creature leaves nobody else to see the targets met
+        EvaluateWin();
     }
 
     public void Star_Disable_Func()

@@ -48,6 +48,7 @@ public partial class AnimalsAI : Behaviour
     public bool Mannequin_Bool;
     public bool Gold_Bool;
     private Func<ScoreCounter, int>? _readCounter;
+    private Vector3 _place;
 
     /// <summary>The creature's swim clip.</summary>
     public const string WalkAnimation = "WalkAnimation";
@@ -75,20 +76,19 @@ public partial class AnimalsAI : Behaviour
         Coin_Counter = 0;
         Mannequin_Bool = Gold_Bool = false;
 
-        string name = Owner.Name;
-        if (name == "Siga" && Owner.Tag == "Enemy")
-            SetLeg(5);
-        if (name == "KoiFish")
-            SetLeg(1);
-        if (name == "MandarinFish")
-            SetLeg(2);
-        if (name == "MandarinFish1")
-            SetLeg(2);
-        if (name == "PowderFish ")
-            SetLeg(2);
-        if (name == "Tang")
-            SetLeg(5);
+        SetLeg(StartLeg(Owner.Name, Owner.Tag));
+        _place = PlaceAroundTarget();
     }
+
+    // The first patrol leg by the creature's name; 0 for none.
+    private static int StartLeg(string name, string tag) => name switch
+    {
+        "Siga" when tag == "Enemy" => 5,
+        "KoiFish" => 1,
+        "MandarinFish" or "MandarinFish1" or "PowderFish " => 2,
+        "Tang" => 5,
+        _ => 0,
+    };
 
     protected override void OnStep()
     {
@@ -114,8 +114,9 @@ public partial class AnimalsAI : Behaviour
         float step = Time.DeltaTime;
         if (AnimalRun && CurrentLeg() is int leg && Movement_Points[leg - 1] is { } target)
         {
-            Transform.Position = Motion.MoveTowards(Transform.Position, target.Position, step);
-            Transform.LookAt(-target.Position, Vector3.UnitY);
+            var goal = target.Position + _place;
+            Transform.Position = Motion.MoveTowards(Transform.Position, goal, step);
+            Transform.LookAt(goal, Vector3.UnitY);
         }
 
         if (AnimalAttack && !Mannequin_Bool && Live.Scenes.ActiveName is not ("Level02" or Levels.MenuScene))
@@ -140,7 +141,7 @@ public partial class AnimalsAI : Behaviour
         }
 
         if (CrabBool)
-            Agent!.SetDestination((P1 ? Point2! : Point1!).Transform.Position);
+            Agent!.SetDestination((P1 ? Point2! : Point1!).Transform.Position + _place);
     }
 
     private void EvaluateWin()

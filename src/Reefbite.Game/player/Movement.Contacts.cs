@@ -24,22 +24,46 @@ public partial class Movement
             Log.Info("HItting Ground");
         }
 
-        if (touchedCollider.Tag is "Enemy" or "Head" || touched.Name == "EnemyShark")
+        bool bite = IsBite(contact);
+        if (bite)
             Bite(touched);
         else
             FreeRotationFrozen();
 
-        if (touchedCollider.Name == "GoldMandarin")
+        // the golden fish gives its power-up when it is eaten, not when the body brushes past it
+        if (bite && touchedCollider.Name == "GoldMandarin")
         {
             Log.Info("Yup Done it ");
             touched.GetComponent<AnimalsAI>()!.GoldButtonPress();
         }
 
-        if (touchedCollider.Name == "Eel")
+        // head and body both touch an eel as the shark swims over it: the eel shocks once for the whole touch
+        if (touchedCollider.Name == "Eel" && !_eelsInTouch.Contains(touched))
+        {
+            _eelsInTouch.Add(touched);
             EelShock();
+        }
 
         if (touchedCollider.Tag == "Bomb")
-            BombHit();
+            BombHit(touched);
+    }
+
+    // A creature bite is the shark's head on a creature that this very touch captures, so every bite the shark
+    // counts is counted by the creature too; the body alone never bites.
+    private bool IsBite(in Contact contact) =>
+        (contact.Collider.Owner.Tag is "Enemy" or "Head" || contact.Object.Name == "EnemyShark")
+        && contact.Object.GetComponent<AnimalsAI>() is { } creature
+        && creature.IsCapturedBy(contact.OwnCollider, Owner);
+
+    // An eel shocks again only once the shark has swum clear of it.
+    private void ForgetEelsLeftBehind()
+    {
+        for (int i = _eelsInTouch.Count - 1; i >= 0; i--)
+        {
+            var eel = _eelsInTouch[i];
+            if (eel.IsRemoved || Vector3.Distance(eel.Transform.Position, Transform.Position) > EelClearance)
+                _eelsInTouch.RemoveAt(i);
+        }
     }
 
     private void Bite(SceneObject touched)
@@ -123,11 +147,11 @@ public partial class Movement
         }
     }
 
-    private void BombHit()
+    private void BombHit(SceneObject bomb)
     {
         Bomb_Sound!.SetActive(true);
         Invoke(nameof(Bomb_Sound_Fun), 1f);
-        Live.FindWithTag("Bomb")?.GetComponent<AnimalsAI>()?.BlastFunction();
+        bomb.GetComponent<AnimalsAI>()?.BlastFunction();
         Health++;
         rb!.AddForce(Vector3.UnitZ * 10f);
         if (Health == 1 && One_Once)

@@ -55,6 +55,11 @@ public partial class Movement : Behaviour
     private float Recharge_Time;
     private float t;
     private float _shownTimer = float.NaN;
+    private readonly List<SceneObject> _eelsInTouch = [];
+    private float _countdownFrom;
+
+    /// <summary>Farther than this from an eel's centre, the shark touches it with no part (its length and the eel's, with water to spare).</summary>
+    private const float EelClearance = 5f;
 
     /// <summary>The clip that sweeps the tail while swimming.</summary>
     public const string WalkAnimation = "WalkAnimation";
@@ -74,7 +79,6 @@ public partial class Movement : Behaviour
         One_Once = Two_Once = Three_Once = true;
         Recharge_Time = 3f;
         t = 0f;
-        Game_Timer = 0f;
         BoostBool = false;
         Sx_Axis = Transform.LocalEulerAngles.X;
         Health = 0;
@@ -90,6 +94,10 @@ public partial class Movement : Behaviour
             Anim[JawAnimation].Layer = 1;
         }
         PlayerRend = Live.FindWithTag("PlayerRenderer")?.GetComponent<MeshRenderer>();
+        // the countdown starts with the shark's first frame, so that frame shows the level's whole limit
+        _countdownFrom = Time.TimeSinceLevelLoad;
+        Game_Timer = Levels.ForScene(Live.Scenes.ActiveName)?.TimeLimit ?? 0f;
+        ShowTimer();
     }
 
     protected override void OnPhysicsStep()
@@ -98,13 +106,9 @@ public partial class Movement : Behaviour
         string scene = Live.Scenes.ActiveName;
 
         if (Levels.ForScene(scene) is { } level)
-            Game_Timer = LevelTimer.SecondsLeft(level.TimeLimit, Time.TimeSinceLevelLoad);
-        if (Game_Timer != _shownTimer || Game_Timer_Text!.Text.Length == 0)
-        {
-            // the label changes once a second; formatting it only then keeps the step free of garbage
-            Game_Timer_Text!.Text = Game_Timer.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            _shownTimer = Game_Timer;
-        }
+            Game_Timer = LevelTimer.SecondsLeft(level.TimeLimit, MathF.Max(0f, Time.TimeSinceLevelLoad - _countdownFrom));
+        ShowTimer();
+        ForgetEelsLeftBehind();
 
         if (Movement_Stop_Bool && Levels.ForScene(scene) is { FreezeArmed: true })
             FreezeCheck();
@@ -130,6 +134,16 @@ public partial class Movement : Behaviour
 
         Transform.Translate(new Vector3(0f, 0f, z), Space.Self);
         Transform.Rotate(Vector3.UnitY, y, Space.Self);
+    }
+
+    private void ShowTimer()
+    {
+        if (Game_Timer != _shownTimer || Game_Timer_Text!.Text.Length == 0)
+        {
+            // the label changes once a second; formatting it only then keeps the step free of garbage
+            Game_Timer_Text!.Text = Game_Timer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _shownTimer = Game_Timer;
+        }
     }
 
     // The bar eases in: slow just after a new damage, faster as the clock grows. The clock restarts only when a

@@ -84,6 +84,7 @@ public sealed class Hud
         var coinPop = Text(readouts, "Coins", "+5 coins", Centre, new Vector2(0, 120), new Vector2(300, 60), 40, new Color(1f, 0.85f, 0.2f)).Owner;
         coinPop.Add<PanelGroup>();
         Pulse.AddTo(coinPop, "CoinsAnimPlay");
+        coinPop.Add<Creatures.CoinPopUp>();
         coinPop.SetActive(false);
 
         var shock = Image(readouts, "Shock", Centre, Vector2.Zero, new Vector2(2600, 1500), new Color(0.6f, 0.9f, 1f, 0.22f), ImageShape.Rectangle).Owner;

@@ -71,6 +71,26 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void A_script_that_loads_a_level_selects_its_mission_as_the_start_scene_does()
+    {
+        var (code, output, _) = Run("""
+            scene 7
+            prefs MissionSelected
+            label Objective
+            scene 3
+            prefs MissionSelected
+            scene 80
+            prefs MissionSelected
+            """, "--scene", "8");
+        Assert.Equal(0, code);
+        string sixth = Game.GameState.Levels.ForMission(6)!.ObjectiveText;
+        Assert.Contains("prefs MissionSelected = 6", output);
+        Assert.Contains($"label Objective = {sixth.Replace("\n", "\\n")}", output);
+        // a practice reef is no mission: the last level's stays selected
+        Assert.Equal(["prefs MissionSelected = 6", "prefs MissionSelected = 2", "prefs MissionSelected = 2"], output.Where(l => l.StartsWith("prefs", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_faulty_script_exits_with_2_before_any_frame()
     {
         var (code, output, _) = Run("scene 99\nprefs-set a 1\nads fill 0");

@@ -1,5 +1,6 @@
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Hosting;
+using Reefbite.Engine.Physics;
 using Reefbite.Engine.Platform;
 
 namespace Reefbite.Engine.Tests.Hosting;
@@ -38,6 +39,9 @@ public sealed class AutomationConsoleTests : IDisposable
 
         protected internal override void OnApplicationPaused(bool paused) => Paused = paused;
 
+        protected internal override void OnStart() => Starts++;
+
+        public int Starts;
         public void Add(int amount) => Score += amount;
         public void Switch(bool on) => Flag = on;
         public void Link(Probe other) => Partner = other;
@@ -194,12 +198,70 @@ public sealed class AutomationConsoleTests : IDisposable
             """));
         console.RunToEnd(new HeadlessRunner(host));
         var probe = host.FindFirst<Probe>()!;
-        // the load took frames 1 and 2, so the key is down in frame 3 and up in frame 4
-        Assert.Equal((3L, 4L), (probe.DownFrame, probe.UpFrame));
+        // the load took frames 1 and 2 and the scene's first frame is 3, so the key is down in frame 4 and up in frame 5
+        Assert.Equal((4L, 5L), (probe.DownFrame, probe.UpFrame));
         Assert.Equal(-0.25f, probe.Horizontal);
         Assert.False(host.Input.GetKey(Key.Space));
         Assert.Equal(new RandomSource(1234).Range(0, 1_000_000), probe.Rolled);
         Assert.Equal(["Probe.Paused = true", "Probe.Paused = false"], Lines(output).Where(l => l.StartsWith("Probe.", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Scene_tells_the_host_what_it_picks_and_returns_once_the_scene_has_started()
+    {
+        var chosen = new List<int>();
+        var output = new StringWriter();
+        var host = new GameHost(new GameHostOptions { Catalogue = Catalogue(), LogSinks = [new ConsoleLogSink(output)], SceneChosen = (_, index) => chosen.Add(index) });
+        var console = new AutomationConsole(host, output);
+        Assert.True(console.Load("""
+            scene 0
+            print Probe.Starts
+            scene 5
+            """));
+        console.RunToEnd(new HeadlessRunner(host));
+        Assert.Equal("Probe.Starts = 1", Lines(output)[1]);
+        Assert.Equal([0], chosen);
+    }
+
+    [Fact]
+    public void Place_moves_the_first_live_object_of_a_name_and_its_body_with_it()
+    {
+        var output = new StringWriter();
+        var catalogue = new SceneCatalogue().Add(0, "Drop", scene =>
+        {
+            scene.CreateObject("Floor").Add(new BoxCollider { Size = new(20, 1, 20) });
+            var ball = scene.CreateObject("Ball");
+            ball.Transform.Position = new(30, 5, 0);
+            ball.Add(new PhysicsBody { UseGravity = true });
+            ball.Add(new SphereCollider { Radius = 0.5f });
+        });
+        var host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [new ConsoleLogSink(output)] });
+        var console = new AutomationConsole(host, output);
+        Assert.True(console.Load("""
+            scene 0
+            frames 30
+            place Ball 0 3 0
+            wait 2
+            print SphereCollider.Transform.Position
+            place Nobody 1 2 3
+            """));
+        console.RunToEnd(new HeadlessRunner(host));
+        var ball = host.Find("Ball")!;
+        // it fell from where it was placed onto the floor below, at rest, rather than on through the empty sea at x 30
+        Assert.Equal(0f, ball.Transform.Position.X, 0.01f);
+        Assert.InRange(ball.Transform.Position.Y, 0.9f, 1.1f);
+        Assert.Equal("error: line 6: place: no live object named \"Nobody\"", Lines(output)[^1]);
+    }
+
+    [Theory]
+    [InlineData("place Ball 1 2")]
+    [InlineData("place Ball 1 two 3")]
+    [InlineData("place Ball 1 2 NaN")]
+    public void Place_takes_a_name_and_three_numbers(string line)
+    {
+        var (_, console, output) = NewConsole();
+        Assert.False(console.Load(line));
+        Assert.StartsWith("error: line 1: ", Lines(output).Single());
     }
 
     [Fact]
@@ -238,7 +300,7 @@ public sealed class AutomationConsoleTests : IDisposable
             host.Frame(HeadlessRunner.FrameSeconds);
             frames++;
         }
-        Assert.Equal(3 + 30 + 2, frames);
+        Assert.Equal(3 + 30 + 2 + 1, frames);
         Assert.Equal("ProbeScene", host.Scenes.ActiveName);
         Assert.False(console.Advance());
     }

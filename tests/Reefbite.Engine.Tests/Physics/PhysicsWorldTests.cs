@@ -44,7 +44,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void A_contact_reaches_both_sides_naming_the_other_collider_and_the_object_of_its_body()
+    public void A_contact_reaches_both_sides_naming_the_other_collider_the_object_of_its_body_and_the_own_collider()
     {
         var f = new PhysicsFixture();
         var s = new SharkAndFish(f);
@@ -61,6 +61,10 @@ public class PhysicsWorldTests
         Assert.Same(s.Fish, toShark.Object);
         Assert.True(toShark.Normal.X < -0.9f, $"the shark is pushed back from the fish, got {toShark.Normal}");
         Assert.InRange(toShark.Point.X, -1f, -0.3f);
+
+        // each side also learns which of its own colliders touched: the shark that it was its head
+        Assert.Same(s.HeadCollider, toShark.OwnCollider);
+        Assert.Same(s.FishCollider, toFish.OwnCollider);
 
         // The head's own object hears the same contact as the body's object.
         Assert.Equal([toShark], s.HeadRecorder.Contacts);

@@ -78,22 +78,27 @@ public class BiteAndCaptureTests
         var f = new BiteFixture();
         var bomb = f.Creature("Mine", EnemyState.Blast, tag: "Enemy");
         f.Feed(bomb.Owner);
+        // nor does the shark take it for a bite: it stays where it was touched
+        Assert.Equal(0, Counted(f));
+        Assert.Null(bomb.Transform.Parent);
+        Assert.NotEqual(f.Shark.DeadPoint!.Position, bomb.Transform.Position);
         f.Level.Run.Seconds(0.6);
         Assert.False(bomb.IsRemoved);
         Assert.Equal(0, AnimalsAI.Counter);
     }
 
     [Fact]
-    public void The_win_is_not_raised_when_the_capture_that_meets_it_removes_the_last_live_creature()
+    public void The_win_is_raised_when_the_capture_that_meets_it_removes_the_last_live_creature()
     {
         var f = new BiteFixture("Level02");
         var (a, b) = (f.Creature("A"), f.Creature("B"));
         f.Feed(a.Owner);
         f.Level.Run.Seconds(1.2);
+        Assert.False(AnimalsAI.GameWin);
         f.Feed(b.Owner);
         f.Level.Run.Seconds(1);
         Assert.Equal(2, AnimalsAI.Counter);
-        Assert.False(AnimalsAI.GameWin);
+        Assert.True(AnimalsAI.GameWin);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class DamageAndPowerUpTests
     }
 
     [Fact]
-    public void An_eel_shock_then_a_bomb_uses_the_second_look_and_the_first_bomb_found_blows_up()
+    public void An_eel_shock_then_a_bomb_uses_the_second_look_and_the_touched_bomb_blows_up()
     {
         var f = new BiteFixture();
         var first = f.Creature("BombA", EnemyState.Blast, tag: "Bomb");
@@ -46,8 +46,8 @@ public class DamageAndPowerUpTests
         f.Feed(f.Thing("Eel"));
         f.Feed(touched.Owner);
         Assert.Same(SharkFixture.Hurt2, Look(f));
-        Assert.True(first.IsRemoved || first.Owner.IsMarkedForRemoval);
-        Assert.False(touched.IsRemoved);
+        Assert.True(touched.IsRemoved || touched.Owner.IsMarkedForRemoval);
+        Assert.False(first.IsRemoved || first.Owner.IsMarkedForRemoval);
         Assert.NotNull(f.Level.Host.Find("Explosion"));
         Assert.True(f.Shark.Bomb_Sound!.ActiveSelf);
     }

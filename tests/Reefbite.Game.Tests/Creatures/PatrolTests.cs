@@ -68,17 +68,22 @@ public class PatrolTests
     }
 
     [Fact]
-    public void A_running_creature_swims_toward_its_point_at_one_unit_a_second_facing_the_mirrored_point()
+    public void A_running_creature_swims_toward_its_point_at_one_unit_a_second_facing_it_upright()
     {
         var f = new BiteFixture();
         var koi = f.Creature("KoiFish");
         var start = koi.Transform.Position;
+        // a point above and to the side, so a fish facing anything but the point, or rolled, shows it
+        f.Creatures.Points[0].Position = start + new Vector3(-30, 12, -40);
         var target = f.Creatures.Points[0].Position;
         f.Level.Run.Seconds(1);
         Assert.Equal(1f, Vector3.Distance(start, koi.Transform.Position), 0.05f);
         Assert.True(Vector3.Distance(target, koi.Transform.Position) < Vector3.Distance(target, start));
-        var facing = Vector3.Normalize(-target - koi.Transform.Position);
+        var facing = Vector3.Normalize(target - koi.Transform.Position);
         Assert.True(Vector3.Dot(facing, koi.Transform.Forward) > 0.99f);
+        // world up stays up: the fish's right side is level
+        Assert.Equal(0f, koi.Transform.Right.Y, 0.01f);
+        Assert.True(koi.Transform.Up.Y > 0f);
     }
 
     [Theory]

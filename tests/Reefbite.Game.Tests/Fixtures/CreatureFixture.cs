@@ -22,6 +22,7 @@ public sealed class CreatureFixture
         Coins = hud.CreateChild("Coins");
         Coins.Add<PanelGroup>();
         Coins.Add<StateMachine>().AddBool("CoinsAnimPlay");
+        Coins.Add<CoinPopUp>();
         Coins.SetActive(false);
         SingleCoin = hud.CreateChild("Star");
         SingleCoin.Add<StateMachine>().AddBool("StarAnim");

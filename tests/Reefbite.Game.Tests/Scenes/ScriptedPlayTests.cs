@@ -35,6 +35,20 @@ public class ScriptedPlayTests
     }
 
     [Fact]
+    public void A_level_timer_shows_the_limit_on_the_first_frame_and_a_call_after_scene_is_not_undone_by_a_start()
+    {
+        string output = Run("""
+            scene 3
+            label TimerText
+            call Movement.Boost
+            frames 1
+            print Movement.BoostBool
+            """);
+        Assert.Contains("label TimerText = 30", output);
+        Assert.Contains("Movement.BoostBool = true", output);
+    }
+
+    [Fact]
     public void The_autopilot_plays_the_first_level_to_its_win()
     {
         string output = Run("""
