@@ -27,7 +27,6 @@ public static class LevelMenus
     public static void Build(Scene scene, LevelBuilder.Built level)
     {
         var controller = scene.CreateObject("LevelMenus").Add<gamplaymanager>();
-        var manager = scene.CreateObject("GameManager").Add<GameManager>();
 
         var playRoot = scene.CreateObject("GamePlayMenu");
         playRoot.Add<UiRect>().Stretch();
@@ -36,13 +35,19 @@ public static class LevelMenus
         level.Hud.ControlCanvas.Transform.SetParent(playRoot.Transform, keepWorldPosition: false);
         var pauseCanvas = Canvas(scene, "PauseCanvas", sortOrder: 2);
         pauseCanvas.Transform.SetParent(playRoot.Transform, keepWorldPosition: false);
-        Action(pauseCanvas, "PauseButton", "II  Pause", TopLeft, new Vector2(24, 84), new Vector2(150, 48), manager, nameof(GameManager.gamepause), fontSize: 22);
+        var pauseButton = Clicking(pauseCanvas, "PauseButton", "II  Pause", TopLeft, new Vector2(24, 84), new Vector2(150, 48), fontSize: 22);
 
         var canvas = Canvas(scene, "MenuCanvas", sortOrder: 10);
-        var pause = PausePanel(canvas, controller, manager);
+        var (pause, quality) = PausePanel(canvas, controller);
         var cleared = ClearedPanel(canvas, controller, scene.Name);
         var over = GameOverPanel(canvas, controller);
         var loading = LoadingPanel(Canvas(scene, "LoadingCanvas", sortOrder: 20));
+
+        // made after the panels, so on a paused frame it runs after the volume slider and the pause stays silent
+        var manager = scene.CreateObject("GameManager").Add<GameManager>();
+        pauseButton.Click.Add(manager, nameof(GameManager.gamepause));
+        foreach (var (button, method) in quality)
+            button.Click.Add(manager, method);
 
         controller.CurrentMenu = play;
         controller.gamplaymenu = play;
@@ -58,7 +63,7 @@ public static class LevelMenus
         Music(scene);
     }
 
-    private static Menu PausePanel(SceneObject canvas, gamplaymanager controller, GameManager manager)
+    private static (Menu, (Button, string)[]) PausePanel(SceneObject canvas, gamplaymanager controller)
     {
         var panel = Panel(canvas, "PausePanel", shade: 0.45f);
         var card = CardWithTitle(panel, "Paused", new Vector2(560, 600));
@@ -67,12 +72,15 @@ public static class LevelMenus
         Action(card, "PauseMenuButton", "Main menu", Top, new Vector2(0, 292), Wide, controller, nameof(gamplaymanager.Mainmenu), panel);
         Text(card, "QualityCaption", "Quality", Top, new Vector2(0, 362), new Vector2(400, 36), 24);
         var small = new Vector2(150, 50);
-        Action(card, "PauseLowButton", "Low", Top, new Vector2(-160, 410), small, manager, nameof(GameManager.Low_Quality), fontSize: 24);
-        Action(card, "PauseMediumButton", "Medium", Top, new Vector2(0, 410), small, manager, nameof(GameManager.Med_Quality), fontSize: 24);
-        Action(card, "PauseHighButton", "High", Top, new Vector2(160, 410), small, manager, nameof(GameManager.High_Quality), fontSize: 24);
+        (Button, string)[] quality =
+        [
+            (Clicking(card, "PauseLowButton", "Low", Top, new Vector2(-160, 410), small, fontSize: 24), nameof(GameManager.Low_Quality)),
+            (Clicking(card, "PauseMediumButton", "Medium", Top, new Vector2(0, 410), small, fontSize: 24), nameof(GameManager.Med_Quality)),
+            (Clicking(card, "PauseHighButton", "High", Top, new Vector2(160, 410), small, fontSize: 24), nameof(GameManager.High_Quality)),
+        ];
         Text(card, "VolumeCaption", "Volume", Top, new Vector2(0, 476), new Vector2(400, 36), 24);
         VolumeSlider(card, new Vector2(-40, 526));
-        return panel;
+        return (panel, quality);
     }
 
     /// <summary>A volume slider from 0 to 1 that follows the sound switch, with a button that resets it to full.</summary>

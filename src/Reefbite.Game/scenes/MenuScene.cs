@@ -80,7 +80,7 @@ public static class MenuScene
             var button = Action(page.Owner, $"Mission{mission}", caption, Top, position, size, menu, $"level_{mission}_selected",
                 mission == 1 ? Primary : Secondary, 26);
             // the caption shows dimmed through the shade, with a padlock in the corner
-            var badge = Image(button.Owner, "Lock", Centre, Vector2.Zero, size, new Color(0f, 0.02f, 0.06f, 0.6f)).Owner;
+            var badge = Image(button.Owner, $"Lock{mission}", Centre, Vector2.Zero, size, new Color(0f, 0.02f, 0.06f, 0.6f)).Owner;
             var corner = new Vector2(1f, 0f);
             Image(badge, "Shackle", corner, new Vector2(-26, 20), new Vector2(22, 24), new Color(0.85f, 0.85f, 0.9f), Engine.UI.ImageShape.Ellipse);
             Image(badge, "ShackleHole", corner, new Vector2(-26, 22), new Vector2(12, 14), new Color(0.05f, 0.08f, 0.14f), Engine.UI.ImageShape.Ellipse);

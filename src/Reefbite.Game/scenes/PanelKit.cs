@@ -83,7 +83,8 @@ public static class PanelKit
         music.Add<MusicHandler>();
     }
 
-    private static Button Clicking(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color? color, float fontSize)
+    /// <summary>A button that clicks audibly and is bound to nothing else yet.</summary>
+    public static Button Clicking(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, float fontSize = 28f)
     {
         var button = UiKit.Button(parent, name, caption, anchor, position, size, color ?? Secondary, fontSize: fontSize);
         button.Owner.Add<AudioSource>();
