@@ -146,11 +146,17 @@ public static class MusicSynth
         }
     }
 
-    // A feedback echo, wrapping round the end like the voices so the loop stays seamless.
+    // A feedback echo round the loop: the start hears the echoes of the end, so the loop stays seamless. The first
+    // pass gives the start echoes of a not yet echoed end; a second pass over the start, long enough for the
+    // feedback to die away, puts that right.
     private static void Echo(float[] mix, int delay, float feedback)
     {
-        for (int i = 0; i < mix.Length; i++)
-            mix[i] += feedback * mix[(i - delay + mix.Length) % mix.Length];
+        int length = mix.Length, settle = Math.Min(length, delay * 12);
+        var head = mix.AsSpan(0, settle).ToArray();
+        for (int i = 0; i < length; i++)
+            mix[i] += feedback * mix[(i - delay + length) % length];
+        for (int i = 0; i < settle; i++)
+            mix[i] = head[i] + feedback * mix[(i - delay + length) % length];
     }
 
     private static void Normalise(float[] samples, float peak)

@@ -54,6 +54,21 @@ public sealed class LoopFixture
         Assert.True(condition(), "the condition never came true");
     }
 
+    /// <summary>Presses and releases the pointer on a named UI object, as a player would; fails when another control or none takes the press.</summary>
+    public void Click(string name) => Click(Host, Run, name);
+
+    public static void Click(GameHost host, HeadlessRunner run, string name)
+    {
+        var element = host.LiveObjects.First(o => o.Name == name);
+        var centre = host.Ui.ScreenRectOf(element)!.Value.Center;
+        Assert.Same(element.GetComponent<UiControl>(), host.Ui.ControlAt(centre));
+        host.Input.MovePointer(centre);
+        host.Input.SetPointerButton(true);
+        run.Frame();
+        host.Input.SetPointerButton(false);
+        run.Frame();
+    }
+
     public void Escape()
     {
         Host.Input.PressKey(Key.Escape);
