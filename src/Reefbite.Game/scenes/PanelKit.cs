@@ -13,7 +13,7 @@ namespace Reefbite.Game.Scenes;
 public static class PanelKit
 {
     /// <summary>The card colour of every panel.</summary>
-    public static readonly Color Card = new(0.02f, 0.13f, 0.24f, 0.98f);
+    public static readonly Color Card = new(0.02f, 0.13f, 0.24f, 1f);
     /// <summary>The colour of a panel's main button.</summary>
     public static readonly Color Primary = new(0.1f, 0.55f, 0.75f, 0.95f);
     /// <summary>The colour of a panel's other buttons.</summary>
