@@ -81,11 +81,10 @@ public static class MenuScene
                 mission == 1 ? Primary : Secondary, 26);
             // the caption shows dimmed through the shade, with a padlock in the corner
             var badge = Image(button.Owner, $"Lock{mission}", Centre, Vector2.Zero, size, new Color(0f, 0.02f, 0.06f, 0.6f)).Owner;
-            var corner = new Vector2(1f, 0f);
             var metal = new Color(0.85f, 0.85f, 0.9f);
-            Image(badge, "Shackle", corner, new Vector2(-28, 22), new Vector2(24, 28), metal, Engine.UI.ImageShape.Ellipse);
-            Image(badge, "ShackleHole", corner, new Vector2(-28, 24), new Vector2(14, 18), new Color(0.04f, 0.07f, 0.12f), Engine.UI.ImageShape.Ellipse);
-            Image(badge, "LockBody", corner, new Vector2(-28, 40), new Vector2(32, 22), metal, Engine.UI.ImageShape.Rectangle);
+            Image(badge, "Shackle", Centre, new Vector2(64, 28), new Vector2(20, 24), metal, Engine.UI.ImageShape.Ellipse);
+            Image(badge, "ShackleHole", Centre, new Vector2(64, 30), new Vector2(10, 14), new Color(0.04f, 0.07f, 0.12f), Engine.UI.ImageShape.Ellipse);
+            Image(badge, "LockBody", Centre, new Vector2(64, 42), new Vector2(28, 18), metal, Engine.UI.ImageShape.Rectangle);
             var lockShown = button.Owner.Add<MissionLock>();
             lockShown.Mission = mission;
             lockShown.Badge = badge;
