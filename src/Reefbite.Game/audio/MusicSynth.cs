@@ -39,19 +39,21 @@ public static class MusicSynth
 
     private static SoundClip MakeTrack()
     {
-        int passSamples = (int)(Progression.Length * ChordSeconds * Rate);
-        var mix = new float[passSamples * Passes];
+        // the chords are the same in every pass, so they are made once and laid down three times
+        var chords = new float[(int)(Progression.Length * ChordSeconds * Rate)];
+        for (int chord = 0; chord < Progression.Length; chord++)
+        {
+            float start = chord * ChordSeconds;
+            var notes = Progression[chord];
+            Voice(chords, start, ChordSeconds + 3f, Hz(notes[0]), 0.16f, 2f, 3f, overtone: 0.15f);
+            for (int n = 1; n < notes.Length; n++)
+                Voice(chords, start + 0.15f * n, ChordSeconds + 3f, Hz(notes[n]), 0.07f, 2.5f, 3.5f, overtone: 0.25f, detune: 1.004f);
+        }
+        var mix = new float[chords.Length * Passes];
         var random = new Random(20261224);
         for (int pass = 0; pass < Passes; pass++)
         {
-            for (int chord = 0; chord < Progression.Length; chord++)
-            {
-                float start = (pass * Progression.Length + chord) * ChordSeconds;
-                var notes = Progression[chord];
-                Voice(mix, start, ChordSeconds + 3f, Hz(notes[0]), 0.16f, 2f, 3f, overtone: 0.15f);
-                for (int n = 1; n < notes.Length; n++)
-                    Voice(mix, start + 0.15f * n, ChordSeconds + 3f, Hz(notes[n]), 0.07f, 2.5f, 3.5f, overtone: 0.25f, detune: 1.004f);
-            }
+            chords.CopyTo(mix, pass * chords.Length);
             Melody(mix, pass, random);
         }
         Echo(mix, (int)(0.375f * Rate), 0.35f);
@@ -154,9 +156,9 @@ public static class MusicSynth
         int length = mix.Length, settle = Math.Min(length, delay * 12);
         var head = mix.AsSpan(0, settle).ToArray();
         for (int i = 0; i < length; i++)
-            mix[i] += feedback * mix[(i - delay + length) % length];
+            mix[i] += feedback * mix[i >= delay ? i - delay : i - delay + length];
         for (int i = 0; i < settle; i++)
-            mix[i] = head[i] + feedback * mix[(i - delay + length) % length];
+            mix[i] = head[i] + feedback * mix[i >= delay ? i - delay : i - delay + length];
     }
 
     private static void Normalise(float[] samples, float peak)
