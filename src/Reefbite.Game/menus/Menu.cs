@@ -16,14 +16,12 @@ public class Menu : Behaviour
     /// <summary>The state machine's "isOpen" parameter: the open the panel was asked for, not yet the one shown.</summary>
     public bool isOpen
     {
-        get => Animator.GetBool(PanelAnimator.OpenParameter);
-        set => Animator.SetBool(PanelAnimator.OpenParameter, value);
+        get => _animator!.GetBool(PanelAnimator.OpenParameter);
+        set => _animator!.SetBool(PanelAnimator.OpenParameter, value);
     }
 
     /// <summary>Whether a panel reference is set and its object still lives.</summary>
     public static bool IsPresent(Menu? menu) => menu is not null && menu.Owner is { IsRemoved: false };
-
-    private StateMachine Animator => _animator ??= Owner.GetComponent<StateMachine>()!;
 
     protected override void OnCreated()
     {
@@ -35,7 +33,7 @@ public class Menu : Behaviour
     // only once it is fully shown and a closing one keeps them until it is gone.
     protected override void OnStep()
     {
-        bool shown = Animator.GetCurrentStateName(0) == PanelAnimator.OpenState;
+        bool shown = _animator!.GetCurrentStateName(0) == PanelAnimator.OpenState;
         _canvasGroup!.Interactable = shown;
         _canvasGroup.BlocksRaycasts = shown;
     }
