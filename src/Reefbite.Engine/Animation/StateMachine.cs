@@ -18,6 +18,9 @@ public sealed class StateMachine : Component, IAnimated
     /// <summary>Whether the machine advances; its parameters can be written either way.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Whether the machine advances with real (unscaled) time, so a panel still opens while the game's time is frozen.</summary>
+    public bool UnscaledTime { get; set; }
+
     /// <summary>The layers, by index.</summary>
     public IReadOnlyList<StateMachineLayer> Layers => _layers;
 
@@ -69,8 +72,9 @@ public sealed class StateMachine : Component, IAnimated
             return;
         try
         {
+            float delta = UnscaledTime && Owner.Host is { } host ? host.Time.UnscaledDeltaTime : deltaTime;
             for (int i = 0; i < _layers.Count; i++)
-                _layers[i].Advance(this, deltaTime);
+                _layers[i].Advance(this, delta);
         }
         catch (Exception e)
         {

@@ -40,6 +40,9 @@ public sealed class Input
     /// <summary>Whether the key went down in this frame.</summary>
     public bool GetKeyDown(Key key) => _pressed.Contains(key);
 
+    /// <summary>Whether any key went down in this frame.</summary>
+    public bool AnyKeyDown => _pressed.Count > 0;
+
     /// <summary>Whether the key went up in this frame.</summary>
     public bool GetKeyUp(Key key) => _released.Contains(key);
 

@@ -23,6 +23,10 @@ public static class SoundSynth
     public static readonly SoundClip Chime = Make("Chime", 0.5f, (t, _) =>
         Envelope(t, 0.003f, 0.48f) * 0.35f * (MathF.Sin(2f * MathF.PI * 1318f * t) + (t > 0.08f ? MathF.Sin(2f * MathF.PI * 1760f * t) : 0f)));
 
+    /// <summary>A soft wooden tick for a pressed button.</summary>
+    public static readonly SoundClip Click = Make("Click", 0.08f, (t, noise) =>
+        Envelope(t, 0.002f, 0.075f) * (0.45f * MathF.Sin(2f * MathF.PI * 880f * t) + 0.2f * noise));
+
     private static float Phase(float t, float startHz, float endHz, float sweepSeconds)
     {
         // integral of a linear frequency sweep, so the pitch glides without clicks

@@ -17,13 +17,14 @@ public static class GameScenes
     /// <summary>The catalogue the game runs with.</summary>
     public static SceneCatalogue CreateCatalogue() =>
         ArtShowcase.Register(new SceneCatalogue()
-            .Add(Levels.SplashBuildIndex, "Splash", TitleScreen.Build)
+            .Add(Levels.SplashBuildIndex, SplashScene.Name, SplashScene.Build)
+            .Add(Levels.MenuBuildIndex, Levels.MenuScene, MenuScene.Build)
             .Add(2, Levels.TutorialScene, BuildTutorial)
-            .Add(3, "Level02", scene => LevelBuilder.Build(scene, Levels.ForMission(2)!, LevelLayouts.Level02))
-            .Add(7, "Level06", scene => LevelBuilder.Build(scene, Levels.ForMission(6)!, LevelLayouts.Level06))
-            .Add(8, "Level07", scene => LevelBuilder.Build(scene, Levels.ForMission(7)!, LevelLayouts.Level07))
-            .Add(HazardsIndex, "HazardsPractice", scene => LevelBuilder.Build(scene, Practice("HazardsPractice"), LevelLayouts.Hazards))
-            .Add(CrabsIndex, "CrabsPractice", scene => LevelBuilder.Build(scene, Practice("CrabsPractice"), LevelLayouts.Crabs))
+            .Add(3, "Level02", scene => LevelScene.Build(scene, Levels.ForMission(2)!, LevelLayouts.Level02))
+            .Add(7, "Level06", scene => LevelScene.Build(scene, Levels.ForMission(6)!, LevelLayouts.Level06))
+            .Add(8, "Level07", scene => LevelScene.Build(scene, Levels.ForMission(7)!, LevelLayouts.Level07))
+            .Add(HazardsIndex, "HazardsPractice", scene => LevelScene.Build(scene, Practice("HazardsPractice"), LevelLayouts.Hazards))
+            .Add(CrabsIndex, "CrabsPractice", scene => LevelScene.Build(scene, Practice("CrabsPractice"), LevelLayouts.Crabs))
             .Add(TestScene.BuildIndex, TestScene.Name, TestScene.Build));
 
     /// <summary>Stores a level's mission as the selected one, as the main menu does before it loads the level; other scenes change nothing.</summary>
@@ -34,7 +35,7 @@ public static class GameScenes
     }
 
     private static IEnumerable<float> BuildTutorial(Scene scene) =>
-        LevelBuilder.Build(scene, Levels.ForMission(1)!, LevelLayouts.Tutorial, built => TutorialPrompts.Build(scene, built));
+        LevelScene.Build(scene, Levels.ForMission(1)!, LevelLayouts.Tutorial, built => TutorialPrompts.Build(scene, built));
 
     // A practice reef plays by no level's rules: its name is none of the levels', so it has no timer and no win.
     private static LevelRule Practice(string name) => Levels.ForMission(2)! with { SceneName = name, ObjectiveText = "Practice: try the hazards and power-ups" };

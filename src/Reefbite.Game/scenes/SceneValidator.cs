@@ -42,6 +42,7 @@ public static class SceneValidator
         {
             (Movement, nameof(Movement.Tutorial_Script)) => tutorial,
             (ControlKeys, nameof(ControlKeys.Tutorial)) => tutorial,
+            (GameManager, nameof(GameManager.Tutorial_Script)) => tutorial,
             (Movement, nameof(Movement.Anim_Txt)) => Assigns(sceneName, ScoreLabel.Anim),
             (Movement, nameof(Movement.Y_txt)) => Assigns(sceneName, ScoreLabel.Y),
             (Movement, nameof(Movement.D_txt)) => Assigns(sceneName, ScoreLabel.D),

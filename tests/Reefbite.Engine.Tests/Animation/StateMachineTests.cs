@@ -66,6 +66,19 @@ public class StateMachineTests
         Assert.Empty(panel.Log.Lines);
     }
 
+    [Theory]
+    [InlineData(false, "Closed")]
+    [InlineData(true, "Open")]
+    public void A_machine_on_real_time_still_opens_while_the_game_s_time_is_frozen(bool unscaled, string after)
+    {
+        var panel = new Panel();
+        panel.Machine.UnscaledTime = unscaled;
+        panel.Host.Time.TimeScale = 0.00001f;
+        panel.Machine.SetBool("isOpen", true);
+        panel.Run.Frames(20);
+        Assert.Equal(after, panel.Machine.GetCurrentStateName(0));
+    }
+
     [Fact]
     public void Writes_that_cancel_out_within_a_frame_start_no_transition_and_a_running_one_is_not_interrupted()
     {

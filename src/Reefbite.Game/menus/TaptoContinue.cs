@@ -1,0 +1,30 @@
+using Reefbite.Engine.Core;
+
+namespace Reefbite.Game.Menus;
+
+/// <summary>The splash's continue: a click, a tap or any key loads the main menu once, behind the loading screen.</summary>
+public class TaptoContinue : Behaviour
+{
+    public bool once = true;
+    /// <summary>The main menu's load, or none until it starts.</summary>
+    public static SceneLoad? async1;
+    public Menu? LoadingScreen;
+
+    protected override void OnStart() => once = true;
+
+    // the splash button takes clicks and taps; the keyboard and a gamepad go through here
+    protected override void OnStep()
+    {
+        if (Input.AnyKeyDown)
+            LoadMenu();
+    }
+
+    public void LoadMenu()
+    {
+        if (!once)
+            return;
+        SceneFlow.Load(this, SceneFlow.MenuIndex, ref async1);
+        LoadingScreen!.isOpen = true;
+        once = false;
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Reefbite.Engine.Audio;
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Rendering;
+using Reefbite.Engine.UI;
+using Reefbite.Game.Audio;
+using Reefbite.Game.GameState;
+using Reefbite.Game.Menus;
+using static Reefbite.Game.Scenes.PanelKit;
+using static Reefbite.Game.Scenes.UiKit;
+
+namespace Reefbite.Game.Scenes;
+
+/// <summary>
+/// A level's menus beside its HUD: the in-play panel around the HUD's controls with a pause button, the pause,
+/// level-cleared, game-over and loading panels, the menu controller and the game state manager that opens them,
+/// and the music.
+/// </summary>
+public static class LevelMenus
+{
+    /// <summary>The scene of the last mission, whose cleared panel offers no next level.</summary>
+    public const string LastLevel = "Level20";
+
+    private static readonly Vector2 Top = new(0.5f, 0f), TopLeft = new(0, 0);
+    private static readonly Vector2 Wide = new(300, 64);
+
+    public static void Build(Scene scene, LevelBuilder.Built level)
+    {
+        var controller = scene.CreateObject("LevelMenus").Add<gamplaymanager>();
+
+        var playRoot = scene.CreateObject("GamePlayMenu");
+        playRoot.Add<UiRect>().Stretch();
+        PanelAnimator.AddTo(playRoot, startOpen: true).UnscaledTime = true;
+        var play = playRoot.Add<Menu>();
+        level.Hud.ControlCanvas.Transform.SetParent(playRoot.Transform, keepWorldPosition: false);
+        var pauseCanvas = Canvas(scene, "PauseCanvas", sortOrder: 2);
+        pauseCanvas.Transform.SetParent(playRoot.Transform, keepWorldPosition: false);
+        var pauseButton = Clicking(pauseCanvas, "PauseButton", "II  Pause", TopLeft, new Vector2(24, 84), new Vector2(150, 48), fontSize: 22);
+
+        var canvas = Canvas(scene, "MenuCanvas", sortOrder: 10);
+        var (pause, quality) = PausePanel(canvas, controller);
+        var cleared = ClearedPanel(canvas, controller, scene.Name);
+        var over = GameOverPanel(canvas, controller);
+        var loading = LoadingPanel(Canvas(scene, "LoadingCanvas", sortOrder: 20));
+
+        // made after the panels, so on a paused frame it runs after the volume slider and the pause stays silent
+        var manager = scene.CreateObject("GameManager").Add<GameManager>();
+        pauseButton.Click.Add(manager, nameof(GameManager.gamepause));
+        foreach (var (button, method) in quality)
+            button.Click.Add(manager, method);
+
+        controller.CurrentMenu = play;
+        controller.gamplaymenu = play;
+        controller.loadingmenu = loading;
+        manager.Levelclear_menu = cleared;
+        manager.Pause_Menu = pause;
+        manager.GameOver_Menu = over;
+        manager.gameplaymenu = play;
+        manager.Manager = controller;
+        manager.AnimalAIScript = level.Creatures[0];
+        manager.Tutorial_Script = level.Shark.Tutorial_Script;
+        manager.Player_Movement_Script = level.Shark;
+        Music(scene);
+    }
+
+    private static (Menu, (Button, string)[]) PausePanel(SceneObject canvas, gamplaymanager controller)
+    {
+        var panel = Panel(canvas, "PausePanel", shade: 0.45f);
+        var card = CardWithTitle(panel, "Paused", new Vector2(560, 600));
+        Action(card, "ResumeButton", "Resume", Top, new Vector2(0, 140), Wide, controller, nameof(gamplaymanager.Resume), panel, Primary);
+        Action(card, "PauseReplayButton", "Replay", Top, new Vector2(0, 216), Wide, controller, nameof(gamplaymanager.Replay), panel);
+        Action(card, "PauseMenuButton", "Main menu", Top, new Vector2(0, 292), Wide, controller, nameof(gamplaymanager.Mainmenu), panel);
+        Text(card, "QualityCaption", "Quality", Top, new Vector2(0, 362), new Vector2(400, 36), 24);
+        var small = new Vector2(150, 50);
+        (Button, string)[] quality =
+        [
+            (Clicking(card, "PauseLowButton", "Low", Top, new Vector2(-160, 410), small, fontSize: 24), nameof(GameManager.Low_Quality)),
+            (Clicking(card, "PauseMediumButton", "Medium", Top, new Vector2(0, 410), small, fontSize: 24), nameof(GameManager.Med_Quality)),
+            (Clicking(card, "PauseHighButton", "High", Top, new Vector2(160, 410), small, fontSize: 24), nameof(GameManager.High_Quality)),
+        ];
+        Text(card, "VolumeCaption", "Volume", Top, new Vector2(0, 476), new Vector2(400, 36), 24);
+        VolumeSlider(card, new Vector2(-40, 526));
+        return (panel, quality);
+    }
+
+    /// <summary>A volume slider from 0 to 1 that follows the sound switch, with a button that resets it to full.</summary>
+    public static Slider VolumeSlider(SceneObject card, Vector2 position)
+    {
+        var track = Image(card, "VolumeSlider", Top, position, new Vector2(360, 30), new Color(0f, 0f, 0f, 0.5f), raycastTarget: true);
+        var fill = Image(track.Owner, "VolumeFill", new Vector2(0.5f), Vector2.Zero, new Vector2(354, 24), new Color(0.35f, 0.85f, 0.95f), ImageShape.Rectangle);
+        fill.FillMethod = FillMethod.Horizontal;
+        var slider = track.Owner.Add(new Slider { Fill = fill });
+        slider.Value = 1f;
+        var volume = track.Owner.Add<Volume_value>();
+        Action(card, "VolumeResetButton", "Full", Top, position + new Vector2(240, 0), new Vector2(90, 40), volume, nameof(Volume_value.VolumeReset), fontSize: 22);
+        return slider;
+    }
+
+    private static Menu ClearedPanel(SceneObject canvas, gamplaymanager controller, string sceneName)
+    {
+        var panel = Panel(canvas, "LevelClearPanel", shade: 0.35f);
+        Sting(panel, MusicSynth.ClearedSting);
+        var card = CardWithTitle(panel, "Mission cleared!", new Vector2(600, 440));
+        bool last = sceneName == LastLevel;
+        Text(card, "ClearedText", last ? "That was the last mission: the whole reef is yours." : "The reef is a little quieter. On to the next one?",
+            Top, new Vector2(0, 130), new Vector2(540, 70), 24, new Color(0.85f, 0.95f, 1f)).Wrap = true;
+        float y = 210;
+        if (!last)
+        {
+            Action(card, "NextButton", "Next mission", Top, new Vector2(0, y), Wide, controller, nameof(gamplaymanager.Next), panel, Primary);
+            y += 76;
+        }
+        Action(card, "ClearedReplayButton", "Replay", Top, new Vector2(0, y), Wide, controller, nameof(gamplaymanager.Replay), panel);
+        Action(card, "ClearedMenuButton", "Main menu", Top, new Vector2(0, y + 76), Wide, controller, nameof(gamplaymanager.Mainmenu), panel);
+        return panel;
+    }
+
+    private static Menu GameOverPanel(SceneObject canvas, gamplaymanager controller)
+    {
+        var panel = Panel(canvas, "GameOverPanel", shade: 0.3f);
+        Sting(panel, MusicSynth.GameOverSting);
+        var card = CardWithTitle(panel, "Game over", new Vector2(560, 380), 60);
+        Text(card, "GameOverText", "The reef won this time. Try again?", Top, new Vector2(0, 130), new Vector2(500, 50), 24, new Color(0.85f, 0.95f, 1f));
+        Action(card, "OverReplayButton", "Replay", Top, new Vector2(0, 210), Wide, controller, nameof(gamplaymanager.Replay), panel, Primary);
+        Action(card, "OverMenuButton", "Main menu", Top, new Vector2(0, 286), Wide, controller, nameof(gamplaymanager.Mainmenu), panel);
+        return panel;
+    }
+
+    /// <summary>A loading panel with its bar following <typeparamref name="T"/>'s load.</summary>
+    public static Menu LoadingPanel<T>(SceneObject canvas) where T : LoadingLabel, new()
+    {
+        var panel = Panel(canvas, "LoadingPanel", shade: 0.85f);
+        var card = CardWithTitle(panel, "Loading", new Vector2(620, 240), 44);
+        LoadingBar<T>(card, new Vector2(0, 130));
+        return panel;
+    }
+
+    private static Menu LoadingPanel(SceneObject canvas) => LoadingPanel<LoadingPercentage2>(canvas);
+
+    private static void Sting(Menu panel, SoundClip clip)
+    {
+        panel.Owner.Add<AudioSource>();
+        panel.Owner.Add(new PanelSting { Sting = clip });
+    }
+}

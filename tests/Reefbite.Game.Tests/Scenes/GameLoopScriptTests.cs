@@ -1,0 +1,78 @@
+using Reefbite.Engine.Hosting;
+using Reefbite.Engine.Platform;
+using Reefbite.Game.Player;
+using Reefbite.Game.Scenes;
+
+namespace Reefbite.Game.Tests.Scenes;
+
+public sealed class GameLoopScriptTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("reefbite-loop-").FullName;
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    private string Run(string script)
+    {
+        var output = new StringWriter();
+        var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), DataDirectory = _dataDir, LogSinks = [new ConsoleLogSink(output)], Seed = 4 });
+        var console = new AutomationConsole(host, output, AutopilotCommand.AddTo(ConsoleCommandRegistry.CreateStandard()));
+        Assert.True(console.Load(script), output.ToString());
+        var runner = new HeadlessRunner(host);
+        Assert.True(runner.LoadScene(0));
+        Assert.Equal(0, console.RunToEnd(runner));
+        return output.ToString();
+    }
+
+    [Fact]
+    public void From_the_splash_through_the_tutorial_and_level_two_back_to_the_menu_with_mission_three_open_for_good()
+    {
+        string output = Run("""
+            key Space
+            wait 3
+            click LevelsButton
+            wait 0.5
+            click Mission1
+            wait 0.5
+            click StartButton
+            wait 5
+            state
+            # the tutorial clears when its countdown runs out
+            wait 21
+            prefs levelscleared
+            # the pilot takes the shark as soon as the next level is there
+            click NextButton
+            autopilot on
+            wait 27
+            state
+            autopilot off
+            prefs levelscleared
+            click ClearedMenuButton
+            wait 3
+            state
+            click LevelsButton
+            wait 0.5
+            active Lock3
+            active Lock4
+            """);
+        Assert.DoesNotContain("error:", output);
+        Assert.DoesNotContain("reaches", output);
+        Assert.Contains("state scene=TutorialLevel index=2", output);
+        Assert.Contains("prefs levelscleared = 2", output);
+        Assert.Contains("state scene=Level02 index=3", output);
+        Assert.Contains("prefs levelscleared = 3", output);
+        Assert.Contains("state scene=Menu index=1", output);
+        Assert.Contains("active Lock3 = false", output);
+        Assert.Contains("active Lock4 = true", output);
+
+        string again = Run("""
+            key Space
+            wait 3
+            click LevelsButton
+            wait 0.5
+            prefs levelscleared
+            active Lock3
+            """);
+        Assert.Contains("prefs levelscleared = 3", again);
+        Assert.Contains("active Lock3 = false", again);
+    }
+}
