@@ -17,6 +17,8 @@ public static class GameHostFactory
             Seed = options.Seed,
             LogSinks = [new ConsoleLogSink(output)],
         });
+        if (options.AdsConfig is { } adsConfig)
+            host.Sdk.Settings.Load(adsConfig, host.Log);
         if (options.Quality is int quality)
             host.Quality.SetLevel(quality);
         // starting straight in a level picks its mission, so its objective label reads right

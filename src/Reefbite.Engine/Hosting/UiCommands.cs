@@ -17,6 +17,11 @@ internal static class UiCommands
     {
         string name = arguments[0];
         var host = console.Host;
+        if (ConsoleLookup.FindObject(host, name) is null && host.Sdk.Screen.Top?.Find(name) is not null)
+        {
+            ClickCard(console, name);
+            return;
+        }
         if (ConsoleLookup.FindObject(host, name) is not { } element)
         {
             console.Error($"no object named \"{name}\"");
@@ -38,6 +43,24 @@ internal static class UiCommands
             if (reached is null || !Related(reached.Owner, element))
                 host.Log.Info($"click {name}: the press at ({ConsoleValues.Format(centre.X)}, {ConsoleValues.Format(centre.Y)}) reaches "
                     + (reached is null ? "no interactable control" : $"'{reached.Owner.Name}', which is on top"));
+        });
+        console.BeforeFrame(1, () => input.SetPointerButton(false));
+    }
+
+    /// <summary>A button on the card of the ad or consent services, pressed and let go where it sits, as a pointer would.</summary>
+    private static void ClickCard(AutomationConsole console, string name)
+    {
+        var host = console.Host;
+        var input = host.Input;
+        console.BeforeFrame(0, () =>
+        {
+            if (host.Sdk.Screen.ButtonRect(name, host.Ui.ScreenSize) is not { } rect)
+            {
+                console.Error($"the card's button {name} is not showing");
+                return;
+            }
+            input.MovePointer(rect.Center);
+            input.SetPointerButton(true);
         });
         console.BeforeFrame(1, () => input.SetPointerButton(false));
     }

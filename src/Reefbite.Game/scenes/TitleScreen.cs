@@ -18,6 +18,7 @@ public static class TitleScreen
         Image(canvas, "Shade", new Vector2(0.5f), Vector2.Zero, new Vector2(3000, 3000), new Color(0f, 0.05f, 0.12f, 0.45f), ImageShape.Rectangle).Owner.GetComponent<UiRect>()!.Stretch();
         Text(canvas, "Title", "REEFBITE", new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(900, 140), 110, new Color(1f, 0.9f, 0.55f));
         Text(canvas, "Subtitle", "a hungry shark, a busy reef", new Vector2(0.5f, 0.17f), new Vector2(0, 80), new Vector2(900, 50), 30, new Color(0.8f, 0.95f, 1f));
+        Ads.AdsObjects.AddTo(scene);
         var loader = scene.CreateObject("SceneButtons").Add<SceneButtons>();
         var choices = new[] { ("Tutorial", 2), ("Level 2", 3), ("Level 6: freeze", 7), ("Level 7: gold rush", 8), ("Practice: bombs and eels", GameScenes.HazardsIndex), ("Practice: crabs", GameScenes.CrabsIndex) };
         for (int i = 0; i < choices.Length; i++)

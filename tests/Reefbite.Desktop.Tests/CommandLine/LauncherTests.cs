@@ -55,6 +55,10 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(
         [
             "info: scene \"Splash\" loaded (build index 0)",
+            "info: Loading the interstitial ad.",
+            "info: Creating banner view",
+            "info: Loading banner ad.",
+            "info: Loading the app open ad.",
             "info: scene \"TestScene\" loaded (build index 99)",
             "TestProbe.Speed = 4.75",
             "TestProbe.Score = 29",
@@ -73,9 +77,9 @@ public sealed class LauncherTests : IDisposable
     [Fact]
     public void A_faulty_script_exits_with_2_before_any_frame()
     {
-        var (code, output, _) = Run("scene 99\nprefs-set a 1\nads fill 0");
+        var (code, output, _) = Run("scene 99\nprefs-set a 1\nscreenshot /tmp/x.png");
         Assert.Equal(2, code);
-        Assert.Equal(["error: line 3: \"ads\" is not available in this build"], output);
+        Assert.Equal(["error: line 3: \"screenshot\" is not available in this build"], output);
         Assert.False(File.Exists(Path.Combine(_folder, "preferences.json")));
     }
 
