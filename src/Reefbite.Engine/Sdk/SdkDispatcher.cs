@@ -20,11 +20,15 @@ public sealed class SdkDispatcher(Log log)
     /// <summary>Runs <paramref name="answer"/> once <paramref name="delay"/> real seconds have passed, at the earliest on the next delivery.</summary>
     public void Post(double delay, Action answer) => _queue.Add((Now + Math.Max(0, delay), _order++, answer));
 
-    /// <summary>Moves the clock to <paramref name="now"/> and runs every answer due by then, earliest first; answers they post with no delay run too.</summary>
+    /// <summary>
+    /// Moves the clock to <paramref name="now"/> and runs every answer due by then, earliest first. Answers posted
+    /// meanwhile wait for the next delivery, so a request repeated from its own answer runs once a frame, not forever.
+    /// </summary>
     public void Deliver(double now)
     {
         Now = now;
-        while (NextDue() is int index)
+        long postedBefore = _order;
+        while (NextDue(postedBefore) is int index)
         {
             var answer = _queue[index].Answer;
             _queue.RemoveAt(index);
@@ -39,13 +43,13 @@ public sealed class SdkDispatcher(Log log)
         }
     }
 
-    private int? NextDue()
+    private int? NextDue(long postedBefore)
     {
         int? best = null;
         for (int i = 0; i < _queue.Count; i++)
         {
             var item = _queue[i];
-            if (item.Due <= Now && (best is not int b || item.Due < _queue[b].Due || (item.Due == _queue[b].Due && item.Order < _queue[b].Order)))
+            if (item.Due <= Now && item.Order < postedBefore && (best is not int b || item.Due < _queue[b].Due || (item.Due == _queue[b].Due && item.Order < _queue[b].Order)))
                 best = i;
         }
         return best;

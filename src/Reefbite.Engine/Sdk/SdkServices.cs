@@ -46,7 +46,7 @@ public sealed class SdkServices
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>
-    /// Delivers what is due at <paramref name="now"/> (real seconds): presses on the cards, then the answers; then the
+    /// Delivers what is due at <paramref name="now"/> (real seconds): the answers, then presses on the cards; then the
     /// game's input is covered while a card is up, and the application paused, as a phone does under a full-screen ad.
     /// </summary>
     internal void Deliver(double now, Input input, AppLifecycle app, UiSystem ui, Func<IReadOnlyList<UiControl>> controls)
@@ -58,8 +58,9 @@ public sealed class SdkServices
             foreach (var control in controls())
                 if (control.EffectiveInteractable && ui.ScreenRectOf(control.Owner) is { } rect)
                     _controls.Add(rect);
-        Screen.Update(ui.ScreenSize, _controls);
+        // answers first: a load asked for by a press (an ad closing) answers at the next delivery at the earliest
         Dispatcher.Deliver(now);
+        Screen.Update(ui.ScreenSize, _controls);
         input.Covered = Screen.Covered;
         app.SetCovered(Screen.Covered);
     }

@@ -64,6 +64,9 @@ public class AdsManager : Behaviour, IFallbackInitializationListener, IFallbackL
 
     protected override void OnStart()
     {
+        // a copy that removed itself at creation is gone at the end of the frame; it must not load a second set of ads first
+        if (Instance != this)
+            return;
         First.RaiseAdEventsOnMainThread = true;
         First.Initialize(_ => { });
         if (istest || Prefs.GetInt(PrefKeys.RemoveAds) == 1)

@@ -1,20 +1,26 @@
 using Reefbite.Engine.Core;
+using Reefbite.Engine.Platform;
 using Reefbite.Engine.Sdk;
 
 namespace Reefbite.Game.Ads;
 
 /// <summary>
 /// Runs the consent request once, when its object starts: refreshes the consent information and, while a form is
-/// available and consent is required, loads and shows the form, loading it again after every dismissal.
+/// available and consent is required, loads and shows the form, loading it again after every dismissal. The
+/// answers may come after its scene has gone (the player left the splash early): the flow goes on regardless.
 /// </summary>
 public class GDPRScript : Behaviour
 {
     private ConsentForm? _consentForm;
+    private ConsentService? _consent;
+    private Log? _log;
 
-    private ConsentService Consent => Live.Sdk.Consent;
+    private ConsentService Consent => _consent!;
 
     protected override void OnStart()
     {
+        _consent = Live.Sdk.Consent;
+        _log = Log;
         var debugSettings = new ConsentDebugSettings
         {
             DebugGeography = DebugGeography.Eea,
@@ -32,7 +38,7 @@ public class GDPRScript : Behaviour
     {
         if (error != null)
         {
-            Log.Error(error.ToString());
+            _log!.Error(error.ToString());
             return;
         }
         if (Consent.IsConsentFormAvailable())
@@ -45,7 +51,7 @@ public class GDPRScript : Behaviour
     {
         if (error != null)
         {
-            Log.Error(error.ToString());
+            _log!.Error(error.ToString());
             return;
         }
         _consentForm = form;
@@ -57,7 +63,7 @@ public class GDPRScript : Behaviour
     {
         if (error != null)
         {
-            Log.Error(error.ToString());
+            _log!.Error(error.ToString());
             return;
         }
         LoadConsentForm();
