@@ -51,8 +51,8 @@ public sealed class SdkServices
     /// </summary>
     internal void Deliver(double now, Input input, AppLifecycle app, UiSystem ui, Func<IReadOnlyList<UiControl>> controls)
     {
-        if (input.RawPointerReleased)
-            Screen.PressAt(input.PointerPosition, ui.ScreenSize);
+        // a press lands where the pointer went down, so a script's next click cannot move it first
+        bool took = input.RawPointerPressed && Screen.PressAt(input.PointerPosition, ui.ScreenSize);
         _controls.Clear();
         if (Screen.Banner is not null)
             foreach (var control in controls())
@@ -61,7 +61,8 @@ public sealed class SdkServices
         // answers first: a load asked for by a press (an ad closing) answers at the next delivery at the earliest
         Dispatcher.Deliver(now);
         Screen.Update(ui.ScreenSize, _controls);
-        input.Covered = Screen.Covered;
+        // the press that closes a card stays the card's: the control under it must not see it
+        input.Covered = Screen.Covered || took;
         app.SetCovered(Screen.Covered);
     }
 }
