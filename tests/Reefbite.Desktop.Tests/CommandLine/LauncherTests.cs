@@ -84,6 +84,19 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void An_ads_settings_file_steers_the_services_from_the_start()
+    {
+        string settings = Path.Combine(_folder, "ads.json");
+        File.WriteAllText(settings, """{"latency": 0, "fill": false, "fail": {"second-init": 1}, "consentStatus": 1}""");
+        var (code, output, _) = Run("wait 1\nads show", "--ads-config", settings);
+        Assert.Equal(0, code);
+        Assert.Contains($"info: ads settings read from {settings}", output);
+        Assert.Contains("error: interstitial ad failed to load an ad with error : { Code: 3, Message: \"No fill.\", Domain: \"house-ads\" }", output);
+        Assert.Contains("info: Second network initialization failed: InternalError - the network could not start", output);
+        Assert.Equal("ads card=none banner=none fill=off failing=none", output[^1]);
+    }
+
+    [Fact]
     public void Headless_without_a_script_runs_the_start_scene_and_exits()
     {
         var (code, output, _) = Run(null, "--headless", "--scene", "99", "--frames", "3");
