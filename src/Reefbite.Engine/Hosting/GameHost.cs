@@ -103,7 +103,7 @@ public sealed class GameHost
     /// </summary>
     public void Frame(double unscaledDelta)
     {
-        Sdk.Deliver(Time.UnscaledElapsed, Input, App, Ui, FindAll<UiControl>);
+        Sdk.Deliver(Time.UnscaledElapsed, Input, App, Ui, _live);
         if (App.TakePauseChange(out bool paused))
             for (int i = 0, n = _pauseListeners.Count; i < n; i++)
                 if (IsRunning(_pauseListeners[i]))

@@ -46,7 +46,13 @@ public sealed class SdkCard
     public int SecondsToClose(double now) => (int)Math.Ceiling(Math.Max(0, CloseAt - now));
 
     /// <summary>The button of a name, or null.</summary>
-    public SdkButton? Find(string name) => Buttons.FirstOrDefault(b => b.Name == name);
+    public SdkButton? Find(string name)
+    {
+        for (int i = 0; i < Buttons.Count; i++)
+            if (Buttons[i].Name == name)
+                return Buttons[i];
+        return null;
+    }
 
     internal void Tick(double now)
     {

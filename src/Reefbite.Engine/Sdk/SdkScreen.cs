@@ -27,7 +27,16 @@ public sealed class SdkScreen
     public bool Covered => _cards.Count > 0;
 
     /// <summary>The banner view on the screen (the newest one shown and loaded), or null.</summary>
-    public BannerView? Banner => _banners.LastOrDefault(b => b.IsOnScreen);
+    public BannerView? Banner
+    {
+        get
+        {
+            for (int i = _banners.Count - 1; i >= 0; i--)
+                if (_banners[i].IsOnScreen)
+                    return _banners[i];
+            return null;
+        }
+    }
 
     /// <summary>Where the banner was laid out at the last delivery, or null without one.</summary>
     public ScreenRect? BannerRect { get; private set; }

@@ -1,3 +1,4 @@
+using Reefbite.Engine.Core;
 using Reefbite.Engine.Platform;
 using Reefbite.Engine.UI;
 
@@ -49,20 +50,33 @@ public sealed class SdkServices
     /// Delivers what is due at <paramref name="now"/> (real seconds): the answers, then presses on the cards; then the
     /// game's input is covered while a card is up, and the application paused, as a phone does under a full-screen ad.
     /// </summary>
-    internal void Deliver(double now, Input input, AppLifecycle app, UiSystem ui, Func<IReadOnlyList<UiControl>> controls)
+    internal void Deliver(double now, Input input, AppLifecycle app, UiSystem ui, IReadOnlyList<SceneObject> live)
     {
         // a press lands where the pointer went down, so a script's next click cannot move it first
         bool took = input.RawPointerPressed && Screen.PressAt(input.PointerPosition, ui.ScreenSize);
         _controls.Clear();
         if (Screen.Banner is not null)
-            foreach (var control in controls())
-                if (control.EffectiveInteractable && ui.ScreenRectOf(control.Owner) is { } rect)
-                    _controls.Add(rect);
+            CollectControls(ui, live);
         // answers first: a load asked for by a press (an ad closing) answers at the next delivery at the earliest
         Dispatcher.Deliver(now);
         Screen.Update(ui.ScreenSize, _controls);
         // the press that closes a card stays the card's: the control under it must not see it
         input.Covered = Screen.Covered || took;
         app.SetCovered(Screen.Covered);
+    }
+
+    // Walked only while a banner is up, without allocating: the banner must keep clear of every control that can be pressed.
+    private void CollectControls(UiSystem ui, IReadOnlyList<SceneObject> live)
+    {
+        for (int i = 0; i < live.Count; i++)
+        {
+            var o = live[i];
+            if (o.IsRemoved || !o.ActiveInHierarchy)
+                continue;
+            var components = o.Components;
+            for (int c = 0; c < components.Count; c++)
+                if (components[c] is UiControl { EffectiveInteractable: true } && ui.ScreenRectOf(o) is { } rect)
+                    _controls.Add(rect);
+        }
     }
 }
