@@ -125,6 +125,12 @@ internal sealed class SdkCardsOverlay : ISdkOverlay, IDisposable
         foreach (var button in card.Buttons)
         {
             var rect = SdkLayout.Button(card, button, size);
+            if (card.Focused == button)
+            {
+                // the keyboard's and gamepad's choice: a gold halo round the button
+                float halo = 5 * s;
+                Raylib.DrawRectangleRounded(ToRectangle(new ScreenRect(rect.X - halo, rect.Y - halo, rect.Width + 2 * halo, rect.Height + 2 * halo)), 0.35f, 8, Gold);
+            }
             Raylib.DrawRectangleRounded(ToRectangle(rect), 0.3f, 8, button.Name == SdkCard.AcceptButton ? Accept : Decline);
             Text(button.Caption, rect, 26 * s, Ink);
         }

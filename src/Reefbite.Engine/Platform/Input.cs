@@ -34,6 +34,8 @@ public sealed class Input
     /// <summary>Whether a full-screen card of the ad or consent services covers the game: it then takes all input and the game sees none.</summary>
     public bool Covered { get; internal set; }
 
+    internal bool RawKeyDown(Key key) => _pressed.Contains(key);
+
     internal bool RawPointerHeld { get; private set; }
     internal bool RawPointerPressed { get; private set; }
     internal bool RawPointerReleased { get; private set; }

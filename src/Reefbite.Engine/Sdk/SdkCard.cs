@@ -42,6 +42,11 @@ public sealed class SdkCard
     /// <summary>When (real seconds on the services' clock) the close button appears; 0 for a card without a count.</summary>
     public double CloseAt { get; }
 
+    /// <summary>The button the keyboard or gamepad would press (the dialog's first button to begin with), or null on an ad card.</summary>
+    public SdkButton? Focused => Kind == SdkCardKind.Consent && Buttons.Count > 0 ? Buttons[_focus] : null;
+
+    private int _focus;
+
     /// <summary>Whole seconds until the close button appears, 0 once it is there.</summary>
     public int SecondsToClose(double now) => (int)Math.Ceiling(Math.Max(0, CloseAt - now));
 
@@ -61,4 +66,6 @@ public sealed class SdkCard
     }
 
     internal void Press(string name) => _pressed(this, name);
+
+    internal void MoveFocus(int step) => _focus = ((_focus + step) % Buttons.Count + Buttons.Count) % Buttons.Count;
 }

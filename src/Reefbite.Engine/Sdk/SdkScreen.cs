@@ -1,4 +1,5 @@
 using System.Numerics;
+using Reefbite.Engine.Platform;
 using Reefbite.Engine.UI;
 
 namespace Reefbite.Engine.Sdk;
@@ -73,6 +74,32 @@ public sealed class SdkScreen
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Keys for the top card, as a gamepad's buttons reach it too: Escape, Enter or Space close an ad once its close
+    /// button is there; on the dialog Left, Right and Tab move between its buttons and Enter or Space press the one
+    /// in focus. Returns whether the card took a key.
+    /// </summary>
+    internal bool TakeKeys(Input input)
+    {
+        bool Down(Key key) => input.RawKeyDown(key);
+        if (Top is not { } top)
+            return false;
+        if (top.Focused is { } focused)
+        {
+            if (Down(Key.Left) || Down(Key.Right) || Down(Key.Tab))
+                top.MoveFocus(Down(Key.Left) ? -1 : 1);
+            else if (Down(Key.Enter) || Down(Key.Space))
+                _presses.Add((top, focused.Name));
+            else
+                return false;
+            return true;
+        }
+        if (top.Find(SdkCard.CloseButton) is not { Visible: true } || !(Down(Key.Escape) || Down(Key.Enter) || Down(Key.Space)))
+            return false;
+        _presses.Add((top, SdkCard.CloseButton));
+        return true;
     }
 
     internal void AddBanner(BannerView view) => _banners.Add(view);

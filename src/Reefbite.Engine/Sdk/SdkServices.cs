@@ -54,13 +54,14 @@ public sealed class SdkServices
     {
         // a press lands where the pointer went down, so a script's next click cannot move it first
         bool took = input.RawPointerPressed && Screen.PressAt(input.PointerPosition, ui.ScreenSize);
+        took |= Screen.TakeKeys(input);
         _controls.Clear();
         if (Screen.Banner is not null)
             CollectControls(ui, live);
         // answers first: a load asked for by a press (an ad closing) answers at the next delivery at the earliest
         Dispatcher.Deliver(now);
         Screen.Update(ui.ScreenSize, _controls);
-        // the press that closes a card stays the card's: the control under it must not see it
+        // the press or key that closes a card stays the card's: the game must not see it (Escape would pause at once)
         input.Covered = Screen.Covered || took;
         app.SetCovered(Screen.Covered);
     }

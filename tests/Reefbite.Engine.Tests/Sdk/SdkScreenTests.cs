@@ -101,6 +101,48 @@ public class SdkScreenTests
         Assert.Equal([true, false], _player.Pauses);
     }
 
+    [Fact]
+    public void Keys_close_an_ad_once_its_close_button_is_there_and_never_reach_the_game()
+    {
+        var ad = LoadInterstitial();
+        ad.Show();
+        Script("""
+            frames 1
+            key Enter
+            frames 2
+            wait 1
+            key Escape
+            frames 2
+            """);
+
+        Assert.Null(Host.Sdk.Screen.Top);
+        Assert.Equal(0, _player.EscapesSeen);
+        Assert.Equal([true, false], _player.Pauses);
+    }
+
+    [Fact]
+    public void The_keyboard_moves_between_the_dialogs_buttons_and_presses_the_one_in_focus()
+    {
+        var consent = Host.Sdk.Consent;
+        consent.Update(new ConsentRequestParameters(), _ => consent.LoadForm((form, _) => form!.Show(_ => { })));
+        _ui.Run.Frames(3);
+        Assert.Equal(SdkCard.DeclineButton, Host.Sdk.Screen.Top?.Focused?.Name);
+
+        Script("""
+            key Right
+            frames 1
+            key Right
+            frames 1
+            key Tab
+            frames 1
+            key Space
+            frames 2
+            """);
+
+        Assert.Null(Host.Sdk.Screen.Top);
+        Assert.True(consent.Accepted);
+    }
+
     [Theory]
     [InlineData("ads fail everything")]
     [InlineData("ads fail second-init 0")]
