@@ -19,16 +19,17 @@ internal sealed class SdkCardsOverlay : ISdkOverlay, IDisposable
 
     private readonly SdkScreen _screen;
     private readonly UiSystem _ui;
-    private readonly UiFont _font;
-    private readonly TextLayout _text;
+    private readonly Log _log;
     private readonly Label _label = new() { Wrap = true };
+    private UiFont? _font;
+    private TextLayout? _text;
 
+    /// <summary>An overlay on the services' screen; its font loads at the first drawing, once the window is open.</summary>
     public SdkCardsOverlay(SdkScreen screen, UiSystem ui, Log log)
     {
         _screen = screen;
         _ui = ui;
-        _font = UiFont.Load(log);
-        _text = new TextLayout(_font);
+        _log = log;
     }
 
     public bool Visible => _screen.Covered || _screen.BannerRect is not null;
@@ -59,7 +60,7 @@ internal sealed class SdkCardsOverlay : ISdkOverlay, IDisposable
         return onBanner;
     }
 
-    public void Dispose() => _font.Dispose();
+    public void Dispose() => _font?.Dispose();
 
     private void DrawBanner(string title, ScreenRect rect, float s)
     {
@@ -156,6 +157,8 @@ internal sealed class SdkCardsOverlay : ISdkOverlay, IDisposable
 
     private void Text(string text, ScreenRect rect, float size, Color color, HorizontalAlignment align = HorizontalAlignment.Center)
     {
+        _font ??= UiFont.Load(_log);
+        _text ??= new TextLayout(_font);
         _label.Text = text;
         _label.FontSize = size;
         _label.HorizontalAlignment = align;
