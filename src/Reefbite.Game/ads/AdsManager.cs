@@ -18,6 +18,7 @@ public class AdsManager : Behaviour, IFallbackInitializationListener, IFallbackL
     public static AdsManager? Instance;
 
     private string secondNetworkGameId = "";
+    /// <summary>Test mode: the networks' test ids, and the second network initialised in test mode.</summary>
     public bool istest;
     private readonly string _androidAdUnitIdRewarded = "Rewarded_Android";
     private readonly string _androidAdUnitIdInt = "Interstitial_Android";
@@ -147,8 +148,10 @@ public class AdsManager : Behaviour, IFallbackInitializationListener, IFallbackL
         _bannerView = null;
     }
 
+    /// <summary>Puts the banner on the screen (the main menu does, when it starts).</summary>
     public void ShowBannerAd() => _bannerView?.Show();
 
+    /// <summary>Takes the banner off the screen; it keeps its ad.</summary>
     public void HideBannerAd() => _bannerView?.Hide();
 
     public void LoadAppOpenAd()
@@ -173,6 +176,7 @@ public class AdsManager : Behaviour, IFallbackInitializationListener, IFallbackL
         });
     }
 
+    /// <summary>Sets whether the next return to the foreground shows an app-open ad.</summary>
     public void openappsettrue(bool bl) => OpenAppPause = bl;
 
     public void ShowAppOpenAd()
@@ -190,6 +194,7 @@ public class AdsManager : Behaviour, IFallbackInitializationListener, IFallbackL
             RegisterReloadHandler(appOpenAd);
     }
 
+    /// <summary>Shows the held interstitial, or asks the second network for one; asked for at pause, clear and game over only.</summary>
     public void ShowInterstitialWithFallback()
     {
         if (interstitialAd != null && interstitialAd.CanShowAd())
