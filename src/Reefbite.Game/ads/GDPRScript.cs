@@ -1,26 +1,22 @@
 using Reefbite.Engine.Core;
-using Reefbite.Engine.Platform;
 using Reefbite.Engine.Sdk;
 
 namespace Reefbite.Game.Ads;
 
 /// <summary>
 /// Runs the consent request once, when its object starts: refreshes the consent information and, while a form is
-/// available and consent is required, loads and shows the form, loading it again after every dismissal. The
-/// answers may come after its scene has gone (the player left the splash early): the flow goes on regardless.
+/// available and consent is required, loads and shows the form, loading it again after every dismissal. Like the
+/// delayed calls of a removed object, answers that arrive after its object has gone (the player left the splash
+/// first) are dropped, and the form waits for the next start.
 /// </summary>
 public class GDPRScript : Behaviour
 {
     private ConsentForm? _consentForm;
-    private ConsentService? _consent;
-    private Log? _log;
 
-    private ConsentService Consent => _consent!;
+    private ConsentService Consent => Live.Sdk.Consent;
 
     protected override void OnStart()
     {
-        _consent = Live.Sdk.Consent;
-        _log = Log;
         var debugSettings = new ConsentDebugSettings
         {
             DebugGeography = DebugGeography.Eea,
@@ -36,9 +32,11 @@ public class GDPRScript : Behaviour
 
     private void OnConsentInfoUpdated(FormError? error)
     {
+        if (Owner.IsRemoved)
+            return;
         if (error != null)
         {
-            _log!.Error(error.ToString());
+            Log.Error(error.ToString());
             return;
         }
         if (Consent.IsConsentFormAvailable())
@@ -49,9 +47,11 @@ public class GDPRScript : Behaviour
 
     private void OnLoadConsentForm(ConsentForm? form, FormError? error)
     {
+        if (Owner.IsRemoved)
+            return;
         if (error != null)
         {
-            _log!.Error(error.ToString());
+            Log.Error(error.ToString());
             return;
         }
         _consentForm = form;
@@ -61,9 +61,11 @@ public class GDPRScript : Behaviour
 
     private void OnShowForm(FormError? error)
     {
+        if (Owner.IsRemoved)
+            return;
         if (error != null)
         {
-            _log!.Error(error.ToString());
+            Log.Error(error.ToString());
             return;
         }
         LoadConsentForm();

@@ -85,6 +85,18 @@ public class GDPRScriptTests
     }
 
     [Fact]
+    public void Answers_that_arrive_after_the_splash_has_gone_are_dropped()
+    {
+        var f = new AdsFixture(steer: s => s.Latency = 0.5, consent: true, manager: false);
+        Assert.True(f.Run.LoadScene(1));
+        f.Settle();
+
+        Assert.Null(f.Card);
+        Assert.Empty(f.Log.Errors);
+        Assert.Equal(ConsentStatus.Required, f.Sdk.Consent.ConsentStatus);
+    }
+
+    [Fact]
     public void A_form_that_fails_to_show_is_one_error_line_and_no_new_form_is_loaded()
     {
         var f = Start(s => s.SetFailure("consent-form-show", null));
