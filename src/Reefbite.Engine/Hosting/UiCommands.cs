@@ -17,12 +17,13 @@ internal static class UiCommands
     {
         string name = arguments[0];
         var host = console.Host;
-        if (ConsoleLookup.FindObject(host, name) is null && host.Sdk.Screen.Top?.Find(name) is not null)
+        var element = ConsoleLookup.FindObject(host, name);
+        if (element is null && host.Sdk.Screen.Top?.Find(name) is not null)
         {
             ClickCard(console, name);
             return;
         }
-        if (ConsoleLookup.FindObject(host, name) is not { } element)
+        if (element is null)
         {
             console.Error($"no object named \"{name}\"");
             return;
@@ -40,7 +41,9 @@ internal static class UiCommands
             input.MovePointer(centre);
             input.SetPointerButton(true);
             var reached = host.Ui.ControlAt(centre);
-            if (reached is null || !Related(reached.Owner, element))
+            if (host.Sdk.Screen.Top is { } card)
+                host.Log.Info($"click {name}: the {card.Kind} card on top takes the press");
+            else if (reached is null || !Related(reached.Owner, element))
                 host.Log.Info($"click {name}: the press at ({ConsoleValues.Format(centre.X)}, {ConsoleValues.Format(centre.Y)}) reaches "
                     + (reached is null ? "no interactable control" : $"'{reached.Owner.Name}', which is on top"));
         });

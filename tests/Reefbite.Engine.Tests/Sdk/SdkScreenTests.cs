@@ -78,6 +78,7 @@ public class SdkScreenTests
         Assert.Equal(1, _player.Clicks);
         Assert.Equal(1, _player.EscapesSeen);
         Assert.Contains("line 4: click: the card's button AdClose is not showing", _ui.Log.Errors);
+        Assert.Single(_ui.Log.Texts, "click Play: the Interstitial card on top takes the press");
         Assert.False(ad.CanShowAd());
         Assert.Null(Host.Sdk.Screen.Top);
     }
