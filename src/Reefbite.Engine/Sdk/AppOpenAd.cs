@@ -3,7 +3,7 @@ namespace Reefbite.Engine.Sdk;
 /// <summary>A loaded app-open ad of the first network.</summary>
 public sealed class AppOpenAd : FullScreenAd
 {
-    internal AppOpenAd(HouseAdNetwork network, ResponseInfo response, long serial, ScreenOrientation orientation) : base(network, response, serial) =>
+    internal AppOpenAd(HouseAdNetwork network, AdAnswer response, long serial, ScreenOrientation orientation) : base(network, response, serial) =>
         Orientation = orientation;
 
     /// <summary>The orientation the ad was requested for.</summary>

@@ -9,7 +9,7 @@ public sealed class BannerView
     private readonly HouseAdNetwork _network;
     private bool _impressionRecorded;
 
-    internal BannerView(HouseAdNetwork network, string unitId, AdSize size, AdPosition position)
+    internal BannerView(HouseAdNetwork network, string unitId, BannerSize size, BannerPosition position)
     {
         _network = network;
         UnitId = unitId;
@@ -20,9 +20,9 @@ public sealed class BannerView
     /// <summary>An ad arrived.</summary>
     public event Action? Loaded;
     /// <summary>The load failed.</summary>
-    public event Action<AdError>? LoadFailed;
+    public event Action<NetworkError>? LoadFailed;
     /// <summary>The impression earned money.</summary>
-    public event Action<AdValue>? Paid;
+    public event Action<PaidValue>? Paid;
     /// <summary>The banner was seen.</summary>
     public event Action? ImpressionRecorded;
     /// <summary>The banner was clicked.</summary>
@@ -36,10 +36,10 @@ public sealed class BannerView
     public string UnitId { get; }
 
     /// <summary>The banner's size.</summary>
-    public AdSize Size { get; }
+    public BannerSize Size { get; }
 
     /// <summary>Where the banner sits.</summary>
-    public AdPosition Position { get; }
+    public BannerPosition Position { get; }
 
     /// <summary>Whether the view is shown (it draws only once an ad has loaded).</summary>
     public bool IsShown { get; private set; } = true;
@@ -51,15 +51,15 @@ public sealed class BannerView
     public (string Title, string Body)? Creative { get; private set; }
 
     /// <summary>The answer of the last successful load, or null.</summary>
-    public ResponseInfo? GetResponseInfo() => _response;
+    public AdAnswer? GetAnswer() => _response;
 
-    private ResponseInfo? _response;
+    private AdAnswer? _response;
 
     /// <summary>Whether the banner is on the screen now.</summary>
     public bool IsOnScreen => IsShown && !IsDestroyed && Creative is not null;
 
     /// <summary>Requests an ad for the view; the answer comes later as <see cref="Loaded"/> or <see cref="LoadFailed"/>.</summary>
-    public void LoadAd(AdRequest request) => _network.Answer(UnitId, "banner-load", request, (response, serial, error) =>
+    public void Load(AdRequest request) => _network.Answer(UnitId, "banner-load", request, (response, serial, error) =>
     {
         if (IsDestroyed)
             return;
@@ -93,7 +93,7 @@ public sealed class BannerView
             return;
         _impressionRecorded = true;
         ImpressionRecorded?.Invoke();
-        Paid?.Invoke(new AdValue(HouseAdNetwork.HouseAdValueMicros, HouseAdNetwork.Currency));
+        Paid?.Invoke(new PaidValue(HouseAdNetwork.HouseAdValueMicros, HouseAdNetwork.Currency));
     }
 
     /// <summary>A click opens the house ad's full page as a card (nothing leaves the machine).</summary>

@@ -43,23 +43,23 @@ public sealed class ConsentService
     public bool? Accepted => _accepted;
 
     /// <summary>Whether the last update found a form to offer.</summary>
-    public bool IsConsentFormAvailable() => _formAvailable;
+    public bool IsFormAvailable() => _formAvailable;
 
     private bool _formAvailable;
 
     /// <summary>Refreshes the consent information; <paramref name="done"/> hears null, or the error.</summary>
-    public void Update(ConsentRequestParameters parameters, Action<FormError?> done) => _dispatcher.Post(_settings.Latency, () =>
+    public void Update(ConsentRequest parameters, Action<FormError?> done) => _dispatcher.Post(_settings.Latency, () =>
     {
         if (_settings.Fails("consent-update"))
         {
             done(new FormError(1, "the consent information could not be updated"));
             return;
         }
-        var debug = parameters.ConsentDebugSettings;
-        bool testDevice = debug?.TestDeviceHashedIds.Contains(TestDeviceHashedId) == true;
+        var debug = parameters.Debug;
+        bool testDevice = debug?.TestDevices.Contains(TestDeviceHashedId) == true;
         var region = testDevice && debug!.DebugGeography != DebugGeography.Disabled ? debug.DebugGeography : DebugGeography.Eea;
         _status = _accepted is not null ? ConsentStatus.Obtained
-            : region == DebugGeography.NotEea || parameters.TagForUnderAgeOfConsent ? ConsentStatus.NotRequired
+            : region == DebugGeography.NotEea || parameters.UnderAgeOfConsent ? ConsentStatus.NotRequired
             : ConsentStatus.Required;
         _formAvailable = _settings.ConsentFormAvailable;
         done(null);

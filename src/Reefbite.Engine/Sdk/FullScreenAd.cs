@@ -10,7 +10,7 @@ public abstract class FullScreenAd
     private readonly long _serial;
     private bool _used;
 
-    private protected FullScreenAd(HouseAdNetwork network, ResponseInfo response, long serial)
+    private protected FullScreenAd(HouseAdNetwork network, AdAnswer response, long serial)
     {
         _network = network;
         Response = response;
@@ -18,7 +18,7 @@ public abstract class FullScreenAd
     }
 
     /// <summary>The impression earned money.</summary>
-    public event Action<AdValue>? Paid;
+    public event Action<PaidValue>? Paid;
     /// <summary>The ad was seen.</summary>
     public event Action? ImpressionRecorded;
     /// <summary>The ad itself was clicked.</summary>
@@ -28,16 +28,16 @@ public abstract class FullScreenAd
     /// <summary>The full-screen card closed.</summary>
     public event Action? FullScreenClosed;
     /// <summary>The ad could not open its full-screen card.</summary>
-    public event Action<AdError>? FullScreenFailed;
+    public event Action<NetworkError>? FullScreenFailed;
 
     /// <summary>The answer this ad came with.</summary>
-    public ResponseInfo Response { get; }
+    public AdAnswer Response { get; }
 
     /// <summary>Whether <see cref="Destroy"/> was called.</summary>
     public bool IsDestroyed { get; private set; }
 
     /// <summary>The response information, or null once destroyed.</summary>
-    public ResponseInfo? GetResponseInfo() => IsDestroyed ? null : Response;
+    public AdAnswer? GetAnswer() => IsDestroyed ? null : Response;
 
     /// <summary>Whether the ad can be shown now: loaded, not destroyed, not shown before, and no other card up.</summary>
     public bool CanShowAd() => !_used && !IsDestroyed && !_network.Screen.Covered;
@@ -48,13 +48,13 @@ public abstract class FullScreenAd
         if (!CanShowAd())
         {
             var why = IsDestroyed ? "The ad has been destroyed." : _used ? "The ad has already been shown." : "Another full-screen ad is showing.";
-            _network.Later(0, () => FullScreenFailed?.Invoke(new AdError(HouseAdNetwork.AlreadyUsedCode, why, HouseAdNetwork.Domain)));
+            _network.Later(0, () => FullScreenFailed?.Invoke(new NetworkError(HouseAdNetwork.AlreadyUsedCode, why, HouseAdNetwork.Domain)));
             return;
         }
         _used = true;
         if (_network.Settings.Fails(ShowFailureName))
         {
-            _network.Later(0, () => FullScreenFailed?.Invoke(new AdError(HouseAdNetwork.InternalErrorCode, "Internal error: the ad could not be presented.", HouseAdNetwork.Domain)));
+            _network.Later(0, () => FullScreenFailed?.Invoke(new NetworkError(HouseAdNetwork.InternalErrorCode, "Internal error: the ad could not be presented.", HouseAdNetwork.Domain)));
             return;
         }
         var (title, body) = HouseAds.Get(_serial);
@@ -67,7 +67,7 @@ public abstract class FullScreenAd
         });
         FullScreenOpened?.Invoke();
         ImpressionRecorded?.Invoke();
-        Paid?.Invoke(new AdValue(HouseAdNetwork.HouseAdValueMicros, HouseAdNetwork.Currency));
+        Paid?.Invoke(new PaidValue(HouseAdNetwork.HouseAdValueMicros, HouseAdNetwork.Currency));
     }
 
     /// <summary>Lets go of the ad; it can no longer be shown.</summary>

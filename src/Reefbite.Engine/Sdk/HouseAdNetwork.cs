@@ -42,7 +42,7 @@ public sealed partial class HouseAdNetwork
     }
 
     /// <summary>Whether the game asked for every ad event on the main thread (the stand-in raises them there anyway).</summary>
-    public bool RaiseAdEventsOnMainThread { get; set; }
+    public bool DeliverEventsOnMainThread { get; set; }
 
     /// <summary>Whether initialisation has completed.</summary>
     public bool IsInitialized { get; private set; }
@@ -60,17 +60,17 @@ public sealed partial class HouseAdNetwork
     });
 
     /// <summary>Requests an interstitial for a unit; <paramref name="answer"/> receives the ad, or an error.</summary>
-    public void LoadInterstitial(string unitId, AdRequest request, Action<InterstitialAd?, AdError?> answer) =>
+    public void LoadInterstitial(string unitId, AdRequest request, Action<InterstitialAd?, NetworkError?> answer) =>
         Answer(unitId, "interstitial-load", request, (response, serial, error) =>
             answer(error is null ? new InterstitialAd(this, response!, serial) : null, error));
 
     /// <summary>Requests an app-open ad for a unit and an orientation; <paramref name="answer"/> receives the ad, or an error.</summary>
-    public void LoadAppOpen(string unitId, ScreenOrientation orientation, AdRequest request, Action<AppOpenAd?, AdError?> answer) =>
+    public void LoadAppOpen(string unitId, ScreenOrientation orientation, AdRequest request, Action<AppOpenAd?, NetworkError?> answer) =>
         Answer(unitId, "app-open-load", request, (response, serial, error) =>
             answer(error is null ? new AppOpenAd(this, response!, serial, orientation) : null, error));
 
     /// <summary>Creates a banner view, shown and empty until it loads.</summary>
-    public BannerView CreateBanner(string unitId, AdSize size, AdPosition position)
+    public BannerView CreateBanner(string unitId, BannerSize size, BannerPosition position)
     {
         var view = new BannerView(this, unitId, size, position);
         Screen.AddBanner(view);
@@ -80,17 +80,17 @@ public sealed partial class HouseAdNetwork
     internal void Later(double delay, Action answer) => Dispatcher.Post(delay, answer);
 
     /// <summary>Answers a load after the latency: a malformed unit id, a switched-on failure or no fill is an error.</summary>
-    internal void Answer(string unitId, string failureName, AdRequest request, Action<ResponseInfo?, long, AdError?> answer)
+    internal void Answer(string unitId, string failureName, AdRequest request, Action<AdAnswer?, long, NetworkError?> answer)
     {
         long serial = _serial++;
         Later(Settings.Latency, () =>
         {
-            AdError? error = !UnitIdShape().IsMatch(unitId)
-                ? new AdError(InvalidRequestCode, $"Invalid request: the unit id \"{unitId}\" is not of the form PUBLISHER/UNIT.", Domain)
-                : Settings.Fails(failureName) ? new AdError(InternalErrorCode, "Internal error.", Domain)
-                : !Settings.Fill ? new AdError(NoFillCode, "No fill.", Domain)
+            NetworkError? error = !UnitIdShape().IsMatch(unitId)
+                ? new NetworkError(InvalidRequestCode, $"Invalid request: the unit id \"{unitId}\" is not of the form PUBLISHER/UNIT.", Domain)
+                : Settings.Fails(failureName) ? new NetworkError(InternalErrorCode, "Internal error.", Domain)
+                : !Settings.Fill ? new NetworkError(NoFillCode, "No fill.", Domain)
                 : null;
-            var response = error is null ? new ResponseInfo($"house-{serial}", unitId, HouseAds.Get(serial).Title, request.Keywords.Order(StringComparer.Ordinal).ToArray()) : null;
+            var response = error is null ? new AdAnswer($"house-{serial}", unitId, HouseAds.Get(serial).Title, request.Keywords.Order(StringComparer.Ordinal).ToArray()) : null;
             answer(response, serial, error);
         });
     }

@@ -51,7 +51,7 @@ public static class SdkCommands
             case "form": sdk.Settings.ConsentFormAvailable = a[1] == "on"; break;
             case "reset": sdk.Consent.Reset(); break;
             default:
-                console.Print($"consent status={(int)sdk.Consent.ConsentStatus} form={(sdk.Consent.IsConsentFormAvailable() ? "available" : "none")} "
+                console.Print($"consent status={(int)sdk.Consent.ConsentStatus} form={(sdk.Consent.IsFormAvailable() ? "available" : "none")} "
                     + $"answer={sdk.Consent.Accepted switch { true => "accepted", false => "declined", null => "none" }}");
                 break;
         }

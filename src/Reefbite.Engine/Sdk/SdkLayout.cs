@@ -44,18 +44,18 @@ public static class SdkLayout
     /// and buttons), it slides along its edge toward the middle past the control, or, when there is no room there,
     /// away from its edge.
     /// </summary>
-    public static ScreenRect Banner(AdPosition position, AdSize size, Vector2 screen, IReadOnlyList<ScreenRect> controls)
+    public static ScreenRect Banner(BannerPosition position, BannerSize size, Vector2 screen, IReadOnlyList<ScreenRect> controls)
     {
         float s = Scale(screen);
         float w = Math.Min(size.Width * s, screen.X), h = Math.Min(size.Height * s, screen.Y);
         float x = position switch
         {
-            AdPosition.TopLeft or AdPosition.BottomLeft => 0,
-            AdPosition.TopRight or AdPosition.BottomRight => screen.X - w,
+            BannerPosition.TopLeft or BannerPosition.BottomLeft => 0,
+            BannerPosition.TopRight or BannerPosition.BottomRight => screen.X - w,
             _ => (screen.X - w) / 2,
         };
-        bool top = position is AdPosition.Top or AdPosition.TopLeft or AdPosition.TopRight;
-        float y = top ? 0 : position == AdPosition.Center ? (screen.Y - h) / 2 : screen.Y - h;
+        bool top = position is BannerPosition.Top or BannerPosition.TopLeft or BannerPosition.TopRight;
+        float y = top ? 0 : position == BannerPosition.Center ? (screen.Y - h) / 2 : screen.Y - h;
         var rect = new ScreenRect(x, y, w, h);
         for (int tries = 0; tries <= 2 * controls.Count && Covered(rect, controls) is { } control; tries++)
         {

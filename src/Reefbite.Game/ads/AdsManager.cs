@@ -34,7 +34,7 @@ public class AdsManager : Behaviour, IFallbackInitializationListener, IFallbackL
     private DateTime loadTime;
     private static bool OpenAppPause;
 
-    private static readonly AdPosition[] Positions = [AdPosition.Top, AdPosition.TopLeft, AdPosition.TopRight, AdPosition.Bottom, AdPosition.BottomLeft, AdPosition.BottomRight];
+    private static readonly BannerPosition[] Positions = [BannerPosition.Top, BannerPosition.TopLeft, BannerPosition.TopRight, BannerPosition.Bottom, BannerPosition.BottomLeft, BannerPosition.BottomRight];
 
     /// <summary>The second network's game id, as the scene author sets it.</summary>
     public string SecondNetworkGameId
@@ -68,7 +68,7 @@ public class AdsManager : Behaviour, IFallbackInitializationListener, IFallbackL
         // a copy that removed itself at creation is gone at the end of the frame; it must not load a second set of ads first
         if (Instance != this)
             return;
-        First.RaiseAdEventsOnMainThread = true;
+        First.DeliverEventsOnMainThread = true;
         First.Initialize(_ => { });
         if (istest || Prefs.GetInt(PrefKeys.RemoveAds) == 1)
         {
@@ -112,7 +112,7 @@ public class AdsManager : Behaviour, IFallbackInitializationListener, IFallbackL
         {
             if (ad != null && error == null)
             {
-                Log.Info("Interstitial ad loaded with response : " + ad.GetResponseInfo());
+                Log.Info("Interstitial ad loaded with response : " + ad.GetAnswer());
                 interstitialAd = ad;
                 RegisterEventHandlers(ad);
                 return;
@@ -127,7 +127,7 @@ public class AdsManager : Behaviour, IFallbackInitializationListener, IFallbackL
             CreateBannerView();
         var request = KeywordRequest();
         Log.Info("Loading banner ad.");
-        _bannerView!.LoadAd(request);
+        _bannerView!.Load(request);
     }
 
     public void CreateBannerView()
@@ -135,7 +135,7 @@ public class AdsManager : Behaviour, IFallbackInitializationListener, IFallbackL
         Log.Info("Creating banner view");
         if (_bannerView != null)
             DestroyBannerAd();
-        _bannerView = First.CreateBanner(bannerAdID, AdSize.Banner, Positions[i]);
+        _bannerView = First.CreateBanner(bannerAdID, BannerSize.Standard, Positions[i]);
         ListenToAdEvents();
     }
 
@@ -166,7 +166,7 @@ public class AdsManager : Behaviour, IFallbackInitializationListener, IFallbackL
         {
             if (ad != null && error == null)
             {
-                Log.Info("App open ad loaded with response : " + ad.GetResponseInfo());
+                Log.Info("App open ad loaded with response : " + ad.GetAnswer());
                 appOpenAd = ad;
                 loadTime = Live.Sdk.Clock.GetUtcNow().UtcDateTime;
                 RegisterEventHandlers(ad);
@@ -258,7 +258,7 @@ public class AdsManager : Behaviour, IFallbackInitializationListener, IFallbackL
     private void ListenToAdEvents()
     {
         var view = _bannerView!;
-        view.Loaded += () => Log.Info("Banner view loaded an ad with response : " + view.GetResponseInfo());
+        view.Loaded += () => Log.Info("Banner view loaded an ad with response : " + view.GetAnswer());
         view.LoadFailed += error => Log.Error("Banner view failed to load an ad with error : " + error);
         view.Paid += value => Log.Info($"Banner view paid {value.Value} {value.CurrencyCode}.");
         view.ImpressionRecorded += () => Log.Info("Banner view recorded an impression.");

@@ -17,15 +17,15 @@ public class GDPRScript : Behaviour
 
     protected override void OnStart()
     {
-        var debugSettings = new ConsentDebugSettings
+        var debugSettings = new ConsentDebugOptions
         {
             DebugGeography = DebugGeography.Eea,
-            TestDeviceHashedIds = [ConsentService.TestDeviceHashedId],
+            TestDevices = [ConsentService.TestDeviceHashedId],
         };
-        var request = new ConsentRequestParameters
+        var request = new ConsentRequest
         {
-            TagForUnderAgeOfConsent = false,
-            ConsentDebugSettings = debugSettings,
+            UnderAgeOfConsent = false,
+            Debug = debugSettings,
         };
         Consent.Update(request, OnConsentInfoUpdated);
     }
@@ -39,7 +39,7 @@ public class GDPRScript : Behaviour
             Log.Error(error.ToString());
             return;
         }
-        if (Consent.IsConsentFormAvailable())
+        if (Consent.IsFormAvailable())
             LoadConsentForm();
     }
 

@@ -52,10 +52,10 @@ public class SdkCardsOverlayTests
     [Fact]
     public void The_banner_takes_only_presses_on_itself_and_opens_its_page()
     {
-        var banner = _host.Sdk.FirstNetwork.CreateBanner("house-pub-1/1", AdSize.Banner, AdPosition.Bottom);
+        var banner = _host.Sdk.FirstNetwork.CreateBanner("house-pub-1/1", BannerSize.Standard, BannerPosition.Bottom);
         bool clicked = false;
         banner.Clicked += () => clicked = true;
-        banner.LoadAd(new AdRequest());
+        banner.Load(new AdRequest());
         _run.Frames(2);
         var strip = _host.Sdk.Screen.BannerRect!.Value;
 

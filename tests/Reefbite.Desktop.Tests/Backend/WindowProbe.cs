@@ -47,7 +47,7 @@ public sealed class WindowProbe : Behaviour
     {
         var consent = Live.Sdk.Consent;
         var log = Log;
-        consent.Update(new ConsentRequestParameters(), _ => consent.LoadForm((form, _) => form?.Show(_ => log.Info($"probe: consent accepted {consent.Accepted}"))));
+        consent.Update(new ConsentRequest(), _ => consent.LoadForm((form, _) => form?.Show(_ => log.Info($"probe: consent accepted {consent.Accepted}"))));
     }
 
     /// <inheritdoc/>

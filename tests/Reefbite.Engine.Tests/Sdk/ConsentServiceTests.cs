@@ -20,12 +20,12 @@ public sealed class ConsentServiceTests : IDisposable
 
     private static ConsentStatus Update(GameHost host, HeadlessRunner run, DebugGeography geography, bool testDevice = true)
     {
-        var parameters = new ConsentRequestParameters
+        var parameters = new ConsentRequest
         {
-            ConsentDebugSettings = new ConsentDebugSettings
+            Debug = new ConsentDebugOptions
             {
                 DebugGeography = geography,
-                TestDeviceHashedIds = testDevice ? [ConsentService.TestDeviceHashedId] : ["00000000000000000000000000000000"],
+                TestDevices = testDevice ? [ConsentService.TestDeviceHashedId] : ["00000000000000000000000000000000"],
             },
         };
         bool answered = false;

@@ -125,7 +125,7 @@ public class SdkScreenTests
     public void The_keyboard_moves_between_the_dialogs_buttons_and_presses_the_one_in_focus()
     {
         var consent = Host.Sdk.Consent;
-        consent.Update(new ConsentRequestParameters(), _ => consent.LoadForm((form, _) => form!.Show(_ => { })));
+        consent.Update(new ConsentRequest(), _ => consent.LoadForm((form, _) => form!.Show(_ => { })));
         _ui.Run.Frames(3);
         Assert.Equal(SdkCard.DeclineButton, Host.Sdk.Screen.Top?.Focused?.Name);
 

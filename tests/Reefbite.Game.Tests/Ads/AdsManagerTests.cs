@@ -10,16 +10,16 @@ public class AdsManagerTests
     private static bool OpenAppPause(AdsFixture f) => AdsFixture.Private<bool>(f.Ads, "OpenAppPause");
 
     [Theory]
-    [InlineData("", AdPosition.Top)]
-    [InlineData("topCenter", AdPosition.Top)]
-    [InlineData("topLeft", AdPosition.TopLeft)]
-    [InlineData("topRight", AdPosition.TopRight)]
-    [InlineData("bottomCenter", AdPosition.Bottom)]
-    [InlineData("bottomLeft", AdPosition.BottomLeft)]
-    [InlineData("bottomRight", AdPosition.BottomRight)]
-    [InlineData("topRight,bottomLeft", AdPosition.TopRight)]
-    [InlineData("bottomRight,topLeft", AdPosition.TopLeft)]
-    public void The_banner_sits_at_the_first_true_position_flag_hidden_until_shown(string flags, AdPosition expected)
+    [InlineData("", BannerPosition.Top)]
+    [InlineData("topCenter", BannerPosition.Top)]
+    [InlineData("topLeft", BannerPosition.TopLeft)]
+    [InlineData("topRight", BannerPosition.TopRight)]
+    [InlineData("bottomCenter", BannerPosition.Bottom)]
+    [InlineData("bottomLeft", BannerPosition.BottomLeft)]
+    [InlineData("bottomRight", BannerPosition.BottomRight)]
+    [InlineData("topRight,bottomLeft", BannerPosition.TopRight)]
+    [InlineData("bottomRight,topLeft", BannerPosition.TopLeft)]
+    public void The_banner_sits_at_the_first_true_position_flag_hidden_until_shown(string flags, BannerPosition expected)
     {
         var f = new AdsFixture(author: ads =>
         {
@@ -33,7 +33,7 @@ public class AdsManagerTests
         f.Run.Frame();
 
         Assert.Equal(expected, f.Sdk.Screen.Banner?.Position);
-        Assert.Equal(AdSize.Banner, f.Sdk.Screen.Banner?.Size);
+        Assert.Equal(BannerSize.Standard, f.Sdk.Screen.Banner?.Size);
         Assert.Equal(1, f.Lines("Banner view recorded an impression."));
     }
 

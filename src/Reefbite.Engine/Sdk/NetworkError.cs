@@ -1,7 +1,7 @@
 namespace Reefbite.Engine.Sdk;
 
 /// <summary>Why an ad could not load or show: a code, a message and the network that said so.</summary>
-public sealed class AdError(int code, string message, string domain)
+public sealed class NetworkError(int code, string message, string domain)
 {
     /// <summary>The network's error code.</summary>
     public int Code { get; } = code;

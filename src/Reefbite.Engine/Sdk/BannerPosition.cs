@@ -1,7 +1,7 @@
 namespace Reefbite.Engine.Sdk;
 
 /// <summary>Where a banner view sits, by the first network's position codes.</summary>
-public enum AdPosition
+public enum BannerPosition
 {
     /// <summary>Top centre.</summary>
     Top = 0,

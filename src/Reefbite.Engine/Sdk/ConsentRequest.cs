@@ -1,11 +1,11 @@
 namespace Reefbite.Engine.Sdk;
 
 /// <summary>The parameters of a consent-information update.</summary>
-public sealed class ConsentRequestParameters
+public sealed class ConsentRequest
 {
     /// <summary>Whether the user is under the age of consent.</summary>
-    public bool TagForUnderAgeOfConsent { get; set; }
+    public bool UnderAgeOfConsent { get; set; }
 
     /// <summary>Debug settings, or null.</summary>
-    public ConsentDebugSettings? ConsentDebugSettings { get; set; }
+    public ConsentDebugOptions? Debug { get; set; }
 }

@@ -1,7 +1,7 @@
 namespace Reefbite.Engine.Sdk;
 
 /// <summary>What the network answered an ad request with: its id and the house ad it filled the slot with.</summary>
-public sealed class ResponseInfo(string responseId, string unitId, string creative, IReadOnlyList<string> keywords)
+public sealed class AdAnswer(string responseId, string unitId, string creative, IReadOnlyList<string> keywords)
 {
     /// <summary>The answer's id, unique within the run.</summary>
     public string ResponseId { get; } = responseId;
