@@ -81,8 +81,15 @@ public sealed class ConsentService
     {
         _accepted = null;
         _status = ConsentStatus.Unknown;
-        if (_path is not null && File.Exists(_path))
-            File.Delete(_path);
+        try
+        {
+            if (_path is not null && File.Exists(_path))
+                File.Delete(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"consent answer {_path} could not be removed: {e.Message}");
+        }
     }
 
     internal void ShowForm(Action<FormError?> dismissed)

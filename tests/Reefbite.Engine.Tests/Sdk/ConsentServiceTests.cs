@@ -68,6 +68,11 @@ public sealed class ConsentServiceTests : IDisposable
         Assert.Equal(ConsentStatus.Obtained, Update(again, runAgain, DebugGeography.Eea));
         Assert.Equal(accept, again.Sdk.Consent.Accepted);
         Assert.True(File.Exists(Path.Combine(_folder, ConsentService.FileName)));
+
+        again.Sdk.Consent.Reset();
+        var (reset, runReset) = NewHost();
+        Assert.Equal(ConsentStatus.Required, Update(reset, runReset, DebugGeography.Eea));
+        Assert.Null(reset.Sdk.Consent.Accepted);
     }
 
     [Fact]
