@@ -25,4 +25,6 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     /// <summary>How many frames to run before the screenshot.</summary>
     public int? Frames { get; init; }
+    /// <summary>A settings file for the stand-in ad and consent services (fill, latency, failures).</summary>
+    public string? AdsConfig { get; init; }
 }

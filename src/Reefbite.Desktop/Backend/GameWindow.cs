@@ -22,6 +22,7 @@ internal sealed class GameWindow : IDisposable
     private readonly AudioOutput _audio;
     private readonly RememberedSettings _remembered;
     private bool _fullscreen;
+    private readonly SdkCardsOverlay _sdkCards;
     private bool _focused = true;
     private bool? _cursorVisible, _cursorLocked;
     private string? _screenshotRequest;
@@ -58,6 +59,8 @@ internal sealed class GameWindow : IDisposable
         }
         _ui = new UiRenderer(host.Log);
         _audio = AudioOutput.Open(host.Log);
+        _sdkCards = new SdkCardsOverlay(host.Sdk.Screen, host.Ui, host.Log);
+        Overlays.Add(_sdkCards);
     }
 
     /// <summary>The layer above everything that house ads and the consent dialog draw on.</summary>
@@ -128,6 +131,7 @@ internal sealed class GameWindow : IDisposable
             return;
         _disposed = true;
         _audio.Dispose();
+        _sdkCards.Dispose();
         _ui.Dispose();
         _world.Dispose();
         Raylib.CloseWindow();

@@ -19,6 +19,8 @@ public static class GameHostFactory
             // a script's scene N picks its mission too, so the objective label matches the level
             SceneChosen = static (host, index) => GameScenes.SelectMissionOf(host.Preferences, index),
         });
+        if (options.AdsConfig is { } adsConfig)
+            host.Sdk.Settings.Load(adsConfig, host.Log);
         if ((options.Quality ?? RememberedSettings.StoredQuality(host.Preferences, host.Log)) is int quality)
             host.Quality.SetLevel(quality);
         // starting straight in a level picks its mission, so its objective label reads right

@@ -22,6 +22,7 @@ public sealed class LaunchParser
     private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window (with --script, or for --frames frames of the start scene)" };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the window after --frames frames, then exit", HelpName = "FILE" };
     private readonly Option<int?> _frames;
+    private readonly Option<string?> _adsConfig = new("--ads-config") { Description = "Settings file for the stand-in ad and consent services (fill, latency, failures)", HelpName = "FILE" };
 
     /// <summary>A parser that checks <c>--scene</c> against the given scenes.</summary>
     public LaunchParser(SceneCatalogue scenes)
@@ -33,11 +34,12 @@ public sealed class LaunchParser
         _size = new("--size") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH", CustomParser = ReadSize };
         _script = new("--script") { Description = "Run an automation script", HelpName = "FILE" };
         _script.Validators.Add(r => CheckFile(r, _script));
+        _adsConfig.Validators.Add(r => CheckFile(r, _adsConfig));
         _frames = new("--frames") { Description = "Frames to run before the screenshot, or headless without a script (default 1)", HelpName = "N", CustomParser = r => ReadWhole(r, "--frames", 1, "a whole number of at least 1") };
 
         Command = new RootCommand("Reefbite: steer a shark through the reef and eat what you can.")
         {
-            _scene, _dataDir, _seed, _quality, _fullscreen, _size, _script, _headless, _screenshot, _frames,
+            _scene, _dataDir, _seed, _quality, _fullscreen, _size, _script, _headless, _screenshot, _frames, _adsConfig,
         };
         Command.Validators.Add(CheckCombinations);
     }
@@ -66,6 +68,7 @@ public sealed class LaunchParser
             Headless = result.GetValue(_headless),
             Screenshot = result.GetValue(_screenshot),
             Frames = result.GetValue(_frames),
+            AdsConfig = result.GetValue(_adsConfig),
         };
     }
 

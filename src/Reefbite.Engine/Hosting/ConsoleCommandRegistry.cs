@@ -2,11 +2,11 @@ namespace Reefbite.Engine.Hosting;
 
 /// <summary>
 /// The commands a console accepts, by name. Words reserved for commands that other parts of the game add later
-/// (autopilot, ads, consent, screenshot) are rejected as not available until someone registers them.
+/// (autopilot, screenshot) are rejected as not available until someone registers them.
 /// </summary>
 public sealed class ConsoleCommandRegistry
 {
-    private static readonly HashSet<string> Reserved = new(StringComparer.Ordinal) { "autopilot", "ads", "consent", "screenshot" };
+    private static readonly HashSet<string> Reserved = new(StringComparer.Ordinal) { "autopilot", "screenshot" };
 
     private readonly Dictionary<string, ConsoleCommand> _commands = new(StringComparer.Ordinal);
 
@@ -20,6 +20,7 @@ public sealed class ConsoleCommandRegistry
         InspectCommands.AddTo(registry);
         UiCommands.AddTo(registry);
         WorldCommands.AddTo(registry);
+        Sdk.SdkCommands.AddTo(registry);
         return registry;
     }
 

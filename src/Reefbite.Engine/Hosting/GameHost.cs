@@ -5,6 +5,7 @@ using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
 using Reefbite.Engine.Platform;
 using Reefbite.Engine.Rendering;
+using Reefbite.Engine.Sdk;
 using Reefbite.Engine.UI;
 
 namespace Reefbite.Engine.Hosting;
@@ -48,6 +49,7 @@ public sealed class GameHost
         Audio = new AudioSystem();
         DebugLines = new DebugLines();
         SceneChosen = options.SceneChosen;
+        Sdk = new SdkServices(Log, options.DataDirectory);
     }
 
     /// <summary>What the game does when a script picks a scene (see <see cref="GameHostOptions.SceneChosen"/>).</summary>
@@ -82,6 +84,9 @@ public sealed class GameHost
     /// <summary>Listener volume and sources.</summary>
     public AudioSystem Audio { get; }
 
+    /// <summary>The stand-in ad networks and consent service.</summary>
+    public SdkServices Sdk { get; }
+
     /// <summary>Lines drawn for one frame as a development aid.</summary>
     public DebugLines DebugLines { get; }
 
@@ -90,7 +95,8 @@ public sealed class GameHost
 
     /// <summary>
     /// Runs one frame, in this order:
-    /// 1. platform events: focus changes become paused/resumed calls; UI pointer events are dispatched;
+    /// 1. platform events: the ad and consent services deliver their answers; focus changes (a full-screen card
+    ///    counts as focus lost) become paused/resumed calls; UI pointer events are dispatched;
     /// 2. time: the unscaled delta is clamped and scaled, the physics accumulator grows;
     /// 3. physics steps, zero or more: pending starts, every physics step hook, the world's step and its callbacks;
     /// 4. pending starts, then every per-frame step;
@@ -101,6 +107,7 @@ public sealed class GameHost
     /// </summary>
     public void Frame(double unscaledDelta)
     {
+        Sdk.Deliver(Time.UnscaledElapsed, Input, App, Ui, _live);
         if (App.TakePauseChange(out bool paused))
             for (int i = 0, n = _pauseListeners.Count; i < n; i++)
                 if (IsRunning(_pauseListeners[i]))

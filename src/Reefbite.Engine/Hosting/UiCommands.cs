@@ -17,7 +17,13 @@ internal static class UiCommands
     {
         string name = arguments[0];
         var host = console.Host;
-        if (ConsoleLookup.FindObject(host, name) is not { } element)
+        var element = ConsoleLookup.FindObject(host, name);
+        if (element is null && host.Sdk.Screen.Top?.Find(name) is not null)
+        {
+            ClickCard(console, name);
+            return;
+        }
+        if (element is null)
         {
             console.Error($"no object named \"{name}\"");
             return;
@@ -35,9 +41,29 @@ internal static class UiCommands
             input.MovePointer(centre);
             input.SetPointerButton(true);
             var reached = host.Ui.ControlAt(centre);
-            if (reached is null || !Related(reached.Owner, element))
+            if (host.Sdk.Screen.Top is { } card)
+                host.Log.Info($"click {name}: the {card.Kind} card on top takes the press");
+            else if (reached is null || !Related(reached.Owner, element))
                 host.Log.Info($"click {name}: the press at ({ConsoleValues.Format(centre.X)}, {ConsoleValues.Format(centre.Y)}) reaches "
                     + (reached is null ? "no interactable control" : $"'{reached.Owner.Name}', which is on top"));
+        });
+        console.BeforeFrame(1, () => input.SetPointerButton(false));
+    }
+
+    /// <summary>A button on the card of the ad or consent services, pressed and let go where it sits, as a pointer would.</summary>
+    private static void ClickCard(AutomationConsole console, string name)
+    {
+        var host = console.Host;
+        var input = host.Input;
+        console.BeforeFrame(0, () =>
+        {
+            if (host.Sdk.Screen.ButtonRect(name, host.Ui.ScreenSize) is not { } rect)
+            {
+                console.Error($"the card's button {name} is not showing");
+                return;
+            }
+            input.MovePointer(rect.Center);
+            input.SetPointerButton(true);
         });
         console.BeforeFrame(1, () => input.SetPointerButton(false));
     }

@@ -9,7 +9,9 @@ public sealed class AppLifecycle(Log log)
     /// <summary>Whether the game asked to end.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Whether the application is paused (its window lost focus or was minimised).</summary>
+    private bool _focused = true, _covered;
+
+    /// <summary>Whether the application is paused (its window lost focus or was minimised, or a full-screen ad or the consent form covers it).</summary>
     public bool Paused { get; private set; }
 
     internal bool? PendingPause { get; private set; }
@@ -38,7 +40,20 @@ public sealed class AppLifecycle(Log log)
     }
 
     /// <summary>Reports that focus was lost (paused) or regained (resumed); delivered at the start of the next frame.</summary>
-    public void SetFocus(bool focused) => PendingPause = !focused;
+    public void SetFocus(bool focused)
+    {
+        _focused = focused;
+        PendingPause = !(focused && !_covered);
+    }
+
+    /// <summary>A full-screen card of the ad or consent services covers the game (true) or has gone: as on a phone, that pauses and resumes the application.</summary>
+    internal void SetCovered(bool covered)
+    {
+        if (covered == _covered)
+            return;
+        _covered = covered;
+        PendingPause = !(_focused && !covered);
+    }
 
     internal bool TakePauseChange(out bool paused)
     {

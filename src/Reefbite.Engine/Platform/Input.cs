@@ -22,14 +22,23 @@ public sealed class Input
     /// <summary>The pointer's position in window pixels, origin top left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
-    /// <summary>Whether the primary pointer button is held.</summary>
-    public bool PointerHeld { get; private set; }
+    /// <summary>Whether the primary pointer button is held (never while a full-screen card covers the game).</summary>
+    public bool PointerHeld => RawPointerHeld && !Covered;
 
     /// <summary>Whether the primary pointer button went down this frame.</summary>
-    public bool PointerPressed { get; private set; }
+    public bool PointerPressed => RawPointerPressed && !Covered;
 
     /// <summary>Whether the primary pointer button went up this frame.</summary>
-    public bool PointerReleased { get; private set; }
+    public bool PointerReleased => RawPointerReleased && !Covered;
+
+    /// <summary>Whether a full-screen card of the ad or consent services covers the game: it then takes all input and the game sees none.</summary>
+    public bool Covered { get; internal set; }
+
+    internal bool RawKeyDown(Key key) => _pressed.Contains(key);
+
+    internal bool RawPointerHeld { get; private set; }
+    internal bool RawPointerPressed { get; private set; }
+    internal bool RawPointerReleased { get; private set; }
 
     /// <summary>The gamepad's left stick, each component from -1 to 1 (zero without a gamepad).</summary>
     public Vector2 GamepadStick { get; private set; }
@@ -38,16 +47,16 @@ public sealed class Input
     internal bool ArrowsTakenByUi { get; set; }
 
     /// <summary>Whether the key went down in this frame.</summary>
-    public bool GetKeyDown(Key key) => _pressed.Contains(key);
+    public bool GetKeyDown(Key key) => !Covered && _pressed.Contains(key);
 
     /// <summary>Whether any key went down in this frame.</summary>
     public bool AnyKeyDown => _pressed.Count > 0;
 
     /// <summary>Whether the key went up in this frame.</summary>
-    public bool GetKeyUp(Key key) => _released.Contains(key);
+    public bool GetKeyUp(Key key) => !Covered && _released.Contains(key);
 
     /// <summary>Whether the key is held.</summary>
-    public bool GetKey(Key key) => _held.Contains(key);
+    public bool GetKey(Key key) => !Covered && _held.Contains(key);
 
     /// <summary>
     /// The virtual axis's value from -1 to 1: the sum of the keyboard (arrows and WASD), the gamepad's left
@@ -56,6 +65,8 @@ public sealed class Input
     /// </summary>
     public float GetAxis(string name)
     {
+        if (Covered)
+            return 0f;
         float value = _heldAxes.GetValueOrDefault(name) + _sourceAxes.GetValueOrDefault(name);
         if (name == Horizontal)
             value += Digital(Key.Right, Key.D) - Digital(Key.Left, Key.A) + GamepadStick.X;
@@ -75,8 +86,8 @@ public sealed class Input
     {
         _pressed.Clear();
         _released.Clear();
-        PointerPressed = false;
-        PointerReleased = false;
+        RawPointerPressed = false;
+        RawPointerReleased = false;
     }
 
     /// <summary>A key goes down (ignored when already held).</summary>
@@ -99,13 +110,13 @@ public sealed class Input
     /// <summary>The primary pointer button goes down or up.</summary>
     public void SetPointerButton(bool down)
     {
-        if (down == PointerHeld)
+        if (down == RawPointerHeld)
             return;
-        PointerHeld = down;
+        RawPointerHeld = down;
         if (down)
-            PointerPressed = true;
+            RawPointerPressed = true;
         else
-            PointerReleased = true;
+            RawPointerReleased = true;
     }
 
     /// <summary>Sets the gamepad's left stick.</summary>

@@ -28,6 +28,7 @@ public static class SplashScene
         Pulse.AddTo(prompt, "PromptPulse", 0.08f).SetBool("PromptPulse", true);
 
         var loading = LevelMenus.LoadingPanel<LoadingPercentage1>(Canvas(scene, "LoadingCanvas", sortOrder: 20));
+        Ads.AdsObjects.AddTo(scene);
         var splash = scene.CreateObject("Splash").Add<TaptoContinue>();
         splash.LoadingScreen = loading;
         button.Click.Add(splash, nameof(TaptoContinue.LoadMenu));

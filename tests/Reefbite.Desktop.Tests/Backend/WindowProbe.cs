@@ -1,6 +1,7 @@
 using Reefbite.Engine.Audio;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Platform;
+using Reefbite.Engine.Sdk;
 using Reefbite.Engine.UI;
 
 namespace Reefbite.Desktop.Tests.Backend;
@@ -37,6 +38,17 @@ public sealed class WindowProbe : Behaviour
 
     /// <summary>Sets the graphics quality level.</summary>
     public void SetQuality(int level) => Live.Quality.SetLevel(level);
+
+    /// <summary>Loads a house interstitial and shows it as soon as it arrives.</summary>
+    public void ShowHouseAd() => Live.Sdk.FirstNetwork.LoadInterstitial("house-pub-1/2", new AdRequest(), (ad, _) => ad?.Show());
+
+    /// <summary>Asks for consent as a fresh machine inside the EEA would, and logs the answer.</summary>
+    public void AskConsent()
+    {
+        var consent = Live.Sdk.Consent;
+        var log = Log;
+        consent.Update(new ConsentRequest(), _ => consent.LoadForm((form, _) => form?.Show(_ => log.Info($"probe: consent accepted {consent.Accepted}"))));
+    }
 
     /// <inheritdoc/>
     protected override void OnStart() => Log.Info("probe: started");

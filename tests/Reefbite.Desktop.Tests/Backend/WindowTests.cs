@@ -109,6 +109,44 @@ public class WindowTests
         Assert.True(Arc(spinner) - Arc(before) > 800, $"spinner pixels: {Arc(spinner)} against {Arc(before)} before");
     }
 
+    [WindowFact]
+    public void Draws_a_house_ad_card_and_the_consent_dialog_over_the_game_and_keeps_clicks_from_it_until_they_close()
+    {
+        using var run = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Device, """
+            ads latency 0
+            ads close-after 0
+            frames 2
+            screenshot {folder}/game.png
+            call WindowProbe.ShowHouseAd
+            frames 5
+            screenshot {folder}/card.png
+            click PlayButton
+            frames 3
+            click AdClose
+            frames 3
+            call WindowProbe.AskConsent
+            frames 5
+            screenshot {folder}/consent.png
+            click ConsentAccept
+            frames 3
+            click PlayButton
+            frames 3
+            """);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Single(run.Output.Split('\n'), line => line.Trim() == "info: probe: play clicked");
+        Assert.Contains("info: probe: consent accepted True", run.Output);
+        var game = new Picture(Path.Combine(run.Folder, "game.png"));
+        var card = new Picture(Path.Combine(run.Folder, "card.png"));
+        var consent = new Picture(Path.Combine(run.Folder, "consent.png"));
+        // the card: a gold "Ad" tag at the top left and a white ring with a cross at the top right; the dialog: a near-white panel in the middle
+        static int White(Picture p, int left, int top, int right, int bottom) => p.Count(left, top, right, bottom, static c => c.R > 225 && c.G > 225 && c.B > 225);
+        Assert.True(White(card, 1204, 20, 1260, 76) - White(game, 1204, 20, 1260, 76) > 150, $"close button pixels: {White(card, 1204, 20, 1260, 76)}");
+        static int Gold(Picture p) => p.Count(20, 20, 46, 36, static c => c.R > 230 && c.G is > 190 and < 235 && c.B is > 80 and < 140);
+        Assert.True(Gold(card) > 200 && Gold(game) < 20, $"the card's gold \"Ad\" tag: {Gold(card)} pixels, {Gold(game)} before");
+        Assert.True(White(consent, 340, 260, 940, 300) > 20000, $"dialog panel pixels: {White(consent, 340, 260, 940, 300)}");
+    }
+
     [WindowFact(DrivesInput = true)]
     public void Clicks_drags_and_keys_from_the_display_reach_the_game()
     {

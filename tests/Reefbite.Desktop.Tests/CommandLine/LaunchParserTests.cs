@@ -3,6 +3,7 @@ using Reefbite.Game.Scenes;
 
 namespace Reefbite.Desktop.Tests.CommandLine;
 
+[Collection(InProcessGame.Name)]
 public class LaunchParserTests
 {
     private static readonly LaunchParser Parser = new(GameScenes.CreateCatalogue());
@@ -27,11 +28,11 @@ public class LaunchParserTests
         try
         {
             var options = Parse("--scene", "99", "--data-dir", "/tmp/reef data", "--seed", "-42", "--quality", "2",
-                "--fullscreen", "--size", "1920x1080", "--script", script, "--headless");
+                "--fullscreen", "--size", "1920x1080", "--script", script, "--headless", "--ads-config", script);
             Assert.Equal(new LaunchOptions
             {
                 Scene = 99, DataDirectory = "/tmp/reef data", Seed = -42, Quality = 2, Fullscreen = true,
-                Width = 1920, Height = 1080, Script = script, Headless = true,
+                Width = 1920, Height = 1080, Script = script, Headless = true, AdsConfig = script,
             }, options);
             Assert.Equal(new LaunchOptions { Screenshot = "shot.png", Frames = 30 }, Parse("--screenshot", "shot.png", "--frames", "30"));
             Assert.Equal(new LaunchOptions { Headless = true, Frames = 5 }, Parse("--headless", "--frames", "5"));
@@ -55,6 +56,7 @@ public class LaunchParserTests
     [InlineData("--size 1280x-5", "--size must be WIDTHxHEIGHT in pixels, each from 1 to 16384, such as 1280x720; got '1280x-5'")]
     [InlineData("--screenshot a.png --frames 0", "--frames must be a whole number of at least 1, got '0'")]
     [InlineData("--script /no/such/script.reef", "--script: there is no file '/no/such/script.reef'")]
+    [InlineData("--ads-config /no/such/ads.json", "--ads-config: there is no file '/no/such/ads.json'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window; it cannot go with --headless")]
     [InlineData("--frames 10", "--frames goes with --screenshot FILE or --headless")]
     [InlineData("--fast", "Unrecognized command or argument '--fast'.")]

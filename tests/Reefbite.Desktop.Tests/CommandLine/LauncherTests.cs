@@ -2,6 +2,7 @@ using Reefbite.Desktop.CommandLine;
 
 namespace Reefbite.Desktop.Tests.CommandLine;
 
+[Collection(InProcessGame.Name)]
 public sealed class LauncherTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("reefbite-launch-").FullName;
@@ -55,6 +56,10 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(
         [
             "info: scene \"Splash\" loaded (build index 0)",
+            "info: Loading the interstitial ad.",
+            "info: Creating banner view",
+            "info: Loading banner ad.",
+            "info: Loading the app open ad.",
             "info: scene \"TestScene\" loaded (build index 99)",
             "TestProbe.Speed = 4.75",
             "TestProbe.Score = 29",
@@ -93,10 +98,23 @@ public sealed class LauncherTests : IDisposable
     [Fact]
     public void A_faulty_script_exits_with_2_before_any_frame()
     {
-        var (code, output, _) = Run("scene 99\nprefs-set a 1\nads fill 0");
+        var (code, output, _) = Run("scene 99\nprefs-set a 1\nscreenshot /tmp/x.png");
         Assert.Equal(2, code);
-        Assert.Equal(["error: line 3: \"ads\" is not available in this build"], output);
+        Assert.Equal(["error: line 3: \"screenshot\" is not available in this build"], output);
         Assert.False(File.Exists(Path.Combine(_folder, "preferences.json")));
+    }
+
+    [Fact]
+    public void An_ads_settings_file_steers_the_services_from_the_start()
+    {
+        string settings = Path.Combine(_folder, "ads.json");
+        File.WriteAllText(settings, """{"latency": 0, "fill": false, "fail": {"second-init": 1}, "consentStatus": 1}""");
+        var (code, output, _) = Run("wait 1\nads show", "--ads-config", settings);
+        Assert.Equal(0, code);
+        Assert.Contains($"info: ads settings read from {settings}", output);
+        Assert.Contains("error: interstitial ad failed to load an ad with error : { Code: 3, Message: \"No fill.\", Domain: \"house-ads\" }", output);
+        Assert.Contains("info: Second network initialization failed: InternalError - the network could not start", output);
+        Assert.Equal("ads card=none banner=none fill=off failing=none", output[^1]);
     }
 
     [Fact]

@@ -27,6 +27,9 @@ public sealed class GameLoopScriptTests : IDisposable
     public void From_the_splash_through_the_tutorial_and_level_two_back_to_the_menu_with_mission_three_open_for_good()
     {
         string output = Run("""
+            # consent answered; the house ad that each outcome brings is closed as a player would
+            consent status 1
+            ads close-after 0
             key Space
             wait 3
             click LevelsButton
@@ -39,6 +42,8 @@ public sealed class GameLoopScriptTests : IDisposable
             # the tutorial clears when its countdown runs out
             wait 21
             prefs levelscleared
+            click AdClose
+            frames 2
             # the pilot takes the shark as soon as the next level is there
             click NextButton
             autopilot on
@@ -46,6 +51,8 @@ public sealed class GameLoopScriptTests : IDisposable
             state
             autopilot off
             prefs levelscleared
+            click AdClose
+            frames 2
             click ClearedMenuButton
             wait 3
             state
@@ -65,6 +72,7 @@ public sealed class GameLoopScriptTests : IDisposable
         Assert.Contains("active Lock4 = true", output);
 
         string again = Run("""
+            consent status 1
             key Space
             wait 3
             click LevelsButton

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Reefbite.Engine.Sdk;
+using Reefbite.Engine.UI;
+
+namespace Reefbite.Engine.Tests.Sdk;
+
+public class SdkLayoutTests
+{
+    private static readonly Vector2 Screen = new(1280, 720);
+
+    [Theory]
+    [InlineData(BannerPosition.Top, 480, 0)]
+    [InlineData(BannerPosition.TopLeft, 0, 0)]
+    [InlineData(BannerPosition.TopRight, 960, 0)]
+    [InlineData(BannerPosition.Bottom, 480, 670)]
+    [InlineData(BannerPosition.BottomLeft, 0, 670)]
+    [InlineData(BannerPosition.BottomRight, 960, 670)]
+    public void A_banner_sits_at_its_position_at_the_standard_size(BannerPosition position, float x, float y)
+    {
+        Assert.Equal(new ScreenRect(x, y, 320, 50), SdkLayout.Banner(position, BannerSize.Standard, Screen, []));
+    }
+
+    [Fact]
+    public void The_banner_scales_with_the_screen_height()
+    {
+        Assert.Equal(new ScreenRect(0, 1340, 640, 100), SdkLayout.Banner(BannerPosition.BottomLeft, BannerSize.Standard, new Vector2(2560, 1440), []));
+    }
+
+    [Theory]
+    [InlineData(BannerPosition.BottomLeft)]
+    [InlineData(BannerPosition.BottomRight)]
+    [InlineData(BannerPosition.Top)]
+    public void A_banner_never_covers_a_control(BannerPosition position)
+    {
+        // the HUD's stick at the bottom left, its buttons at the bottom right, a button across the top middle
+        ScreenRect[] controls = [new(40, 450, 230, 230), new(1035, 530, 110, 80), new(1035, 630, 110, 80), new(1110, 490, 130, 180), new(400, 0, 480, 40)];
+
+        var banner = SdkLayout.Banner(position, BannerSize.Standard, Screen, controls);
+
+        Assert.All(controls, c => Assert.False(banner.X < c.X + c.Width && c.X < banner.X + banner.Width && banner.Y < c.Y + c.Height && c.Y < banner.Y + banner.Height, $"{banner} covers {c}"));
+        Assert.InRange(banner.X, 0, Screen.X - banner.Width);
+        Assert.InRange(banner.Y, 0, Screen.Y - banner.Height);
+        Assert.Equal(new Vector2(320, 50), banner.Size);
+    }
+}
