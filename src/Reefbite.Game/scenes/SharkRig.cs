@@ -48,6 +48,8 @@ public static class SharkRig
         PoseClips.AddPlayer(shark, SharkModel.Clips);
 
         var movement = shark.Add<Movement>();
+        // after the steering, so the basin has the last word on where a step ends
+        shark.Add<SwimBounds>().Basin = layout.Basin;
         movement.Game_Timer_Text = hud.Timer;
         movement.Anim_Txt = hud.ScoreLabels.GetValueOrDefault(GameState.ScoreLabel.Anim);
         movement.Y_txt = hud.ScoreLabels.GetValueOrDefault(GameState.ScoreLabel.Y);

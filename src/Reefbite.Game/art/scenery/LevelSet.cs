@@ -6,7 +6,7 @@ using Reefbite.Game.Art.Meshes;
 namespace Reefbite.Game.Art.Scenery;
 
 /// <summary>
-/// Scatters a reef over a floor area: rocks, coral, kelp, sea-weed and shells, clustered into patches, on the
+/// Scatters a reef over a floor area in its basin (walls and sea surface): rocks, coral, kelp, sea-weed and shells, clustered into patches, on the
 /// dunes, kept out of the clear circles and within the triangle budget. The same layout always gives the same reef.
 /// </summary>
 public static class LevelSet
@@ -32,7 +32,7 @@ public static class LevelSet
     {
         var random = new Random(layout.Seed);
         var placed = new List<SceneryPlacement>();
-        int budget = layout.TriangleBudget - FloorTriangles(layout);
+        int budget = layout.TriangleBudget - FloorTriangles(layout) - BasinTriangles(layout);
         float area = layout.Size.X * layout.Size.Y;
         int wanted = (int)(Math.Max(layout.Density, 0f) * area / 100f);
         var clusters = new Vector2[Math.Max(1, (int)(area / 150f))];
@@ -68,6 +68,8 @@ public static class LevelSet
         var placements = Plan(layout);
         var root = parent.CreateChild("LevelSet");
         SceneObject? floor = layout.FloorCells > 0 ? SandFloor.Build(root, layout.Center, layout.Size, layout.Seed, layout.FloorCells) : null;
+        if (layout.InBasin)
+            BasinModel.Build(root, layout.Basin);
         var pieces = new List<SceneObject>();
         var chunks = new Dictionary<(int X, int Z, Material Material), MeshBuilder>();
         for (int i = 0; i < placements.Count; i++)
@@ -130,6 +132,9 @@ public static class LevelSet
     }
 
     private static int FloorTriangles(LevelSetLayout layout) => 2 * layout.FloorCells * layout.FloorCells;
+
+    private static int BasinTriangles(LevelSetLayout layout) =>
+        layout.InBasin ? BasinModel.Walls(layout.Basin).TriangleCount + BasinModel.Surface(layout.Basin).TriangleCount : 0;
 
     private static Kind KindOf(SceneryKind id) => Kinds.First(k => k.Id == id);
 
