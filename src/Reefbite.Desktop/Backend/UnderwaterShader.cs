@@ -5,7 +5,8 @@ namespace Reefbite.Desktop.Backend;
 
 /// <summary>
 /// The one shader the world is drawn with: a directional light over vertex colour times material colour, emission
-/// on top, animated caustics on marked surfaces, and exponential fog that swallows everything by the draw distance.
+/// on top, animated caustics on surfaces facing up, a shimmer on the sea surface seen from below, and exponential fog
+/// into the water's colour along the view (bright toward the surface, dark toward the deep) by the draw distance.
 /// </summary>
 internal sealed class UnderwaterShader : IDisposable
 {
@@ -41,6 +42,8 @@ internal sealed class UnderwaterShader : IDisposable
         uniform vec3 ambient;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
+        uniform vec3 fogAbove;
+        uniform vec3 fogBelow;
         uniform float fogDensity;
         uniform float drawDistance;
         uniform float caustics;
@@ -58,24 +61,35 @@ internal sealed class UnderwaterShader : IDisposable
             return pow(1.0 - abs(v), 5.0);
         }
 
+        // FrameLighting.WaterColor says the same in C#, for the backdrop and the particles.
+        vec3 waterColor(vec3 direction)
+        {
+            float y = normalize(direction).y;
+            return y >= 0.0 ? mix(fogColor, fogAbove, smoothstep(0.0, 0.9, y)) : mix(fogColor, fogBelow, smoothstep(0.0, 0.7, -y));
+        }
+
         void main()
         {
             vec3 normal = normalize(fragNormal);
             float facing = max(dot(normal, -lightDirection), 0.0);
             vec3 base = fragColor.rgb * colDiffuse.rgb;
             vec3 lit = base * (ambient + lightColor * facing) + emission;
-            if (caustics > 0.5)
-                lit += base * lightColor * causticLight(fragPosition.xz) * 0.4 * max(normal.y, 0.0);
-            float distance = length(viewPosition - fragPosition);
+            if (caustics > 0.0)
+                lit += base * lightColor * causticLight(fragPosition.xz) * caustics * max(normal.y, 0.0);
+            // the surface seen from below: brighter where the waves focus the light, at every quality
+            if (normal.y < -0.5)
+                lit *= 0.65 + 0.8 * causticLight(fragPosition.xz * 0.35);
+            vec3 view = fragPosition - viewPosition;
+            float distance = length(view);
             float clearness = exp(-fogDensity * distance) * (1.0 - smoothstep(drawDistance * 0.7, drawDistance, distance));
-            finalColor = vec4(mix(fogColor, lit, clamp(clearness, 0.0, 1.0)), fragColor.a * colDiffuse.a);
+            finalColor = vec4(mix(waterColor(view), lit, clamp(clearness, 0.0, 1.0)), fragColor.a * colDiffuse.a);
         }
         """;
 
-    private readonly int _emission, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogDensity,
+    private readonly int _emission, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogAbove, _fogBelow, _fogDensity,
         _drawDistance, _caustics, _time;
     private Vector3 _lastEmission = new(float.NaN);
-    private bool? _lastCaustics;
+    private float _lastCaustics = float.NaN;
     private Material _material;
 
     /// <summary>Compiles the shader; throws when the driver refuses it.</summary>
@@ -90,6 +104,8 @@ internal sealed class UnderwaterShader : IDisposable
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogAbove = Raylib.GetShaderLocation(Shader, "fogAbove");
+        _fogBelow = Raylib.GetShaderLocation(Shader, "fogBelow");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _drawDistance = Raylib.GetShaderLocation(Shader, "drawDistance");
         _caustics = Raylib.GetShaderLocation(Shader, "caustics");
@@ -112,13 +128,15 @@ internal sealed class UnderwaterShader : IDisposable
         SetVector(_ambient, lighting.Ambient);
         SetVector(_viewPosition, lighting.ViewPosition);
         SetVector(_fogColor, lighting.FogColor);
+        SetVector(_fogAbove, lighting.FogAbove);
+        SetVector(_fogBelow, lighting.FogBelow);
         Raylib.SetShaderValue(Shader, _fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _drawDistance, lighting.DrawDistance, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _time, lighting.Time, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Sets one surface's tint, glow and caustics; unchanged values are not sent again.</summary>
-    public unsafe void SetSurface(Color tint, Vector3 emission, bool caustics)
+    /// <summary>Sets one surface's tint, glow and caustic strength (0 for none); unchanged values are not sent again.</summary>
+    public unsafe void SetSurface(Color tint, Vector3 emission, float caustics)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         if (emission != _lastEmission)
@@ -129,7 +147,7 @@ internal sealed class UnderwaterShader : IDisposable
         if (caustics != _lastCaustics)
         {
             _lastCaustics = caustics;
-            Raylib.SetShaderValue(Shader, _caustics, caustics ? 1f : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _caustics, caustics, ShaderUniformDataType.Float);
         }
     }
 

@@ -9,8 +9,8 @@ using Material = Reefbite.Engine.Rendering.Material;
 namespace Reefbite.Desktop.Backend;
 
 /// <summary>
-/// Draws the engine's 3D model: every active mesh renderer through the first active camera, opaque surfaces
-/// front to back, then particles, then see-through surfaces back to front. The quality level is read every frame.
+/// Draws the engine's 3D model: the water behind everything, every active mesh renderer through the first active
+/// camera, opaque surfaces front to back, then particles and light shafts, then see-through surfaces back to front. The quality level is read every frame.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -114,6 +114,8 @@ internal sealed class WorldRenderer : IDisposable
             ToVector(light?.Ambient ?? new Reefbite.Engine.Rendering.Color(0.35f, 0.42f, 0.5f)),
             _view.Eye,
             ToVector(camera.FogColor),
+            ToVector(camera.FogColorAbove),
+            ToVector(camera.Background),
             camera.FogDensity,
             far,
             time);
@@ -128,13 +130,16 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.MultMatrixf(Matrix4x4.Transpose(_view.View));
         Rlgl.EnableDepthTest();
 
+        WaterBackdrop.Draw(rotation, camera.FieldOfView, width / (float)Math.Max(height, 1), far * 0.95f, lighting);
         _shader.SetFrame(lighting);
-        DrawItems(_opaque, quality.Caustics);
+        DrawItems(_opaque, quality);
         _particles.Draw(_fields, _view, rotation, lighting, quality.ParticleDensity);
+        if (quality.LightShafts && light?.SurfaceHeight is { } surface)
+            LightShafts.Draw(surface, lighting);
         if (_translucent.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            DrawItems(_translucent, quality.Caustics);
+            DrawItems(_translucent, quality);
             Rlgl.EnableDepthMask();
         }
 
@@ -170,7 +175,7 @@ internal sealed class WorldRenderer : IDisposable
         _translucent.Sort(FarthestFirst);
     }
 
-    private void DrawItems(List<DrawItem> items, bool caustics)
+    private void DrawItems(List<DrawItem> items, RenderQuality quality)
     {
         for (int i = 0; i < items.Count; i++)
         {
@@ -179,7 +184,7 @@ internal sealed class WorldRenderer : IDisposable
             _shader.SetSurface(
                 ColorBytes.From(material?.Color ?? Reefbite.Engine.Rendering.Color.White),
                 material is null ? Vector3.Zero : ToVector(material.Emission),
-                caustics && material is { Caustics: true });
+                quality.CausticsOf(material is { Caustics: true }));
             Raylib.DrawMesh(_meshes.Get(item.Mesh), _shader.Material, Matrix4x4.Transpose(item.World));
             MeshesDrawn++;
         }
