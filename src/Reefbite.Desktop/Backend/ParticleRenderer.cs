@@ -76,10 +76,19 @@ internal sealed class ParticleRenderer : IDisposable
             float phase = i * 0.37f;
             float lift = v + rise * (0.75f + 0.5f * u);
             lift -= MathF.Floor(lift);
-            var p = origin + new Vector3(
+            var local = new Vector3(
                 (u - 0.5f) * size.X + 0.15f * MathF.Sin(lighting.Time * 1.3f + phase),
                 (lift - 0.5f) * size.Y,
                 (w - 0.5f) * size.Z + 0.15f * MathF.Cos(lighting.Time * 1.1f + phase));
+            float edgeFade = 1f;
+            if (field.Anchored)
+            {
+                // the same arrangement tiles the world; the box round the field shows the tile it overlaps
+                local = Wrap(local - origin, size);
+                Vector3 reach = Vector3.Abs(local) / (size * 0.5f);
+                edgeFade = 1f - MathF.Pow(MathF.Max(reach.X, MathF.Max(reach.Y, reach.Z)), 4f);
+            }
+            var p = origin + local;
             if (!view.SeesSphere(p, radius))
                 continue;
             float distance = Vector3.Distance(p, lighting.ViewPosition);
@@ -88,7 +97,7 @@ internal sealed class ParticleRenderer : IDisposable
             var c = field.Color;
             var tint = new Raylib_cs.Color(
                 ColorBytes.Byte(fog.X + (c.R - fog.X) * clearness), ColorBytes.Byte(fog.Y + (c.G - fog.Y) * clearness),
-                ColorBytes.Byte(fog.Z + (c.B - fog.Z) * clearness), ColorBytes.Byte(c.A * clearness));
+                ColorBytes.Byte(fog.Z + (c.B - fog.Z) * clearness), ColorBytes.Byte(c.A * clearness * edgeFade));
             Vector3 r = right * half, q = up * half;
             Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
             Rlgl.TexCoord2f(0f, 0f); Vertex(p - r + q);
@@ -97,6 +106,10 @@ internal sealed class ParticleRenderer : IDisposable
             Rlgl.TexCoord2f(1f, 0f); Vertex(p + r + q);
         }
     }
+
+    private static Vector3 Wrap(Vector3 v, Vector3 size) => new(Wrap(v.X, size.X), Wrap(v.Y, size.Y), Wrap(v.Z, size.Z));
+
+    private static float Wrap(float x, float size) => size <= 0f ? 0f : x - size * MathF.Floor(x / size + 0.5f);
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 

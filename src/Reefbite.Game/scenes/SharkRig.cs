@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
 using Reefbite.Game.Art;
+using Reefbite.Game.Art.Effects;
 using Reefbite.Game.Art.Models;
 using Reefbite.Game.Art.Poses;
 using Reefbite.Game.Player;
@@ -46,6 +47,7 @@ public static class SharkRig
         head.Tag = "Head";
         head.Add(new SphereCollider { Radius = 0.3f });
         PoseClips.AddPlayer(shark, SharkModel.Clips);
+        BubbleField.AroundSwimmer(shark, layout.Seed);
 
         var movement = shark.Add<Movement>();
         // after the steering, so the basin has the last word on where a step ends
