@@ -60,6 +60,10 @@ public static class Palette
     /// <summary>Air bubbles.</summary>
     public static readonly Material Bubble = new("Bubble", new Color(0.82f, 0.95f, 1f, 0.5f)) { Emission = new Color(0.12f, 0.18f, 0.22f) };
 
+    /// <summary>Whether a material is one of the shark's damage looks.</summary>
+    public static bool IsHurtLook(Material material) =>
+        ReferenceEquals(material, SharkBruised) || ReferenceEquals(material, SharkReddened) || ReferenceEquals(material, SharkPale);
+
     /// <summary>The shark's look after <paramref name="damage"/> hits: 0 unhurt, 1 bruised, 2 reddened, 3 or more pale.</summary>
     public static Material SharkLook(int damage) => damage switch
     {

@@ -91,9 +91,13 @@ public sealed class Hud
         Pulse.AddTo(coinPop, "CoinsAnimPlay");
         coinPop.SetActive(false);
 
-        var shock = Image(readouts, "Shock", Centre, Vector2.Zero, new Vector2(2600, 1500), new Color(0.6f, 0.9f, 1f, 0.22f), ImageShape.Rectangle).Owner;
+        // the shock flash washes over the world under the HUD, which stays readable through it
+        var flashCanvas = Canvas(scene, "ShockCanvas", sortOrder: -1);
+        flashCanvas.GetComponent<PanelGroup>()!.BlocksRaycasts = false;
+        var shock = Image(flashCanvas, "Shock", Centre, Vector2.Zero, new Vector2(2600, 1500), new Color(0.6f, 0.9f, 1f, 0.35f), ImageShape.Rectangle).Owner;
         shock.GetComponent<UiRect>()!.Stretch();
         shock.SetActive(false);
+        flashCanvas.Add<FlashFade>().Flash = shock;
 
         return new Hud
         {

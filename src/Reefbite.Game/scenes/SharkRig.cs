@@ -43,6 +43,7 @@ public static class SharkRig
         foreach (var part in rig.Parts.Values)
             part.Layer = Layers.Player;
         rig.Body.Tag = "PlayerRenderer";
+        rig.Body.Add<HurtTint>();
         var head = rig.Find(PartNames.Head)!;
         head.Tag = "Head";
         head.Add(new SphereCollider { Radius = 0.3f });
