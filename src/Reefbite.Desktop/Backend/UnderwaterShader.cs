@@ -47,6 +47,7 @@ internal sealed class UnderwaterShader : IDisposable
         uniform float fogDensity;
         uniform float drawDistance;
         uniform float caustics;
+        uniform float soft;
         uniform float time;
         out vec4 finalColor;
 
@@ -81,15 +82,24 @@ internal sealed class UnderwaterShader : IDisposable
                 lit *= 0.65 + 0.8 * causticLight(fragPosition.xz * 0.35);
             vec3 view = fragPosition - viewPosition;
             float distance = length(view);
+            float alpha = fragColor.a * colDiffuse.a;
+            // a soft surface thins toward its outline and is lit mostly from all round, like a cloud in the water
+            if (soft > 0.5)
+            {
+                float across = abs(dot(normal, normalize(view)));
+                alpha *= across * across;
+                lit = base * (ambient + lightColor * 0.45) + emission;
+            }
             float clearness = exp(-fogDensity * distance) * (1.0 - smoothstep(drawDistance * 0.7, drawDistance, distance));
-            finalColor = vec4(mix(waterColor(view), lit, clamp(clearness, 0.0, 1.0)), fragColor.a * colDiffuse.a);
+            finalColor = vec4(mix(waterColor(view), lit, clamp(clearness, 0.0, 1.0)), alpha);
         }
         """;
 
     private readonly int _emission, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogAbove, _fogBelow, _fogDensity,
-        _drawDistance, _caustics, _time;
+        _drawDistance, _caustics, _soft, _time;
     private Vector3 _lastEmission = new(float.NaN);
     private float _lastCaustics = float.NaN;
+    private bool? _lastSoft;
     private Material _material;
 
     /// <summary>Compiles the shader; throws when the driver refuses it.</summary>
@@ -109,6 +119,7 @@ internal sealed class UnderwaterShader : IDisposable
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _drawDistance = Raylib.GetShaderLocation(Shader, "drawDistance");
         _caustics = Raylib.GetShaderLocation(Shader, "caustics");
+        _soft = Raylib.GetShaderLocation(Shader, "soft");
         _time = Raylib.GetShaderLocation(Shader, "time");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = Shader;
@@ -135,8 +146,8 @@ internal sealed class UnderwaterShader : IDisposable
         Raylib.SetShaderValue(Shader, _time, lighting.Time, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Sets one surface's tint, glow and caustic strength (0 for none); unchanged values are not sent again.</summary>
-    public unsafe void SetSurface(Color tint, Vector3 emission, float caustics)
+    /// <summary>Sets one surface's tint, glow, caustic strength (0 for none) and softness; unchanged values are not sent again.</summary>
+    public unsafe void SetSurface(Color tint, Vector3 emission, float caustics, bool soft = false)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         if (emission != _lastEmission)
@@ -148,6 +159,11 @@ internal sealed class UnderwaterShader : IDisposable
         {
             _lastCaustics = caustics;
             Raylib.SetShaderValue(Shader, _caustics, caustics, ShaderUniformDataType.Float);
+        }
+        if (soft != _lastSoft)
+        {
+            _lastSoft = soft;
+            Raylib.SetShaderValue(Shader, _soft, soft ? 1f : 0f, ShaderUniformDataType.Float);
         }
     }
 

@@ -184,7 +184,8 @@ internal sealed class WorldRenderer : IDisposable
             _shader.SetSurface(
                 ColorBytes.From(material?.Color ?? Reefbite.Engine.Rendering.Color.White),
                 material is null ? Vector3.Zero : ToVector(material.Emission),
-                quality.CausticsOf(material is { Caustics: true }));
+                quality.CausticsOf(material is { Caustics: true }),
+                material is { Soft: true });
             Raylib.DrawMesh(_meshes.Get(item.Mesh), _shader.Material, Matrix4x4.Transpose(item.World));
             MeshesDrawn++;
         }

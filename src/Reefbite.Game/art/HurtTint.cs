@@ -34,7 +34,7 @@ public sealed class HurtTint : Behaviour
             _shown = null;
             if (_look is null || !Palette.IsHurtLook(_look))
                 return;
-            _shown = new Material(_look.Name, _look.Color) { Emission = _look.Emission, Caustics = _look.Caustics };
+            _shown = _look.Copy();
             _body.Material = _shown;
             _age = 0f;
         }

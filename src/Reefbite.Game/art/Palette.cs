@@ -48,11 +48,23 @@ public static class Palette
     /// <summary>Shells, eggs and other small floor things.</summary>
     public static readonly Material Shell = new("Shell", Color.White);
 
-    /// <summary>A blood cloud in the water.</summary>
-    public static readonly Material Blood = new("Blood", new Color(0.62f, 0.03f, 0.05f, 0.6f));
+    /// <summary>A blood cloud in the water: soft-edged, so puffs melt into one cloud.</summary>
+    public static readonly Material Blood = new("Blood", new Color(0.6f, 0.03f, 0.05f, 0.5f)) { Soft = true };
 
     /// <summary>The fireball of an explosion.</summary>
-    public static readonly Material Fireball = new("Fireball", new Color(1f, 0.62f, 0.22f, 0.85f)) { Emission = new Color(0.95f, 0.45f, 0.1f) };
+    public static readonly Material Fireball = new("Fireball", new Color(1f, 0.62f, 0.22f, 0.9f)) { Emission = new Color(0.95f, 0.45f, 0.1f), Soft = true };
+
+    /// <summary>The white-hot flash at the heart of an explosion, and the glint of flying coins.</summary>
+    public static readonly Material Flash = new("Flash", new Color(1f, 0.96f, 0.82f, 0.95f)) { Emission = new Color(1f, 0.92f, 0.7f), Soft = true };
+
+    /// <summary>Smoke the fire leaves behind, rising.</summary>
+    public static readonly Material Smoke = new("Smoke", new Color(0.32f, 0.31f, 0.32f, 0.6f)) { Soft = true };
+
+    /// <summary>The pressure ring racing out from an explosion.</summary>
+    public static readonly Material ShockRing = new("ShockRing", new Color(0.85f, 0.96f, 1f, 0.55f)) { Emission = new Color(0.45f, 0.55f, 0.6f) };
+
+    /// <summary>Coins flying from a catch: brighter than the gold rush's tint, so they shine.</summary>
+    public static readonly Material Coin = new("Coin", new Color(1f, 0.86f, 0.32f)) { Emission = new Color(0.75f, 0.55f, 0.12f) };
 
     /// <summary>Bits of a blown-up bomb.</summary>
     public static readonly Material Debris = new("Debris", new Color(0.24f, 0.24f, 0.27f));

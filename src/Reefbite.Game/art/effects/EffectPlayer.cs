@@ -5,13 +5,14 @@ namespace Reefbite.Game.Art.Effects;
 
 /// <summary>
 /// Plays an effect once and removes its object when done, whoever else meant to clean it up: its pieces fade out
-/// over the last part of <see cref="Duration"/>. At the lowest quality every other piece is left out.
+/// over the last part of <see cref="Duration"/>, or sooner by their own lifetimes. At the lowest quality every other piece is left out.
 /// </summary>
 public sealed class EffectPlayer : Behaviour
 {
     private MeshRenderer[] _renderers = [];
     private Material[] _faded = [];
     private float[] _alpha = [];
+    private EffectPiece?[] _pieces = [];
     private float _age;
 
     /// <summary>Seconds from spawn to removal.</summary>
@@ -33,10 +34,11 @@ public sealed class EffectPlayer : Behaviour
         _renderers = [.. renderers];
         _faded = new Material[_renderers.Length];
         _alpha = new float[_renderers.Length];
+        _pieces = [.. _renderers.Select(r => r.Owner.GetComponent<EffectPiece>())];
         for (int i = 0; i < _renderers.Length; i++)
         {
             var shared = _renderers[i].Material ?? Palette.CreatureSkin;
-            _faded[i] = new Material(shared.Name, shared.Color) { Emission = shared.Emission, Caustics = shared.Caustics };
+            _faded[i] = shared.Copy();
             _alpha[i] = shared.Color.A;
             _renderers[i].Material = _faded[i];
         }
@@ -54,6 +56,6 @@ public sealed class EffectPlayer : Behaviour
         float fadeFrom = Duration * (1f - FadeShare);
         float left = _age <= fadeFrom ? 1f : 1f - (_age - fadeFrom) / MathF.Max(Duration - fadeFrom, 1e-3f);
         for (int i = 0; i < _faded.Length; i++)
-            _faded[i].Color = _faded[i].Color.WithAlpha(_alpha[i] * left);
+            _faded[i].Color = _faded[i].Color.WithAlpha(_alpha[i] * left * (_pieces[i]?.Left(_age) ?? 1f));
     }
 }
