@@ -1,12 +1,13 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Rendering;
+using Reefbite.Game.Art.Life;
 using Reefbite.Game.Art.Meshes;
 
 namespace Reefbite.Game.Art.Scenery;
 
 /// <summary>
-/// Scatters a reef over a floor area in its basin (walls and sea surface): rocks, coral, kelp, sea-weed and shells, clustered into patches, on the
+/// Scatters a reef over a floor area in its basin (walls, sea surface and schools of small fish): rocks, coral, kelp, sea-weed and shells, clustered into patches, on the
 /// dunes, kept out of the clear circles and within the triangle budget. The same layout always gives the same reef.
 /// </summary>
 public static class LevelSet
@@ -69,7 +70,10 @@ public static class LevelSet
         var root = parent.CreateChild("LevelSet");
         SceneObject? floor = layout.FloorCells > 0 ? SandFloor.Build(root, layout.Center, layout.Size, layout.Seed, layout.FloorCells) : null;
         if (layout.InBasin)
+        {
             BasinModel.Build(root, layout.Basin);
+            FishSchool.BuildAll(root, layout.Basin);
+        }
         var pieces = new List<SceneObject>();
         var chunks = new Dictionary<(int X, int Z, Material Material), MeshBuilder>();
         for (int i = 0; i < placements.Count; i++)
@@ -134,7 +138,7 @@ public static class LevelSet
     private static int FloorTriangles(LevelSetLayout layout) => 2 * layout.FloorCells * layout.FloorCells;
 
     private static int BasinTriangles(LevelSetLayout layout) =>
-        layout.InBasin ? BasinModel.Walls(layout.Basin).TriangleCount + BasinModel.Surface(layout.Basin).TriangleCount : 0;
+        layout.InBasin ? BasinModel.Walls(layout.Basin).TriangleCount + BasinModel.Surface(layout.Basin).TriangleCount + FishSchool.TrianglesFor(layout.Basin) : 0;
 
     private static Kind KindOf(SceneryKind id) => Kinds.First(k => k.Id == id);
 
