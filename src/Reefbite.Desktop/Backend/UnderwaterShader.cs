@@ -5,7 +5,7 @@ namespace Reefbite.Desktop.Backend;
 
 /// <summary>
 /// The one shader the world is drawn with: a directional light over vertex colour times material colour, emission
-/// on top, animated caustics on surfaces facing up, a shimmer on the sea surface seen from below, and exponential fog
+/// on top, sea grass swaying in the current, animated caustics on surfaces facing up, a shimmer on the sea surface seen from below, and exponential fog
 /// into the water's colour along the view (bright toward the surface, dark toward the deep) by the draw distance.
 /// </summary>
 internal sealed class UnderwaterShader : IDisposable
@@ -18,6 +18,10 @@ internal sealed class UnderwaterShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform float sway;
+        uniform float swayTime;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -26,7 +30,16 @@ internal sealed class UnderwaterShader : IDisposable
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            if (sway > 0.5)
+            {
+                // the current bends tall things more at their tips; the phase drifts across the floor
+                float bend = 0.09 * max(fragPosition.y, 0.0);
+                fragPosition.x += bend * sin(swayTime * 1.3 + fragPosition.x * 0.4 + fragPosition.z * 0.3);
+                fragPosition.z += bend * 0.6 * sin(swayTime * 1.1 + fragPosition.z * 0.5);
+                gl_Position = matProjection * matView * vec4(fragPosition, 1.0);
+            }
+            else
+                gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -96,10 +109,10 @@ internal sealed class UnderwaterShader : IDisposable
         """;
 
     private readonly int _emission, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogAbove, _fogBelow, _fogDensity,
-        _drawDistance, _caustics, _soft, _time;
+        _drawDistance, _caustics, _soft, _sway, _time, _swayTime;
     private Vector3 _lastEmission = new(float.NaN);
     private float _lastCaustics = float.NaN;
-    private bool? _lastSoft;
+    private bool? _lastSoft, _lastSway;
     private Material _material;
 
     /// <summary>Compiles the shader; throws when the driver refuses it.</summary>
@@ -120,6 +133,8 @@ internal sealed class UnderwaterShader : IDisposable
         _drawDistance = Raylib.GetShaderLocation(Shader, "drawDistance");
         _caustics = Raylib.GetShaderLocation(Shader, "caustics");
         _soft = Raylib.GetShaderLocation(Shader, "soft");
+        _sway = Raylib.GetShaderLocation(Shader, "sway");
+        _swayTime = Raylib.GetShaderLocation(Shader, "swayTime");
         _time = Raylib.GetShaderLocation(Shader, "time");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = Shader;
@@ -144,10 +159,11 @@ internal sealed class UnderwaterShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _drawDistance, lighting.DrawDistance, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _time, lighting.Time, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _swayTime, lighting.Time, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Sets one surface's tint, glow, caustic strength (0 for none) and softness; unchanged values are not sent again.</summary>
-    public unsafe void SetSurface(Color tint, Vector3 emission, float caustics, bool soft = false)
+    /// <summary>Sets one surface's tint, glow, caustic strength (0 for none), softness and sway; unchanged values are not sent again.</summary>
+    public unsafe void SetSurface(Color tint, Vector3 emission, float caustics, bool soft = false, bool sways = false)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         if (emission != _lastEmission)
@@ -164,6 +180,11 @@ internal sealed class UnderwaterShader : IDisposable
         {
             _lastSoft = soft;
             Raylib.SetShaderValue(Shader, _soft, soft ? 1f : 0f, ShaderUniformDataType.Float);
+        }
+        if (sways != _lastSway)
+        {
+            _lastSway = sways;
+            Raylib.SetShaderValue(Shader, _sway, sways ? 1f : 0f, ShaderUniformDataType.Float);
         }
     }
 

@@ -185,7 +185,8 @@ internal sealed class WorldRenderer : IDisposable
                 ColorBytes.From(material?.Color ?? Reefbite.Engine.Rendering.Color.White),
                 material is null ? Vector3.Zero : ToVector(material.Emission),
                 quality.CausticsOf(material is { Caustics: true }),
-                material is { Soft: true });
+                material is { Soft: true },
+                material is { Sways: true });
             Raylib.DrawMesh(_meshes.Get(item.Mesh), _shader.Material, Matrix4x4.Transpose(item.World));
             MeshesDrawn++;
         }

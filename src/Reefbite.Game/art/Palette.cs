@@ -42,8 +42,11 @@ public static class Palette
     /// <summary>Coral of every kind.</summary>
     public static readonly Material Coral = new("Coral", Color.White);
 
-    /// <summary>Kelp and sea-weed.</summary>
+    /// <summary>Kelp, whose strands sway by their joints.</summary>
     public static readonly Material Kelp = new("Kelp", Color.White);
+
+    /// <summary>Sea-weed and sea grass, merged with the still scenery and swayed by the current in the renderer.</summary>
+    public static readonly Material SeaGrass = new("SeaGrass", Color.White) { Sways = true };
 
     /// <summary>Shells, eggs and other small floor things.</summary>
     public static readonly Material Shell = new("Shell", Color.White);
