@@ -10,8 +10,11 @@ namespace Reefbite.Game.Art.Effects;
 /// </summary>
 public static class BloodCloud
 {
-    /// <summary>How long the cloud lasts, seconds.</summary>
+    /// <summary>How long the cloud lasts, seconds, where nothing removes it sooner.</summary>
     public const float Duration = 2f;
+
+    // a capture takes its blood away half a second after the bite, so the cloud has spread by then
+    private const float Spread = 0.45f;
 
     /// <summary>A blood template named "Blood" in <paramref name="scene"/>, to spawn at each bite.</summary>
     public static SceneObject CreateTemplate(Scene scene) => EffectBuilder.Template(scene, "Blood", Build);
@@ -24,8 +27,8 @@ public static class BloodCloud
         for (int i = 0; i < puffs; i++)
         {
             Vector3 direction = SpherePoints.Spiral(i, puffs);
-            var piece = EffectBuilder.Piece(root, "Puff", EffectMeshes.Puff, Palette.Blood, direction * 0.2f, direction * 0.9f, 0.2f, 0.6f + 0.1f * (i % 3), Duration);
-            piece.Drag = 1.2f;
+            var piece = EffectBuilder.Piece(root, "Puff", EffectMeshes.Puff, Palette.Blood, direction * 0.2f, direction * 1.6f, 0.25f, 0.6f + 0.1f * (i % 3), Spread);
+            piece.Drag = 2.5f;
             piece.Rise = 0.08f;
         }
         const int bubbles = 10;
