@@ -71,6 +71,11 @@ public static class SharkRig
         movement.LayerName = Layers.ProbeMask;
         movement.Health_Bar = hud.DamageBar;
 
+        var shower = scene.CreateObject("CoinShower").Add<CoinShower>();
+        shower.PopUp = hud.Coins;
+        shower.Burst = CoinBurst.CreateTemplate(scene);
+        shower.From = head;
+
         hud.UpButton.Press.Add(movement, nameof(Movement.UpButtonPress));
         hud.UpButton.Release.Add(movement, nameof(Movement.UpButtonRelease));
         hud.DownButton.Press.Add(movement, nameof(Movement.DownButtonPress));
