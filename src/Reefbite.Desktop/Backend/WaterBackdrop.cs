@@ -6,13 +6,13 @@ namespace Reefbite.Desktop.Backend;
 /// <summary>
 /// Fills the view behind everything with the water's colour along each view direction, the same colour fogged
 /// surfaces fade into, so the reef's far edges melt into it with no horizon step: bright toward the surface, deep
-/// blue below. Drawn as a grid of coloured quads just inside the far plane; rows are dense where the colour turns.
+/// blue below. Drawn as a grid of coloured quads just inside the far plane, after the opaque surfaces.
 /// </summary>
 internal static class WaterBackdrop
 {
     private const int Columns = 4, Rows = 24;
 
-    /// <summary>Draws the backdrop through the current 3D matrices, writing no depth.</summary>
+    /// <summary>Draws the backdrop through the current 3D matrices behind what is drawn already (depth tested, writing no depth).</summary>
     public static void Draw(Quaternion cameraRotation, float fieldOfViewDegrees, float aspect, float distance, in FrameLighting lighting)
     {
         float tan = MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f);
@@ -23,7 +23,6 @@ internal static class WaterBackdrop
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Quads);
         for (int row = 0; row < Rows; row++)
@@ -41,7 +40,6 @@ internal static class WaterBackdrop
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
     }
 

@@ -9,8 +9,8 @@ using Material = Reefbite.Engine.Rendering.Material;
 namespace Reefbite.Desktop.Backend;
 
 /// <summary>
-/// Draws the engine's 3D model: the water behind everything, every active mesh renderer through the first active
-/// camera, opaque surfaces front to back, then particles and light shafts, then see-through surfaces back to front. The quality level is read every frame.
+/// Draws the engine's 3D model through the first active camera: opaque surfaces front to back, the water behind
+/// them where they leave gaps, then particles and light shafts, then see-through surfaces back to front. The quality level is read every frame.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -40,7 +40,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         var quality = RenderQuality.For(host.Quality.Level);
         var camera = Collect(host, out var light);
-        var background = camera?.Background ?? Reefbite.Engine.Rendering.Color.Black;
+        // without the backdrop the water is the fog colour all round, so the cleared screen is where fog ends
+        var background = camera is null ? Reefbite.Engine.Rendering.Color.Black : quality.WaterGradient ? camera.Background : camera.FogColor;
         bool smooth = quality.EdgeSmoothing && camera is not null;
         if (smooth)
             _smoother.Begin(width, height);
@@ -114,8 +115,8 @@ internal sealed class WorldRenderer : IDisposable
             ToVector(light?.Ambient ?? new Reefbite.Engine.Rendering.Color(0.35f, 0.42f, 0.5f)),
             _view.Eye,
             ToVector(camera.FogColor),
-            ToVector(camera.FogColorAbove),
-            ToVector(camera.Background),
+            ToVector(quality.WaterGradient ? camera.FogColorAbove : camera.FogColor),
+            ToVector(quality.WaterGradient ? camera.Background : camera.FogColor),
             camera.FogDensity,
             far,
             time);
@@ -130,9 +131,11 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.MultMatrixf(Matrix4x4.Transpose(_view.View));
         Rlgl.EnableDepthTest();
 
-        WaterBackdrop.Draw(rotation, camera.FieldOfView, width / (float)Math.Max(height, 1), far * 0.95f, lighting);
         _shader.SetFrame(lighting);
         DrawItems(_opaque, quality);
+        // after the opaque surfaces, so the depth test leaves out every pixel they already cover
+        if (quality.WaterGradient)
+            WaterBackdrop.Draw(rotation, camera.FieldOfView, width / (float)Math.Max(height, 1), far * 0.95f, lighting);
         _particles.Draw(_fields, _view, rotation, lighting, quality.ParticleDensity);
         if (quality.LightShafts && light?.SurfaceHeight is { } surface)
             LightShafts.Draw(surface, lighting);

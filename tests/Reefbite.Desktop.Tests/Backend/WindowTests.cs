@@ -37,10 +37,13 @@ public class WindowTests
         Assert.True(picture.Count(0, 0, half, picture.Height / 2, IsYellow) > 2000, "the square facing the camera is missing");
         Assert.Equal(0, picture.Count(0, 0, picture.Width, picture.Height, IsMagenta));
 
-        // Above the sea floor the water shows, lighter than the level fog (12, 78, 110) as the view looks up toward
-        // the surface; the far white sphere is almost lost in the fog.
+        // Above the sea floor the water shows: from quality 1 lighter than the level fog (12, 78, 110) as the view
+        // looks up toward the surface, at quality 0 the fog colour itself; the far white sphere is almost lost in the fog.
         var corner = picture[20, 20];
-        Assert.True(corner.B > corner.G && corner.G > corner.R && corner.G > 85 && corner.R < 90, $"water above {corner}");
+        if (quality == 0)
+            Assert.True(Math.Abs(corner.R - 12) + Math.Abs(corner.G - 78) + Math.Abs(corner.B - 110) < 12, $"water {corner}");
+        else
+            Assert.True(corner.B > corner.G && corner.G > corner.R && corner.G > 85 && corner.R < 90, $"water above {corner}");
         var far = picture[640, 255];
         Assert.True(far.R < 110 && far.B > far.R, $"the far sphere is not fogged: {far}");
 
