@@ -58,8 +58,9 @@ public sealed class Hud
         var timer = Text(readouts, "TimerText", "0", Top, new Vector2(0, 14), new Vector2(150, 64), 44);
         var objective = Text(readouts, "Objective", level.ObjectiveText, Top, new Vector2(0, 84), new Vector2(760, 90), 24, new Color(1f, 0.95f, 0.75f));
         objective.Wrap = true;
-        // from the top of its box, so a one-line and a two-line objective start at the same height
+        // from the top of its box and without the padding some objectives carry, so every level's starts at one place
         objective.VerticalAlignment = VerticalAlignment.Top;
+        objective.TrimsPadding = true;
         // a practice reef is no mission, so its label keeps its own words
         if (Levels.ForScene(level.SceneName) is not null)
             objective.Owner.Add<MissionObjectiveText>();
