@@ -10,11 +10,10 @@ namespace Reefbite.Game.Art.Effects;
 /// </summary>
 public static class BloodCloud
 {
-    /// <summary>How long the cloud lasts, seconds, where nothing removes it sooner.</summary>
+    /// <summary>How long the cloud lasts, seconds, even when the capture takes its object away half a second after the bite.</summary>
     public const float Duration = 2f;
 
-    // a capture takes its blood away half a second after the bite, so the cloud has spread by then
-    private const float Spread = 0.45f;
+    private const float Spread = 0.9f;
 
     /// <summary>A blood template named "Blood" in <paramref name="scene"/>, to spawn at each bite.</summary>
     public static SceneObject CreateTemplate(Scene scene) => EffectBuilder.Template(scene, "Blood", Build);
@@ -22,13 +21,13 @@ public static class BloodCloud
     /// <summary>Makes <paramref name="root"/> a blood cloud.</summary>
     public static void Build(SceneObject root)
     {
-        EffectBuilder.Play(root, Duration, 0.7f);
+        EffectBuilder.Play(root, Duration, 0.7f, outlivesRemoval: true);
         const int puffs = 12;
         for (int i = 0; i < puffs; i++)
         {
             Vector3 direction = SpherePoints.Spiral(i, puffs);
-            var piece = EffectBuilder.Piece(root, "Puff", EffectMeshes.Puff, Palette.Blood, direction * 0.2f, direction * 1.6f, 0.25f, 0.6f + 0.1f * (i % 3), Spread);
-            piece.Drag = 2.5f;
+            var piece = EffectBuilder.Piece(root, "Puff", EffectMeshes.Puff, Palette.Blood, direction * 0.2f, direction * 1.2f, 0.25f, 0.7f + 0.1f * (i % 3), Spread);
+            piece.Drag = 1.8f;
             piece.Rise = 0.08f;
         }
         const int bubbles = 10;

@@ -21,12 +21,21 @@ public sealed class EffectPlayer : Behaviour
     /// <summary>The share of the duration, at its end, over which the pieces fade out.</summary>
     public float FadeShare = 0.5f;
 
+    /// <summary>
+    /// Whether the pieces play out even when something removes the effect's object early (the blood a capture
+    /// takes away after half a second): at start they move to a free object of their own, "&lt;name&gt;Cloud", which
+    /// fades and removes itself as the effect would have.
+    /// </summary>
+    public bool OutlivesRemoval;
+
     /// <summary>Seconds the effect has played.</summary>
     public float Age => _age;
 
     /// <summary>Takes its own copies of the pieces' materials, so fading one effect leaves every other alone.</summary>
     protected override void OnStart()
     {
+        if (OutlivesRemoval)
+            SetPiecesFree();
         var renderers = Hierarchy.Renderers(Owner, withRoot: true);
         if (Live.Quality.Level == 0)
             for (int i = 1; i < renderers.Count; i += 2)
@@ -57,5 +66,17 @@ public sealed class EffectPlayer : Behaviour
         float left = _age <= fadeFrom ? 1f : 1f - (_age - fadeFrom) / MathF.Max(Duration - fadeFrom, 1e-3f);
         for (int i = 0; i < _faded.Length; i++)
             _faded[i].Color = _faded[i].Color.WithAlpha(_alpha[i] * left * (_pieces[i]?.Left(_age) ?? 1f));
+    }
+
+    private void SetPiecesFree()
+    {
+        var free = Live.CreateObject($"{Owner.Name}Cloud");
+        free.Transform.Position = Transform.Position;
+        free.Transform.Rotation = Transform.Rotation;
+        foreach (var piece in Transform.Children.ToArray())
+            piece.SetParent(free.Transform, keepWorldPosition: true);
+        var player = free.Add<EffectPlayer>();
+        player.Duration = Duration;
+        player.FadeShare = FadeShare;
     }
 }
