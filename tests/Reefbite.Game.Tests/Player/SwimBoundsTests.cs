@@ -4,19 +4,13 @@ using Reefbite.Engine.Platform;
 using Reefbite.Engine.Rendering;
 using Reefbite.Game.Art.Scenery;
 using Reefbite.Game.Creatures;
-using Reefbite.Game.GameState;
 using Reefbite.Game.Player;
-using Reefbite.Game.Scenes;
+using Reefbite.Game.Tests.Fixtures;
 
 namespace Reefbite.Game.Tests.Player;
 
 public class SwimBoundsTests
 {
-    // every scene the level builder makes: the missions in the catalogue and the practice reefs
-    public static TheoryData<int> LevelIndexes => [.. GameScenes.CreateCatalogue().Entries
-        .Where(e => Levels.ForScene(e.Name) is not null || e.BuildIndex is GameScenes.HazardsIndex or GameScenes.CrabsIndex)
-        .Select(e => e.BuildIndex)];
-
     private static readonly (float H, float V, bool Up, bool Down, bool Boost)[] Steerings =
     [
         (0f, 1f, false, false, true),
@@ -28,7 +22,7 @@ public class SwimBoundsTests
     ];
 
     [Theory]
-    [MemberData(nameof(LevelIndexes))]
+    [MemberData(nameof(LevelScenes.BuildIndexes), MemberType = typeof(LevelScenes))]
     public void The_shark_stays_in_the_water_of_its_basin_whatever_is_held_for_a_minute(int buildIndex)
     {
         var (run, shark, basin) = Load(buildIndex);
@@ -50,7 +44,7 @@ public class SwimBoundsTests
     }
 
     [Theory]
-    [MemberData(nameof(LevelIndexes))]
+    [MemberData(nameof(LevelScenes.BuildIndexes), MemberType = typeof(LevelScenes))]
     public void Every_creature_patrol_point_and_target_lies_within_the_basin(int buildIndex)
     {
         var (run, _, basin) = Load(buildIndex);
@@ -66,10 +60,8 @@ public class SwimBoundsTests
 
     private static (HeadlessRunner Run, Movement Shark, Basin Basin) Load(int buildIndex)
     {
-        var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), Seed = 5 });
-        var run = new HeadlessRunner(host);
-        Assert.True(run.LoadScene(buildIndex));
-        run.Frame();
+        var run = LevelScenes.Load(buildIndex, seed: 5);
+        var host = run.Host;
         var shark = host.FindFirst<Movement>()!;
         var basin = shark.GetComponent<SwimBounds>()!.Basin!;
         // the basin the shark keeps to is the one round the floor that was built

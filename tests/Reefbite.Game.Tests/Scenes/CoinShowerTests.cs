@@ -1,5 +1,4 @@
-using Reefbite.Engine.Hosting;
-using Reefbite.Game.Scenes;
+using Reefbite.Game.Tests.Fixtures;
 
 namespace Reefbite.Game.Tests.Scenes;
 
@@ -8,10 +7,8 @@ public class CoinShowerTests
     [Fact]
     public void Each_time_the_coin_pop_up_comes_on_one_burst_of_coins_flies_from_the_sharks_head()
     {
-        var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), Seed = 1 });
-        var run = new HeadlessRunner(host);
-        Assert.True(run.LoadScene(8));
-        run.Frame();
+        var run = LevelScenes.Load(8);
+        var host = run.Host;
         var popUp = host.LiveObjects.Single(o => o.Name == "Coins");
         int Bursts() => host.LiveObjects.Count(o => o.Name == "CoinBurst" && o.Transform.Parent is null && !o.IsRemoved);
 

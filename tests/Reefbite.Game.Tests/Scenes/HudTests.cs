@@ -1,9 +1,9 @@
 using System.Numerics;
-using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
 using Reefbite.Engine.UI;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Scenes;
+using Reefbite.Game.Tests.Fixtures;
 
 namespace Reefbite.Game.Tests.Scenes;
 
@@ -27,7 +27,7 @@ public class HudTests
     [MemberData(nameof(LevelsAtEverySize))]
     public void Nothing_on_the_level_screen_overlaps_unless_it_sits_inside_its_backing(int buildIndex, Vector2 window)
     {
-        var run = Load(buildIndex);
+        var run = LevelScenes.Load(buildIndex, seed: 2);
         run.Host.Ui.ScreenSize = window;
         var shown = run.Host.Ui.Layout()
             .Where(i => i.Depth >= 1 && i.Alpha > 0f && (i.Image is not null || i.Label is not null)
@@ -47,7 +47,7 @@ public class HudTests
     [Fact]
     public void The_touch_controls_fade_while_the_keys_steer_and_come_back_when_the_pointer_moves_onto_them()
     {
-        var run = Load(3);
+        var run = LevelScenes.Load(3, seed: 2);
         var controls = run.Host.LiveObjects.Single(o => o.Name == "GamePlayCanvas").GetComponent<PanelGroup>()!;
         run.Host.Input.PressKey(Key.W);
         for (int frame = 0; frame < 600 && controls.Alpha > 0f; frame++)
@@ -63,15 +63,6 @@ public class HudTests
         run.Host.Input.MovePointer(boost.Center);
         run.Frame();
         Assert.Equal(1f, controls.Alpha);
-    }
-
-    private static HeadlessRunner Load(int buildIndex)
-    {
-        var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), Seed = 2 });
-        var run = new HeadlessRunner(host);
-        Assert.True(run.LoadScene(buildIndex));
-        run.Frame();
-        return run;
     }
 
     private static bool Overlap(ScreenRect a, ScreenRect b) =>

@@ -1,26 +1,20 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
-using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Physics;
 using Reefbite.Game.Art.Life;
 using Reefbite.Game.Creatures;
-using Reefbite.Game.GameState;
 using Reefbite.Game.Player;
-using Reefbite.Game.Scenes;
+using Reefbite.Game.Tests.Fixtures;
 
 namespace Reefbite.Game.Tests.Art.Life;
 
 public class FishSchoolTests
 {
-    public static TheoryData<int> LevelIndexes => [.. GameScenes.CreateCatalogue().Entries
-        .Where(e => Levels.ForScene(e.Name) is not null || e.BuildIndex is GameScenes.HazardsIndex or GameScenes.CrabsIndex)
-        .Select(e => e.BuildIndex)];
-
     [Theory]
-    [MemberData(nameof(LevelIndexes))]
+    [MemberData(nameof(LevelScenes.BuildIndexes), MemberType = typeof(LevelScenes))]
     public void Every_level_has_schools_whose_fish_nothing_can_touch_count_or_bite(int buildIndex)
     {
-        var run = Load(buildIndex);
+        var run = LevelScenes.Load(buildIndex, seed: 4);
         var schools = run.Host.LiveObjects.Single(o => o.Name == "Schools");
         var fish = Below(schools).Where(o => o.Name == "SchoolFish").ToList();
         Assert.True(fish.Count >= 2 * FishSchool.FishPerSchool, $"{fish.Count} ambient fish");
@@ -37,7 +31,7 @@ public class FishSchoolTests
     [Fact]
     public void Fish_part_from_a_shark_in_their_midst_and_the_school_loses_none()
     {
-        var run = Load(3);
+        var run = LevelScenes.Load(3, seed: 4);
         var school = run.Host.LiveObjects.First(o => o.Name == "School");
         var fish = Below(school).Where(o => o.Name == "SchoolFish").Select(o => o.Transform).ToList();
         var shark = run.Host.FindFirst<Movement>()!.Transform;
@@ -58,13 +52,4 @@ public class FishSchoolTests
 
     private static IEnumerable<SceneObject> Below(SceneObject root) =>
         root.Transform.Children.SelectMany(c => Below(c.Owner).Prepend(c.Owner));
-
-    private static HeadlessRunner Load(int buildIndex)
-    {
-        var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), Seed = 4 });
-        var run = new HeadlessRunner(host);
-        Assert.True(run.LoadScene(buildIndex));
-        run.Frame();
-        return run;
-    }
 }
