@@ -61,19 +61,23 @@ internal static class LightShafts
         // the nearest point of the shaft's line to the eye: a shaft right at the camera would fill the screen
         Vector3 nearest = top + along * Math.Clamp(Vector3.Dot(eye - top, along), 0f, Vector3.Distance(top, bottom));
         float distance = Vector3.Distance(eye, nearest);
-        float strength = 0.16f * (0.65f + 0.35f * MathF.Sin(lighting.Time * 0.4f + phase))
+        float strength = 0.3f * (0.65f + 0.35f * MathF.Sin(lighting.Time * 0.4f + phase))
             * FrameLighting.SmoothStep(1.5f, 6f, distance) * lighting.Clearness(distance);
         if (strength < 0.004f)
             return;
         Vector3 c = lighting.LightColor;
         byte r = ColorBytes.Byte(c.X), g = ColorBytes.Byte(c.Y), b = ColorBytes.Byte(c.Z), a = ColorBytes.Byte(strength);
-        Rlgl.Color4ub(r, g, b, a);
-        Vertex(top - side);
-        Rlgl.Color4ub(r, g, b, 0);
-        Vertex(bottom - side * 1.8f);
-        Vertex(bottom + side * 1.8f);
-        Rlgl.Color4ub(r, g, b, a);
-        Vertex(top + side);
+        // two halves, bright along the middle and clear at both edges and the foot, so no shaft shows a hard side
+        for (int half = -1; half <= 1; half += 2)
+        {
+            Vector3 edge = side * half;
+            Rlgl.Color4ub(r, g, b, a);
+            Vertex(top);
+            Rlgl.Color4ub(r, g, b, 0);
+            Vertex(top + edge);
+            Vertex(bottom + edge * 1.8f);
+            Vertex(bottom);
+        }
     }
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
