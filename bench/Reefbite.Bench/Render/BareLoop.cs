@@ -69,13 +69,14 @@ internal sealed class BareLoop : IDisposable
         Rlgl.EnableDepthTest();
         _shader.SetFrame(new FrameLighting(lightDirection, new Vector3(_light.Color.R, _light.Color.G, _light.Color.B) * _light.Intensity,
             new Vector3(_light.Ambient.R, _light.Ambient.G, _light.Ambient.B), eye,
-            new Vector3(_camera.FogColor.R, _camera.FogColor.G, _camera.FogColor.B), _camera.FogDensity, far, time));
+            new Vector3(_camera.FogColor.R, _camera.FogColor.G, _camera.FogColor.B), new Vector3(_camera.FogColorAbove.R, _camera.FogColorAbove.G, _camera.FogColorAbove.B),
+            new Vector3(_camera.Background.R, _camera.Background.G, _camera.Background.B), _camera.FogDensity, far, time));
         int drawn = 0;
         foreach (ref readonly var item in _items.AsSpan())
         {
             if (cull && !_view.SeesSphere(item.Centre, item.Radius))
                 continue;
-            _shader.SetSurface(item.Tint, item.Emission, quality.Caustics && item.Caustics);
+            _shader.SetSurface(item.Tint, item.Emission, quality.CausticsOf(item.Caustics));
             Raylib.DrawMesh(item.Mesh, _shader.Material, item.World);
             drawn++;
         }

@@ -9,5 +9,6 @@ internal static class ColorBytes
     /// <summary>The colour with its alpha multiplied by <paramref name="alpha"/>.</summary>
     public static Raylib_cs.Color From(Reefbite.Engine.Rendering.Color c, float alpha) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A * alpha));
 
-    private static byte Byte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
+    /// <summary>A colour channel from 0 to 1 as a byte.</summary>
+    public static byte Byte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 }

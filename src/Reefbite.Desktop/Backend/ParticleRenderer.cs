@@ -69,7 +69,6 @@ internal sealed class ParticleRenderer : IDisposable
         float half = field.ParticleSize * 0.5f;
         float radius = field.ParticleSize;
         float rise = size.Y > 0f ? field.RiseSpeed * lighting.Time / size.Y : 0f;
-        var fog = lighting.FogColor;
         for (int i = 0; i < count; i++)
         {
             uint h = Hash((uint)field.Seed * 7919u + (uint)i);
@@ -77,18 +76,28 @@ internal sealed class ParticleRenderer : IDisposable
             float phase = i * 0.37f;
             float lift = v + rise * (0.75f + 0.5f * u);
             lift -= MathF.Floor(lift);
-            var p = origin + new Vector3(
+            var local = new Vector3(
                 (u - 0.5f) * size.X + 0.15f * MathF.Sin(lighting.Time * 1.3f + phase),
                 (lift - 0.5f) * size.Y,
                 (w - 0.5f) * size.Z + 0.15f * MathF.Cos(lighting.Time * 1.1f + phase));
+            float edgeFade = 1f;
+            if (field.Anchored)
+            {
+                // the same arrangement tiles the world; the box round the field shows the tile it overlaps
+                local = Wrap(local - origin, size);
+                Vector3 reach = Vector3.Abs(local) / (size * 0.5f);
+                edgeFade = 1f - MathF.Pow(MathF.Max(reach.X, MathF.Max(reach.Y, reach.Z)), 4f);
+            }
+            var p = origin + local;
             if (!view.SeesSphere(p, radius))
                 continue;
             float distance = Vector3.Distance(p, lighting.ViewPosition);
-            float clearness = MathF.Exp(-lighting.FogDensity * distance) * (1f - SmoothStep(lighting.DrawDistance * 0.7f, lighting.DrawDistance, distance));
+            float clearness = lighting.Clearness(distance);
+            var fog = lighting.WaterColor(p - lighting.ViewPosition);
             var c = field.Color;
             var tint = new Raylib_cs.Color(
-                ToByte(fog.X + (c.R - fog.X) * clearness), ToByte(fog.Y + (c.G - fog.Y) * clearness),
-                ToByte(fog.Z + (c.B - fog.Z) * clearness), ToByte(c.A * clearness));
+                ColorBytes.Byte(fog.X + (c.R - fog.X) * clearness), ColorBytes.Byte(fog.Y + (c.G - fog.Y) * clearness),
+                ColorBytes.Byte(fog.Z + (c.B - fog.Z) * clearness), ColorBytes.Byte(c.A * clearness * edgeFade));
             Vector3 r = right * half, q = up * half;
             Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
             Rlgl.TexCoord2f(0f, 0f); Vertex(p - r + q);
@@ -98,17 +107,14 @@ internal sealed class ParticleRenderer : IDisposable
         }
     }
 
+    private static Vector3 Wrap(Vector3 v, Vector3 size) => new(Wrap(v.X, size.X), Wrap(v.Y, size.Y), Wrap(v.Z, size.Z));
+
+    private static float Wrap(float x, float size) => size <= 0f ? 0f : x - size * MathF.Floor(x / size + 0.5f);
+
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
-    private static byte ToByte(float channel) => (byte)Math.Clamp(channel * 255f, 0f, 255f);
-
-    private static float SmoothStep(float from, float to, float x)
-    {
-        float t = Math.Clamp((x - from) / (to - from), 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
-
-    private static uint Hash(uint x)
+    /// <summary>A well-mixed hash of a number, for placing things that must look random but never move.</summary>
+    internal static uint Hash(uint x)
     {
         x ^= x >> 16;
         x *= 0x7feb352d;

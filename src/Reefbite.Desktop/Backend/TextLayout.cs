@@ -21,14 +21,14 @@ internal sealed class TextLayout(UiFont font)
     {
         float size = label.FontSize * pixelsPerUnit;
         string text = label.Text;
-        if (!label.Wrap && !text.Contains('\n'))
+        if (!label.Wrap && !label.TrimsPadding && !text.Contains('\n'))
         {
             var extent = font.Measure(text, size);
             font.Draw(text, Place(label, rect, extent.X, size, 0, 1), size, color);
             return;
         }
         var lines = _broken.GetValue(label, static _ => new Lines());
-        lines.Update(font, text, size, label.Wrap ? rect.Width : float.PositiveInfinity);
+        lines.Update(font, text, size, label.Wrap ? rect.Width : float.PositiveInfinity, label.TrimsPadding);
         for (int i = 0; i < lines.Count; i++)
             font.Draw(lines.Text[i], Place(label, rect, lines.Width[i], size, i, lines.Count), size, color);
     }
@@ -61,7 +61,7 @@ internal sealed class TextLayout(UiFont font)
         public List<float> Width { get; } = [];
         public int Count => Text.Count;
 
-        public void Update(UiFont font, string source, float size, float limit)
+        public void Update(UiFont font, string source, float size, float limit, bool trim)
         {
             if (ReferenceEquals(source, _source) && size == _size && limit == _limit)
                 return;
@@ -70,7 +70,7 @@ internal sealed class TextLayout(UiFont font)
             _limit = limit;
             Text.Clear();
             Width.Clear();
-            foreach (string paragraph in source.Split('\n'))
+            foreach (string paragraph in (trim ? source.Trim() : source).Split('\n'))
                 Wrap(font, paragraph, size, limit);
         }
 

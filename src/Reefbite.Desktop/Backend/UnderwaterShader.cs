@@ -5,7 +5,8 @@ namespace Reefbite.Desktop.Backend;
 
 /// <summary>
 /// The one shader the world is drawn with: a directional light over vertex colour times material colour, emission
-/// on top, animated caustics on marked surfaces, and exponential fog that swallows everything by the draw distance.
+/// on top, sea grass swaying in the current, animated caustics on surfaces facing up, a shimmer on the sea surface seen from below, and exponential fog
+/// into the water's colour along the view (bright toward the surface, dark toward the deep) by the draw distance.
 /// </summary>
 internal sealed class UnderwaterShader : IDisposable
 {
@@ -17,6 +18,10 @@ internal sealed class UnderwaterShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform float sway;
+        uniform float swayTime;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -25,7 +30,16 @@ internal sealed class UnderwaterShader : IDisposable
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            if (sway > 0.5)
+            {
+                // the current bends tall things more at their tips; the phase drifts across the floor
+                float bend = 0.09 * max(fragPosition.y, 0.0);
+                fragPosition.x += bend * sin(swayTime * 1.3 + fragPosition.x * 0.4 + fragPosition.z * 0.3);
+                fragPosition.z += bend * 0.6 * sin(swayTime * 1.1 + fragPosition.z * 0.5);
+                gl_Position = matProjection * matView * vec4(fragPosition, 1.0);
+            }
+            else
+                gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -41,9 +55,12 @@ internal sealed class UnderwaterShader : IDisposable
         uniform vec3 ambient;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
+        uniform vec3 fogAbove;
+        uniform vec3 fogBelow;
         uniform float fogDensity;
         uniform float drawDistance;
         uniform float caustics;
+        uniform float soft;
         uniform float time;
         out vec4 finalColor;
 
@@ -58,24 +75,44 @@ internal sealed class UnderwaterShader : IDisposable
             return pow(1.0 - abs(v), 5.0);
         }
 
+        // FrameLighting.WaterColor says the same in C#, for the backdrop and the particles.
+        vec3 waterColor(vec3 direction)
+        {
+            float y = normalize(direction).y;
+            return y >= 0.0 ? mix(fogColor, fogAbove, smoothstep(0.0, 0.9, y)) : mix(fogColor, fogBelow, smoothstep(0.0, 0.7, -y));
+        }
+
         void main()
         {
             vec3 normal = normalize(fragNormal);
             float facing = max(dot(normal, -lightDirection), 0.0);
             vec3 base = fragColor.rgb * colDiffuse.rgb;
             vec3 lit = base * (ambient + lightColor * facing) + emission;
-            if (caustics > 0.5)
-                lit += base * lightColor * causticLight(fragPosition.xz) * 0.4 * max(normal.y, 0.0);
-            float distance = length(viewPosition - fragPosition);
+            if (caustics > 0.0)
+                lit += base * lightColor * causticLight(fragPosition.xz) * caustics * max(normal.y, 0.0);
+            // the surface seen from below: brighter where the waves focus the light, at every quality
+            if (normal.y < -0.5)
+                lit *= 0.65 + 0.8 * causticLight(fragPosition.xz * 0.35);
+            vec3 view = fragPosition - viewPosition;
+            float distance = length(view);
+            float alpha = fragColor.a * colDiffuse.a;
+            // a soft surface thins toward its outline and is lit mostly from all round, like a cloud in the water
+            if (soft > 0.5)
+            {
+                float across = abs(dot(normal, normalize(view)));
+                alpha *= across * across;
+                lit = base * (ambient + lightColor * 0.45) + emission;
+            }
             float clearness = exp(-fogDensity * distance) * (1.0 - smoothstep(drawDistance * 0.7, drawDistance, distance));
-            finalColor = vec4(mix(fogColor, lit, clamp(clearness, 0.0, 1.0)), fragColor.a * colDiffuse.a);
+            finalColor = vec4(mix(waterColor(view), lit, clamp(clearness, 0.0, 1.0)), alpha);
         }
         """;
 
-    private readonly int _emission, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogDensity,
-        _drawDistance, _caustics, _time;
+    private readonly int _emission, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogAbove, _fogBelow, _fogDensity,
+        _drawDistance, _caustics, _soft, _sway, _time, _swayTime;
     private Vector3 _lastEmission = new(float.NaN);
-    private bool? _lastCaustics;
+    private float _lastCaustics = float.NaN;
+    private bool? _lastSoft, _lastSway;
     private Material _material;
 
     /// <summary>Compiles the shader; throws when the driver refuses it.</summary>
@@ -90,9 +127,14 @@ internal sealed class UnderwaterShader : IDisposable
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogAbove = Raylib.GetShaderLocation(Shader, "fogAbove");
+        _fogBelow = Raylib.GetShaderLocation(Shader, "fogBelow");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _drawDistance = Raylib.GetShaderLocation(Shader, "drawDistance");
         _caustics = Raylib.GetShaderLocation(Shader, "caustics");
+        _soft = Raylib.GetShaderLocation(Shader, "soft");
+        _sway = Raylib.GetShaderLocation(Shader, "sway");
+        _swayTime = Raylib.GetShaderLocation(Shader, "swayTime");
         _time = Raylib.GetShaderLocation(Shader, "time");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = Shader;
@@ -112,13 +154,16 @@ internal sealed class UnderwaterShader : IDisposable
         SetVector(_ambient, lighting.Ambient);
         SetVector(_viewPosition, lighting.ViewPosition);
         SetVector(_fogColor, lighting.FogColor);
+        SetVector(_fogAbove, lighting.FogAbove);
+        SetVector(_fogBelow, lighting.FogBelow);
         Raylib.SetShaderValue(Shader, _fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _drawDistance, lighting.DrawDistance, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _time, lighting.Time, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _swayTime, lighting.Time, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Sets one surface's tint, glow and caustics; unchanged values are not sent again.</summary>
-    public unsafe void SetSurface(Color tint, Vector3 emission, bool caustics)
+    /// <summary>Sets one surface's tint, glow, caustic strength (0 for none), softness and sway; unchanged values are not sent again.</summary>
+    public unsafe void SetSurface(Color tint, Vector3 emission, float caustics, bool soft = false, bool sways = false)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         if (emission != _lastEmission)
@@ -129,7 +174,17 @@ internal sealed class UnderwaterShader : IDisposable
         if (caustics != _lastCaustics)
         {
             _lastCaustics = caustics;
-            Raylib.SetShaderValue(Shader, _caustics, caustics ? 1f : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _caustics, caustics, ShaderUniformDataType.Float);
+        }
+        if (soft != _lastSoft)
+        {
+            _lastSoft = soft;
+            Raylib.SetShaderValue(Shader, _soft, soft ? 1f : 0f, ShaderUniformDataType.Float);
+        }
+        if (sways != _lastSway)
+        {
+            _lastSway = sways;
+            Raylib.SetShaderValue(Shader, _sway, sways ? 1f : 0f, ShaderUniformDataType.Float);
         }
     }
 

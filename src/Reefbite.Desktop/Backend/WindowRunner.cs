@@ -40,6 +40,9 @@ public static class WindowRunner
         }
         if (host.Scenes.LoadAsync(options.Scene) is not { } load)
             return 1;
+        // the start scene is built before the window opens, so its first frame already shows it, never black
+        while (!load.IsDone && host.Scenes.IsLoading)
+            host.Frame(0);
         var settings = new WindowSettings
         {
             Width = options.Width,

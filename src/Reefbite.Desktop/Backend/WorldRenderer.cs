@@ -9,8 +9,8 @@ using Material = Reefbite.Engine.Rendering.Material;
 namespace Reefbite.Desktop.Backend;
 
 /// <summary>
-/// Draws the engine's 3D model: every active mesh renderer through the first active camera, opaque surfaces
-/// front to back, then particles, then see-through surfaces back to front. The quality level is read every frame.
+/// Draws the engine's 3D model through the first active camera: opaque surfaces front to back, the water behind
+/// them where they leave gaps, then particles and light shafts, then see-through surfaces back to front. The quality level is read every frame.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -40,7 +40,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         var quality = RenderQuality.For(host.Quality.Level);
         var camera = Collect(host, out var light);
-        var background = camera?.Background ?? Reefbite.Engine.Rendering.Color.Black;
+        // without the backdrop the water is the fog colour all round, so the cleared screen is where fog ends
+        var background = camera is null ? Reefbite.Engine.Rendering.Color.Black : quality.WaterGradient ? camera.Background : camera.FogColor;
         bool smooth = quality.EdgeSmoothing && camera is not null;
         if (smooth)
             _smoother.Begin(width, height);
@@ -114,6 +115,8 @@ internal sealed class WorldRenderer : IDisposable
             ToVector(light?.Ambient ?? new Reefbite.Engine.Rendering.Color(0.35f, 0.42f, 0.5f)),
             _view.Eye,
             ToVector(camera.FogColor),
+            ToVector(quality.WaterGradient ? camera.FogColorAbove : camera.FogColor),
+            ToVector(quality.WaterGradient ? camera.Background : camera.FogColor),
             camera.FogDensity,
             far,
             time);
@@ -129,12 +132,17 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         _shader.SetFrame(lighting);
-        DrawItems(_opaque, quality.Caustics);
+        DrawItems(_opaque, quality);
+        // after the opaque surfaces, so the depth test leaves out every pixel they already cover
+        if (quality.WaterGradient)
+            WaterBackdrop.Draw(rotation, camera.FieldOfView, width / (float)Math.Max(height, 1), far * 0.95f, lighting);
         _particles.Draw(_fields, _view, rotation, lighting, quality.ParticleDensity);
+        if (quality.LightShafts && light?.SurfaceHeight is { } surface)
+            LightShafts.Draw(surface, lighting);
         if (_translucent.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            DrawItems(_translucent, quality.Caustics);
+            DrawItems(_translucent, quality);
             Rlgl.EnableDepthMask();
         }
 
@@ -170,7 +178,7 @@ internal sealed class WorldRenderer : IDisposable
         _translucent.Sort(FarthestFirst);
     }
 
-    private void DrawItems(List<DrawItem> items, bool caustics)
+    private void DrawItems(List<DrawItem> items, RenderQuality quality)
     {
         for (int i = 0; i < items.Count; i++)
         {
@@ -179,7 +187,9 @@ internal sealed class WorldRenderer : IDisposable
             _shader.SetSurface(
                 ColorBytes.From(material?.Color ?? Reefbite.Engine.Rendering.Color.White),
                 material is null ? Vector3.Zero : ToVector(material.Emission),
-                caustics && material is { Caustics: true });
+                quality.CausticsOf(material is { Caustics: true }),
+                material is { Soft: true },
+                material is { Sways: true });
             Raylib.DrawMesh(_meshes.Get(item.Mesh), _shader.Material, Matrix4x4.Transpose(item.World));
             MeshesDrawn++;
         }

@@ -11,6 +11,9 @@ public sealed class Light : Component
     /// <summary>The strength of the direct light.</summary>
     public float Intensity { get; set; } = 1f;
 
+    /// <summary>The height of the water's surface the light comes in through, from which shafts of it fall; null for no shafts.</summary>
+    public float? SurfaceHeight { get; set; }
+
     /// <summary>Light reaching surfaces from everywhere.</summary>
     public Color Ambient { get; set; } = new(0.35f, 0.42f, 0.5f);
 }

@@ -15,6 +15,15 @@ public sealed class Material(string name, Color color)
     /// <summary>Whether the surface shows caustics (sea floor, rocks) at the highest quality.</summary>
     public bool Caustics { get; set; }
 
+    /// <summary>Whether the surface fades out toward its outline, as a cloud of blood or smoke does, rather than ending in an edge.</summary>
+    public bool Soft { get; set; }
+
+    /// <summary>Whether the surface sways in the current, more the higher it stands above the floor (sea grass).</summary>
+    public bool Sways { get; set; }
+
+    /// <summary>A copy with the same settings, to change without touching the surfaces that share this one.</summary>
+    public Material Copy() => new(Name, Color) { Emission = Emission, Caustics = Caustics, Soft = Soft, Sways = Sways };
+
     /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -27,6 +27,12 @@ public sealed class ParticleField : Component
     /// <summary>Picks the field's arrangement; two fields with the same seed look alike.</summary>
     public int Seed { get; set; } = 1;
 
+    /// <summary>
+    /// Whether the particles keep to places in the world and the box only picks which show: a field that moves
+    /// with a swimmer then has the water's specks stream past it, each leaving the box coming back on the far side.
+    /// </summary>
+    public bool Anchored { get; set; }
+
     /// <summary>Whether the field is drawn.</summary>
     public bool Enabled { get; set; } = true;
 }

@@ -35,6 +35,12 @@ public sealed class Label : Component
     /// <summary>Whether lines break at the rectangle's width; off, text runs past the edges.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>
+    /// Whether spaces, tabs and blank lines at the start and end of the text are left out when it is drawn, so a
+    /// text padded for another layout still sits where the rectangle and alignment put it; <see cref="Text"/> keeps them.
+    /// </summary>
+    public bool TrimsPadding { get; set; }
+
     /// <summary>Whether the label stops the pointer like an image does; off by default, so text never hides a control behind it.</summary>
     public bool RaycastTarget { get; set; }
 }

@@ -36,26 +36,48 @@ public static class Palette
     /// <summary>Rocks and the cave.</summary>
     public static readonly Material Rock = new("Rock", Color.White) { Caustics = true };
 
+    /// <summary>The sea surface seen from below: bright, the light coming through it.</summary>
+    public static readonly Material SeaSurface = new("SeaSurface", new Color(0.55f, 0.82f, 0.9f)) { Emission = new Color(0.45f, 0.7f, 0.8f) };
+
     /// <summary>Coral of every kind.</summary>
     public static readonly Material Coral = new("Coral", Color.White);
 
-    /// <summary>Kelp and sea-weed.</summary>
+    /// <summary>Kelp, whose strands sway by their joints.</summary>
     public static readonly Material Kelp = new("Kelp", Color.White);
+
+    /// <summary>Sea-weed and sea grass, merged with the still scenery and swayed by the current in the renderer.</summary>
+    public static readonly Material SeaGrass = new("SeaGrass", Color.White) { Sways = true };
 
     /// <summary>Shells, eggs and other small floor things.</summary>
     public static readonly Material Shell = new("Shell", Color.White);
 
-    /// <summary>A blood cloud in the water.</summary>
-    public static readonly Material Blood = new("Blood", new Color(0.62f, 0.03f, 0.05f, 0.6f));
+    /// <summary>A blood cloud in the water: soft-edged, so puffs melt into one cloud.</summary>
+    public static readonly Material Blood = new("Blood", new Color(0.6f, 0.03f, 0.05f, 0.5f)) { Soft = true };
 
     /// <summary>The fireball of an explosion.</summary>
-    public static readonly Material Fireball = new("Fireball", new Color(1f, 0.62f, 0.22f, 0.85f)) { Emission = new Color(0.95f, 0.45f, 0.1f) };
+    public static readonly Material Fireball = new("Fireball", new Color(1f, 0.62f, 0.22f, 0.9f)) { Emission = new Color(0.95f, 0.45f, 0.1f), Soft = true };
+
+    /// <summary>The white-hot flash at the heart of an explosion, and the glint of flying coins.</summary>
+    public static readonly Material Flash = new("Flash", new Color(1f, 0.96f, 0.82f, 0.95f)) { Emission = new Color(1f, 0.92f, 0.7f), Soft = true };
+
+    /// <summary>Smoke the fire leaves behind, rising.</summary>
+    public static readonly Material Smoke = new("Smoke", new Color(0.32f, 0.31f, 0.32f, 0.6f)) { Soft = true };
+
+    /// <summary>The pressure ring racing out from an explosion.</summary>
+    public static readonly Material ShockRing = new("ShockRing", new Color(0.85f, 0.96f, 1f, 0.55f)) { Emission = new Color(0.45f, 0.55f, 0.6f) };
+
+    /// <summary>Coins flying from a catch: brighter than the gold rush's tint, so they shine.</summary>
+    public static readonly Material Coin = new("Coin", new Color(1f, 0.86f, 0.32f)) { Emission = new Color(0.75f, 0.55f, 0.12f) };
 
     /// <summary>Bits of a blown-up bomb.</summary>
     public static readonly Material Debris = new("Debris", new Color(0.24f, 0.24f, 0.27f));
 
     /// <summary>Air bubbles.</summary>
     public static readonly Material Bubble = new("Bubble", new Color(0.82f, 0.95f, 1f, 0.5f)) { Emission = new Color(0.12f, 0.18f, 0.22f) };
+
+    /// <summary>Whether a material is one of the shark's damage looks.</summary>
+    public static bool IsHurtLook(Material material) =>
+        ReferenceEquals(material, SharkBruised) || ReferenceEquals(material, SharkReddened) || ReferenceEquals(material, SharkPale);
 
     /// <summary>The shark's look after <paramref name="damage"/> hits: 0 unhurt, 1 bruised, 2 reddened, 3 or more pale.</summary>
     public static Material SharkLook(int damage) => damage switch

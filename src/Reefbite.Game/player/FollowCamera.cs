@@ -1,18 +1,33 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
+using Reefbite.Game.Art.Scenery;
 
 namespace Reefbite.Game.Player;
 
-/// <summary>Follows a target smoothly from behind and above, looking a little ahead of it.</summary>
+/// <summary>
+/// Follows a target smoothly from behind and above, looking far enough ahead of it that what it swims toward is in
+/// view; eases in while the target bites. Inside a basin (the target's <see cref="SwimBounds"/>) it stays in open
+/// water: over the floor, under the surface and short of the walls.
+/// </summary>
 public class FollowCamera : Behaviour
 {
     public SceneObject? Target;
-    public float Distance = 7.5f;
-    public float Height = 3.2f;
-    public float LookAhead = 3f;
+    public float Distance = 8f;
+    public float BiteDistance = 5.5f;
+    public float Height = 2.8f;
+    public float LookAhead = 6f;
     public float Stiffness = 4f;
+    private Movement? _shark;
+    private Basin? _basin;
+    private float _distance;
 
-    protected override void OnStart() => Snap();
+    protected override void OnStart()
+    {
+        _shark = Target?.GetComponent<Movement>();
+        _basin = Target?.GetComponent<SwimBounds>()?.Basin;
+        _distance = Distance;
+        Snap();
+    }
 
     protected override void OnLateStep()
     {
@@ -20,6 +35,7 @@ public class FollowCamera : Behaviour
             return;
         // unscaled, so the view settles even while the game is paused behind a panel
         float blend = 1f - MathF.Exp(-Stiffness * Time.UnscaledDeltaTime);
+        _distance += ((_shark?.AttackBool == true ? BiteDistance : Distance) - _distance) * blend;
         Transform.Position = Vector3.Lerp(Transform.Position, Wanted(), blend);
         Transform.LookAt(Focus(), Vector3.UnitY);
     }
@@ -39,7 +55,17 @@ public class FollowCamera : Behaviour
         return flat.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(flat);
     }
 
-    private Vector3 Wanted() => Target!.Transform.Position - Flat(Target.Transform.Forward) * Distance + Vector3.UnitY * Height;
+    private Vector3 Wanted()
+    {
+        var wanted = Target!.Transform.Position - Flat(Target.Transform.Forward) * _distance + Vector3.UnitY * Height;
+        if (_basin is null)
+            return wanted;
+        Vector2 half = _basin.FloorSize * 0.5f - new Vector2(1f);
+        float x = Math.Clamp(wanted.X, _basin.Center.X - half.X, _basin.Center.X + half.X);
+        float z = Math.Clamp(wanted.Z, _basin.Center.Y - half.Y, _basin.Center.Y + half.Y);
+        float y = Math.Clamp(wanted.Y, _basin.GroundHeight(x, z) + 1f, Basin.SurfaceHeight - 1f);
+        return new Vector3(x, y, z);
+    }
 
     private Vector3 Focus() => Target!.Transform.Position + Flat(Target.Transform.Forward) * LookAhead + Vector3.UnitY * 0.5f;
 }

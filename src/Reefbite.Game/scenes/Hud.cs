@@ -40,21 +40,31 @@ public sealed class Hud
     /// <summary>Builds both canvases for a level row (score labels only where the row assigns them).</summary>
     public static Hud Build(Scene scene, LevelRule level)
     {
-        var controls = Canvas(scene, "GamePlayCanvas", sortOrder: 0);
-        var stickPad = Element(controls, "Joystick", BottomLeft, new Vector2(40, -40), new Vector2(230, 230));
+        // both canvases fit the window's width too, so the corners' read-outs and controls never meet
+        var controls = Canvas(scene, "GamePlayCanvas", sortOrder: 0, fitWidth: true);
+        // the controls fade in a group of their own: the game state manager shows the canvas's group every frame of play
+        var touch = controls.CreateChild("TouchControls");
+        touch.Add<UiRect>().Stretch();
+        touch.Add<PanelGroup>();
+        var stickPad = Element(touch, "Joystick", BottomLeft, new Vector2(40, -40), new Vector2(230, 230));
         stickPad.Add(new FillImage { Color = new Color(1, 1, 1, 0.18f), Shape = ImageShape.Ellipse });
         var knob = Image(stickPad, "Knob", Centre, Vector2.Zero, new Vector2(96, 96), new Color(1, 1, 1, 0.55f), ImageShape.Ellipse);
         var joystick = stickPad.Add(new Joystick { Knob = knob.Owner.GetComponent<UiRect>() });
-        var up = UiKit.Button(controls, "UpButton", "UP  Q", BottomRight, new Vector2(-190, -150), new Vector2(110, 80), new Color(0.15f, 0.55f, 0.85f, 0.75f), fontSize: 22f);
-        var down = UiKit.Button(controls, "DownButton", "DOWN  E", BottomRight, new Vector2(-190, -50), new Vector2(110, 80), new Color(0.15f, 0.55f, 0.85f, 0.75f), fontSize: 22f);
-        var boost = UiKit.Button(controls, "BoostButton", "BOOST", BottomRight, new Vector2(-40, -50), new Vector2(130, 180), new Color(0.95f, 0.45f, 0.15f, 0.8f), ImageShape.RoundedRectangle, 24f);
+        var up = UiKit.Button(touch, "UpButton", "UP  Q", BottomRight, new Vector2(-190, -150), new Vector2(110, 80), new Color(0.15f, 0.55f, 0.85f, 0.75f), fontSize: 22f);
+        var down = UiKit.Button(touch, "DownButton", "DOWN  E", BottomRight, new Vector2(-190, -50), new Vector2(110, 80), new Color(0.15f, 0.55f, 0.85f, 0.75f), fontSize: 22f);
+        var boost = UiKit.Button(touch, "BoostButton", "BOOST", BottomRight, new Vector2(-40, -50), new Vector2(130, 180), new Color(0.95f, 0.45f, 0.15f, 0.8f), ImageShape.RoundedRectangle, 24f);
 
-        var readouts = Canvas(scene, "HudCanvas", sortOrder: 1);
+        touch.Add<TouchControlsFade>();
+
+        var readouts = Canvas(scene, "HudCanvas", sortOrder: 1, fitWidth: true);
         readouts.GetComponent<PanelGroup>()!.BlocksRaycasts = false;
         Image(readouts, "TimerBack", Top, new Vector2(0, 14), new Vector2(150, 64), new Color(0, 0.1f, 0.2f, 0.55f));
         var timer = Text(readouts, "TimerText", "0", Top, new Vector2(0, 14), new Vector2(150, 64), 44);
         var objective = Text(readouts, "Objective", level.ObjectiveText, Top, new Vector2(0, 84), new Vector2(760, 90), 24, new Color(1f, 0.95f, 0.75f));
         objective.Wrap = true;
+        // from the top of its box and without the padding some objectives carry, so every level's starts at one place
+        objective.VerticalAlignment = VerticalAlignment.Top;
+        objective.TrimsPadding = true;
         // a practice reef is no mission, so its label keeps its own words
         if (Levels.ForScene(level.SceneName) is not null)
             objective.Owner.Add<MissionObjectiveText>();
@@ -87,9 +97,13 @@ public sealed class Hud
         coinPop.Add<Creatures.CoinPopUp>();
         coinPop.SetActive(false);
 
-        var shock = Image(readouts, "Shock", Centre, Vector2.Zero, new Vector2(2600, 1500), new Color(0.6f, 0.9f, 1f, 0.22f), ImageShape.Rectangle).Owner;
+        // the shock flash washes over the world under the HUD, which stays readable through it
+        var flashCanvas = Canvas(scene, "ShockCanvas", sortOrder: -1);
+        flashCanvas.GetComponent<PanelGroup>()!.BlocksRaycasts = false;
+        var shock = Image(flashCanvas, "Shock", Centre, Vector2.Zero, new Vector2(2600, 1500), new Color(0.6f, 0.9f, 1f, 0.35f), ImageShape.Rectangle).Owner;
         shock.GetComponent<UiRect>()!.Stretch();
         shock.SetActive(false);
+        flashCanvas.Add<FlashFade>().Flash = shock;
 
         return new Hud
         {

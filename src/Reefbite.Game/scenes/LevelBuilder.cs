@@ -128,7 +128,7 @@ public static class LevelBuilder
     {
         var sun = scene.CreateObject("Sunlight");
         sun.Transform.EulerAngles = new Vector3(60, 30, 0);
-        sun.Add(new Light { Color = new Color(0.85f, 0.95f, 1f), Intensity = 1.1f, Ambient = new Color(0.32f, 0.42f, 0.5f) });
+        sun.Add(new Light { Color = new Color(0.85f, 0.95f, 1f), Intensity = 1.1f, Ambient = new Color(0.32f, 0.42f, 0.5f), SurfaceHeight = Basin.SurfaceHeight });
         var camera = scene.CreateObject("Camera");
         camera.Add(new Camera { FieldOfView = 58f, Far = 90f });
         return camera;

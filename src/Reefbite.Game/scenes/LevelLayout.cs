@@ -1,4 +1,5 @@
 using System.Numerics;
+using Reefbite.Game.Art.Scenery;
 
 namespace Reefbite.Game.Scenes;
 
@@ -10,6 +11,9 @@ public sealed record LevelLayout
 
     /// <summary>The sea floor's size on X and Z; its centre is the world origin.</summary>
     public Vector2 FloorSize { get; init; } = new(90, 90);
+
+    /// <summary>The basin round the floor, centred on the world origin as the floor is: what the shark and everything placed must stay inside.</summary>
+    public Basin Basin => new(Vector2.Zero, FloorSize, Seed);
 
     /// <summary>How much scenery to scatter, 0 to 1.</summary>
     public float SceneryDensity { get; init; } = 0.6f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
 using Reefbite.Game.Art;
+using Reefbite.Game.Art.Effects;
 using Reefbite.Game.Art.Models;
 using Reefbite.Game.Art.Poses;
 using Reefbite.Game.Player;
@@ -42,12 +43,16 @@ public static class SharkRig
         foreach (var part in rig.Parts.Values)
             part.Layer = Layers.Player;
         rig.Body.Tag = "PlayerRenderer";
+        rig.Body.Add<HurtTint>();
         var head = rig.Find(PartNames.Head)!;
         head.Tag = "Head";
         head.Add(new SphereCollider { Radius = 0.3f });
         PoseClips.AddPlayer(shark, SharkModel.Clips);
+        BubbleField.AroundSwimmer(shark, layout.Seed);
 
         var movement = shark.Add<Movement>();
+        // after the steering, so the basin has the last word on where a step ends
+        shark.Add<SwimBounds>().Basin = layout.Basin;
         movement.Game_Timer_Text = hud.Timer;
         movement.Anim_Txt = hud.ScoreLabels.GetValueOrDefault(GameState.ScoreLabel.Anim);
         movement.Y_txt = hud.ScoreLabels.GetValueOrDefault(GameState.ScoreLabel.Y);
@@ -65,6 +70,11 @@ public static class SharkRig
         movement.DeadPoint = deadPoint.Transform;
         movement.LayerName = Layers.ProbeMask;
         movement.Health_Bar = hud.DamageBar;
+
+        var shower = scene.CreateObject("CoinShower").Add<CoinShower>();
+        shower.PopUp = hud.Coins;
+        shower.Burst = CoinBurst.CreateTemplate(scene);
+        shower.From = head;
 
         hud.UpButton.Press.Add(movement, nameof(Movement.UpButtonPress));
         hud.UpButton.Release.Add(movement, nameof(Movement.UpButtonRelease));

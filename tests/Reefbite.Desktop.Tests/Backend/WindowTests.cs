@@ -37,9 +37,13 @@ public class WindowTests
         Assert.True(picture.Count(0, 0, half, picture.Height / 2, IsYellow) > 2000, "the square facing the camera is missing");
         Assert.Equal(0, picture.Count(0, 0, picture.Width, picture.Height, IsMagenta));
 
-        // Above the sea floor the camera's background shows; the far white sphere is almost lost in the fog.
+        // Above the sea floor the water shows: from quality 1 lighter than the level fog (12, 78, 110) as the view
+        // looks up toward the surface, at quality 0 the fog colour itself; the far white sphere is almost lost in the fog.
         var corner = picture[20, 20];
-        Assert.True(Math.Abs(corner.R - 8) + Math.Abs(corner.G - 60) + Math.Abs(corner.B - 92) < 12, $"background {corner}");
+        if (quality == 0)
+            Assert.True(Math.Abs(corner.R - 12) + Math.Abs(corner.G - 78) + Math.Abs(corner.B - 110) < 12, $"water {corner}");
+        else
+            Assert.True(corner.B > corner.G && corner.G > corner.R && corner.G > 85 && corner.R < 90, $"water above {corner}");
         var far = picture[640, 255];
         Assert.True(far.R < 110 && far.B > far.R, $"the far sphere is not fogged: {far}");
 
@@ -59,6 +63,18 @@ public class WindowTests
 
         int noSoundLines = run.Output.Split('\n').Count(line => line.TrimEnd() == NoSoundLine);
         Assert.Equal(sound == SoundSetup.NoDevice ? 1 : 0, noSoundLines);
+    }
+
+    [WindowFact]
+    public void The_first_frame_already_shows_the_start_scene_never_black()
+    {
+        using var run = WindowProcess.Run(frames: 1, quality: 0, SoundSetup.Device);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var picture = new Picture(run.Screenshot);
+        int black = picture.Count(0, 0, picture.Width, picture.Height, static c => c.R + c.G + c.B < 30);
+        Assert.True(black < picture.Width * picture.Height / 20, $"{black} black pixels in the first frame");
+        Assert.True(picture.Count(0, 0, picture.Width / 2, picture.Height, IsGreen) > 5000, "the start scene's world is not in the first frame");
     }
 
     [WindowFact]

@@ -54,11 +54,12 @@ public class MovementContactsTests
 
         s.Place("Eel", s.Mouth);
         s.PhysicsSteps(3);
-        Assert.Same(shark.mat, shark.PlayerRend!.Material);
+        // the hurt tint shows a fading copy of the look, so the look is told by its name
+        Assert.Equal(shark.mat!.Name, shark.PlayerRend!.Material!.Name);
         s.Place("Eel", Flank(s));
         s.PhysicsSteps(3);
         Assert.True(s.Log.Count("Eel") >= 2, "head and body both touched the eel");
-        Assert.Same(shark.mat, shark.PlayerRend.Material);
+        Assert.Equal(shark.mat!.Name, shark.PlayerRend.Material!.Name);
 
         s.Run.Seconds(1);
         Assert.False(eel.IsRemoved);
@@ -70,7 +71,7 @@ public class MovementContactsTests
         s.PhysicsSteps(2);
         s.Place("Eel", s.Mouth);
         s.PhysicsSteps(3);
-        Assert.Same(shark.mat1, shark.PlayerRend.Material);
+        Assert.Equal(shark.mat1!.Name, shark.PlayerRend.Material!.Name);
     }
 
     [Fact]

@@ -38,4 +38,32 @@ public static class BubbleField
         });
         return specks;
     }
+
+    /// <summary>
+    /// The water round a swimmer, as fields named "NearSpecks" and "NearBubbles" under it: specks and a few rising
+    /// bubbles fixed in the water, so they stream past as it swims and show its speed.
+    /// </summary>
+    public static void AroundSwimmer(SceneObject swimmer, int seed = 1)
+    {
+        swimmer.CreateChild("NearSpecks").Add(new ParticleField
+        {
+            Count = 160,
+            Size = new Vector3(18f, 10f, 18f),
+            ParticleSize = 0.06f,
+            RiseSpeed = 0.1f,
+            Color = new Color(0.85f, 0.95f, 0.9f, 0.5f),
+            Seed = seed,
+            Anchored = true,
+        });
+        swimmer.CreateChild("NearBubbles").Add(new ParticleField
+        {
+            Count = 18,
+            Size = new Vector3(10f, 8f, 10f),
+            ParticleSize = 0.16f,
+            RiseSpeed = 1.1f,
+            Color = new Color(0.85f, 0.95f, 1f, 0.6f),
+            Seed = seed + 1,
+            Anchored = true,
+        });
+    }
 }

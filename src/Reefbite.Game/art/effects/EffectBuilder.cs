@@ -15,12 +15,13 @@ internal static class EffectBuilder
         return root;
     }
 
-    /// <summary>Makes the root an effect that plays for <paramref name="duration"/> seconds and removes itself.</summary>
-    public static void Play(SceneObject root, float duration, float fadeShare)
+    /// <summary>Makes the root an effect that plays for <paramref name="duration"/> seconds and removes itself; see <see cref="EffectPlayer.OutlivesRemoval"/>.</summary>
+    public static void Play(SceneObject root, float duration, float fadeShare, bool outlivesRemoval = false)
     {
         var player = root.Add<EffectPlayer>();
         player.Duration = duration;
         player.FadeShare = fadeShare;
+        player.OutlivesRemoval = outlivesRemoval;
     }
 
     /// <summary>Adds one moving piece.</summary>

@@ -7,11 +7,13 @@ namespace Reefbite.Game.Art.Effects;
 /// <summary>The small meshes effects are made of, built once.</summary>
 internal static class EffectMeshes
 {
-    private static readonly Lazy<MeshData> PuffMesh = new(() => Sphere("Effect.Puff", 6, 4, Color.White));
+    // fine enough that a soft puff's outline fades smoothly
+    private static readonly Lazy<MeshData> PuffMesh = new(() => Sphere("Effect.Puff", 12, 8, Color.White));
     private static readonly Lazy<MeshData> FireballMesh = new(BuildFireball);
     private static readonly Lazy<MeshData> BubbleMesh = new(() => Sphere("Effect.Bubble", 6, 4, Color.White));
     private static readonly Lazy<MeshData> ShardMesh = new(BuildShard);
     private static readonly Lazy<MeshData> CoinMesh = new(BuildCoin);
+    private static readonly Lazy<MeshData> RingMesh = new(BuildRing);
 
     /// <summary>A unit-radius puff of cloud.</summary>
     public static MeshData Puff => PuffMesh.Value;
@@ -27,6 +29,9 @@ internal static class EffectMeshes
 
     /// <summary>A gold coin standing on its edge, facing ±Z, about a third of a unit across.</summary>
     public static MeshData Coin => CoinMesh.Value;
+
+    /// <summary>A flat ring lying in the XZ plane, one unit across its outer edge.</summary>
+    public static MeshData Ring => RingMesh.Value;
 
     private static MeshData Sphere(string name, int segments, int rings, Color color)
     {
@@ -67,5 +72,12 @@ internal static class EffectMeshes
         var b = new MeshBuilder();
         b.Merge(face, Matrix4x4.CreateRotationX(MathF.PI * 0.5f));
         return b.ToMesh("Effect.Coin");
+    }
+
+    private static MeshData BuildRing()
+    {
+        var b = new MeshBuilder();
+        Lathe.Add(b, [new(0.8f, 0f), new(0.9f, -0.03f), new(1f, 0f), new(0.9f, 0.03f), new(0.8f, 0f)], 24, Color.White);
+        return b.ToMesh("Effect.Ring");
     }
 }

@@ -29,6 +29,12 @@ public sealed class EffectPiece : Behaviour
     /// <summary>Seconds over which the piece swells from its start scale to its end scale.</summary>
     public float Duration = 1f;
 
+    /// <summary>Seconds after which this piece alone has faded out (its second half fading), shorter than the effect: a flash, a fireball; 0 lives as long as the effect.</summary>
+    public float Lifetime;
+
+    /// <summary>How much of the piece is left at an age, 0 to 1, by its <see cref="Lifetime"/>.</summary>
+    public float Left(float age) => Lifetime <= 0f ? 1f : Math.Clamp(2f - 2f * age / Lifetime, 0f, 1f);
+
     /// <summary>Moves, spins and swells the piece.</summary>
     protected override void OnStep()
     {

@@ -5,13 +5,14 @@ namespace Reefbite.Game.Art.Effects;
 
 /// <summary>
 /// Plays an effect once and removes its object when done, whoever else meant to clean it up: its pieces fade out
-/// over the last part of <see cref="Duration"/>. At the lowest quality every other piece is left out.
+/// over the last part of <see cref="Duration"/>, or sooner by their own lifetimes. At the lowest quality every other piece is left out.
 /// </summary>
 public sealed class EffectPlayer : Behaviour
 {
     private MeshRenderer[] _renderers = [];
     private Material[] _faded = [];
     private float[] _alpha = [];
+    private EffectPiece?[] _pieces = [];
     private float _age;
 
     /// <summary>Seconds from spawn to removal.</summary>
@@ -20,12 +21,21 @@ public sealed class EffectPlayer : Behaviour
     /// <summary>The share of the duration, at its end, over which the pieces fade out.</summary>
     public float FadeShare = 0.5f;
 
+    /// <summary>
+    /// Whether the pieces play out even when something removes the effect's object early (the blood a capture
+    /// takes away after half a second): at start they move to a free object of their own, "&lt;name&gt;Cloud", which
+    /// fades and removes itself as the effect would have.
+    /// </summary>
+    public bool OutlivesRemoval;
+
     /// <summary>Seconds the effect has played.</summary>
     public float Age => _age;
 
     /// <summary>Takes its own copies of the pieces' materials, so fading one effect leaves every other alone.</summary>
     protected override void OnStart()
     {
+        if (OutlivesRemoval)
+            SetPiecesFree();
         var renderers = Hierarchy.Renderers(Owner, withRoot: true);
         if (Live.Quality.Level == 0)
             for (int i = 1; i < renderers.Count; i += 2)
@@ -33,10 +43,11 @@ public sealed class EffectPlayer : Behaviour
         _renderers = [.. renderers];
         _faded = new Material[_renderers.Length];
         _alpha = new float[_renderers.Length];
+        _pieces = [.. _renderers.Select(r => r.Owner.GetComponent<EffectPiece>())];
         for (int i = 0; i < _renderers.Length; i++)
         {
             var shared = _renderers[i].Material ?? Palette.CreatureSkin;
-            _faded[i] = new Material(shared.Name, shared.Color) { Emission = shared.Emission, Caustics = shared.Caustics };
+            _faded[i] = shared.Copy();
             _alpha[i] = shared.Color.A;
             _renderers[i].Material = _faded[i];
         }
@@ -54,6 +65,18 @@ public sealed class EffectPlayer : Behaviour
         float fadeFrom = Duration * (1f - FadeShare);
         float left = _age <= fadeFrom ? 1f : 1f - (_age - fadeFrom) / MathF.Max(Duration - fadeFrom, 1e-3f);
         for (int i = 0; i < _faded.Length; i++)
-            _faded[i].Color = _faded[i].Color.WithAlpha(_alpha[i] * left);
+            _faded[i].Color = _faded[i].Color.WithAlpha(_alpha[i] * left * (_pieces[i]?.Left(_age) ?? 1f));
+    }
+
+    private void SetPiecesFree()
+    {
+        var free = Live.CreateObject($"{Owner.Name}Cloud");
+        free.Transform.Position = Transform.Position;
+        free.Transform.Rotation = Transform.Rotation;
+        foreach (var piece in Transform.Children.ToArray())
+            piece.SetParent(free.Transform, keepWorldPosition: true);
+        var player = free.Add<EffectPlayer>();
+        player.Duration = Duration;
+        player.FadeShare = FadeShare;
     }
 }

@@ -4,11 +4,14 @@ using Reefbite.Game.Art.Meshes;
 
 namespace Reefbite.Game.Art.Effects;
 
-/// <summary>A bomb going off: a glowing fireball that balloons out and fades, shards of casing flung out and sinking, a burst of bubbles rising.</summary>
+/// <summary>
+/// A bomb going off: a white flash, a fireball that balloons and burns out into rising smoke, a pressure ring racing
+/// outward, shards of casing flung out and sinking, and a burst of bubbles.
+/// </summary>
 public static class Explosion
 {
     /// <summary>How long the explosion lasts, seconds.</summary>
-    public const float Duration = 1.4f;
+    public const float Duration = 2f;
 
     /// <summary>An explosion template named "Explosion" in <paramref name="scene"/>, to spawn where a bomb blows up.</summary>
     public static SceneObject CreateTemplate(Scene scene) => EffectBuilder.Template(scene, "Explosion", Build);
@@ -16,9 +19,21 @@ public static class Explosion
     /// <summary>Makes <paramref name="root"/> an explosion.</summary>
     public static void Build(SceneObject root)
     {
-        EffectBuilder.Play(root, Duration, 0.65f);
-        EffectBuilder.Piece(root, "Fireball", EffectMeshes.Fireball, Palette.Fireball, Vector3.Zero, Vector3.Zero, 0.3f, 1.7f, 0.6f).SpinDegrees = 90f;
-        EffectBuilder.Piece(root, "Flash", EffectMeshes.Bubble, Palette.Gold, Vector3.Zero, Vector3.Zero, 0.2f, 0.9f, 0.25f);
+        EffectBuilder.Play(root, Duration, 0.5f);
+        EffectBuilder.Piece(root, "Flash", EffectMeshes.Puff, Palette.Flash, Vector3.Zero, Vector3.Zero, 0.5f, 3.2f, 0.15f).Lifetime = 0.3f;
+        var fire = EffectBuilder.Piece(root, "Fireball", EffectMeshes.Fireball, Palette.Fireball, Vector3.Zero, Vector3.Zero, 0.3f, 1.8f, 0.5f);
+        fire.SpinDegrees = 90f;
+        fire.Lifetime = 0.8f;
+        var ring = EffectBuilder.Piece(root, "ShockRing", EffectMeshes.Ring, Palette.ShockRing, Vector3.Zero, Vector3.Zero, 0.4f, 5f, 0.5f);
+        ring.Lifetime = 0.6f;
+        const int smokes = 7;
+        for (int i = 0; i < smokes; i++)
+        {
+            Vector3 direction = SpherePoints.Spiral(i, smokes);
+            var smoke = EffectBuilder.Piece(root, "Smoke", EffectMeshes.Puff, Palette.Smoke, direction * 0.4f, direction * 1.2f, 0.3f, 1.4f + 0.2f * (i % 3), Duration);
+            smoke.Drag = 1.5f;
+            smoke.Rise = 0.9f;
+        }
         const int shards = 8;
         for (int i = 0; i < shards; i++)
         {
@@ -28,7 +43,7 @@ public static class Explosion
             shard.Rise = -1.5f;
             shard.SpinDegrees = 360f + 60f * i;
         }
-        const int bubbles = 6;
+        const int bubbles = 8;
         for (int i = 0; i < bubbles; i++)
         {
             Vector3 direction = SpherePoints.Spiral(i, bubbles) * 0.8f;

@@ -106,7 +106,8 @@ public static class SharkModel
     // countershading, and the enemy's stripes across the back, painted in body space
     private static MeshBuilder Skin(SharkLook look, MeshBuilder part, Vector3 offset)
     {
-        VertexPaint.Countershade(part, look.Back, look.Belly, -0.08f, 0.3f);
+        // the pale belly reaches up the flanks, so it reads from behind and above too
+        VertexPaint.Countershade(part, look.Back, look.Belly, 0.02f, 0.22f);
         if (look.Stripes is Color stripe)
             part.Paint((p, n, c) => n.Y > -0.15f && MathF.Sin((p.Z + offset.Z) * 17f + MathF.Sin(p.Y * 9f)) > 0.6f ? stripe : c);
         VertexPaint.Mottle(part, 5, 3f, 0.06f);
@@ -174,8 +175,9 @@ public static class SharkModel
             new(new(0f, 0.01f, -0.3f), 0.055f, 0.08f),
             new(new(0f, 0.02f, -0.5f), 0.035f, 0.06f),
         ], 8, Vector3.UnitY, Color.White);
-        Blade.Add(b, new(0f, 0.0f, -0.42f), new(0f, 0.78f, -0.98f), Vector3.UnitZ, 0.3f, 0.07f, Color.White, bend: new(0f, 0f, 0.07f), taper: 0.9f);
-        Blade.Add(b, new(0f, -0.02f, -0.45f), new(0f, -0.4f, -0.82f), Vector3.UnitZ, 0.22f, 0.06f, Color.White, bend: new(0f, 0f, 0.04f));
+        // lobes that stand up and down rather than trail back, and thick enough to read as a crescent from behind
+        Blade.Add(b, new(0f, 0.0f, -0.42f), new(0f, 0.8f, -0.7f), Vector3.UnitZ, 0.32f, 0.1f, Color.White, bend: new(0f, 0f, 0.1f), taper: 0.9f);
+        Blade.Add(b, new(0f, -0.02f, -0.45f), new(0f, -0.3f, -0.52f), Vector3.UnitZ, 0.22f, 0.09f, Color.White, bend: new(0f, 0f, 0.06f));
         Blade.Add(b, new(0f, 0.05f, 0.05f), new(0f, 0.2f, -0.12f), Vector3.UnitZ, 0.12f, 0.03f, Color.White, sections: 3, sides: 5);
         return b;
     }

@@ -9,18 +9,20 @@ public static class JawPoses
     public const float SnapLength = 0.4f;
 
     /// <summary>How far the jaw drops at its widest, degrees.</summary>
-    public const float SnapDegrees = 34f;
+    public const float SnapDegrees = 40f;
 
     /// <summary>
-    /// The snap's opening from 0 (shut) to 1 (wide): quick to open, quicker to shut, a small rebound, then shut
+    /// The snap's opening from 0 (shut) to 1 (wide): quick to open, held wide a moment, quicker to shut, a small rebound, then shut
     /// for good at <see cref="SnapLength"/>.
     /// </summary>
     public static float SnapOpening(float time) => time switch
     {
         <= 0f => 0f,
-        < 0.14f => Rotations.Ease(time / 0.14f),
-        < 0.22f => 1f - Rotations.Ease((time - 0.14f) / 0.08f),
-        < SnapLength => 0.15f * MathF.Sin(MathF.PI * (time - 0.22f) / (SnapLength - 0.22f)),
+        < 0.1f => Rotations.Ease(time / 0.1f),
+        // held wide a moment, so the open mouth shows
+        < 0.24f => 1f,
+        < 0.3f => 1f - Rotations.Ease((time - 0.24f) / 0.06f),
+        < SnapLength => 0.15f * MathF.Sin(MathF.PI * (time - 0.3f) / (SnapLength - 0.3f)),
         _ => 0f,
     };
 

@@ -1,18 +1,21 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Rendering;
+using Reefbite.Game.Art.Life;
 using Reefbite.Game.Art.Meshes;
 
 namespace Reefbite.Game.Art.Scenery;
 
 /// <summary>
-/// Scatters a reef over a floor area: rocks, coral, kelp, sea-weed and shells, clustered into patches, on the
+/// Scatters a reef over a floor area in its basin (walls, sea surface and schools of small fish): rocks, coral, kelp, sea-weed and shells, clustered into patches, on the
 /// dunes, kept out of the clear circles and within the triangle budget. The same layout always gives the same reef.
 /// </summary>
 public static class LevelSet
 {
     private const float ClusterShare = 0.8f;
     private const float ClusterSpread = 3.2f;
+    private const float EdgeBand = 5f;
+    private const float EdgeSpacing = 2.2f;
 
     private sealed record Kind(SceneryKind Id, float Weight, float Footprint, float MinScale, float MaxScale, float Sink, int Variants, Material Material);
 
@@ -23,7 +26,7 @@ public static class LevelSet
         new(SceneryKind.BrainCoral, 0.12f, 0.7f, 1f, 2f, 0.05f, CoralModel.Variants, Palette.Coral),
         new(SceneryKind.SeaFan, 0.1f, 0.45f, 1.2f, 2.2f, 0f, CoralModel.Variants, Palette.Coral),
         new(SceneryKind.Kelp, 0.14f, 0.4f, 0.9f, 1.4f, 0f, KelpModel.Variants, Palette.Kelp),
-        new(SceneryKind.Seaweed, 0.18f, 0.35f, 1f, 2f, 0f, SeaweedModel.Variants, Palette.Kelp),
+        new(SceneryKind.Seaweed, 0.18f, 0.35f, 1f, 2f, 0f, SeaweedModel.Variants, Palette.SeaGrass),
         new(SceneryKind.Shell, 0.1f, 0.25f, 1f, 1.8f, 0.02f, ShellModel.Variants, Palette.Shell),
     ];
 
@@ -32,23 +35,34 @@ public static class LevelSet
     {
         var random = new Random(layout.Seed);
         var placed = new List<SceneryPlacement>();
-        int budget = layout.TriangleBudget - FloorTriangles(layout);
+        int budget = layout.TriangleBudget - FloorTriangles(layout) - BasinTriangles(layout);
         float area = layout.Size.X * layout.Size.Y;
         int wanted = (int)(Math.Max(layout.Density, 0f) * area / 100f);
         var clusters = new Vector2[Math.Max(1, (int)(area / 150f))];
         for (int i = 0; i < clusters.Length; i++)
             clusters[i] = RandomPoint(random, layout);
-        float totalWeight = Kinds.Sum(k => k.Weight);
+        Scatter(random, layout, placed, wanted, ref budget, () => random.NextDouble() < ClusterShare
+            ? clusters[random.Next(clusters.Length)] + Gaussian(random) * ClusterSpread
+            : RandomPoint(random, layout));
+        if (layout.InBasin)
+        {
+            // the foot of the walls grows a reef of its own, so the floor meets the rock in coral, not a seam
+            int edge = (int)((layout.Size.X + layout.Size.Y) * 2f / EdgeSpacing);
+            Scatter(random, layout, placed, placed.Count + edge, ref budget, () => EdgePoint(random, layout));
+        }
+        return placed;
+    }
 
+    private static void Scatter(Random random, LevelSetLayout layout, List<SceneryPlacement> placed, int wanted, ref int budget, Func<Vector2> spotOf)
+    {
+        float totalWeight = Kinds.Sum(k => k.Weight);
         for (int attempt = 0; attempt < wanted * 4 && placed.Count < wanted; attempt++)
         {
             var kind = PickKind(random, totalWeight);
             float scale = kind.MinScale + (kind.MaxScale - kind.MinScale) * (float)random.NextDouble();
             int variant = random.Next(kind.Variants);
             float yaw = (float)random.NextDouble() * MathF.Tau;
-            Vector2 spot = random.NextDouble() < ClusterShare
-                ? clusters[random.Next(clusters.Length)] + Gaussian(random) * ClusterSpread
-                : RandomPoint(random, layout);
+            Vector2 spot = spotOf();
             float footprint = kind.Footprint * scale;
             if (!Inside(spot, footprint, layout) || Blocked(spot, footprint, layout.Clear) || Crowded(spot, footprint, kind.Id, placed))
                 continue;
@@ -59,7 +73,20 @@ public static class LevelSet
             float y = SandFloor.Height(spot.X, spot.Y, layout.Seed) - kind.Sink * scale;
             placed.Add(new SceneryPlacement(kind.Id, variant, new Vector3(spot.X, y, spot.Y), yaw, scale, footprint));
         }
-        return placed;
+    }
+
+    // a point in the band along the floor's edge, up to EdgeBand in from it
+    private static Vector2 EdgePoint(Random random, LevelSetLayout layout)
+    {
+        Vector2 half = layout.Size * 0.5f;
+        float along = (float)random.NextDouble() * 2f - 1f, inset = (float)random.NextDouble() * EdgeBand;
+        return random.Next(4) switch
+        {
+            0 => layout.Center + new Vector2(along * half.X, -half.Y + inset),
+            1 => layout.Center + new Vector2(along * half.X, half.Y - inset),
+            2 => layout.Center + new Vector2(-half.X + inset, along * half.Y),
+            _ => layout.Center + new Vector2(half.X - inset, along * half.Y),
+        };
     }
 
     /// <summary>Builds the floor and the planned scenery under <paramref name="parent"/>, in an object named "LevelSet".</summary>
@@ -68,6 +95,11 @@ public static class LevelSet
         var placements = Plan(layout);
         var root = parent.CreateChild("LevelSet");
         SceneObject? floor = layout.FloorCells > 0 ? SandFloor.Build(root, layout.Center, layout.Size, layout.Seed, layout.FloorCells) : null;
+        if (layout.InBasin)
+        {
+            BasinModel.Build(root, layout.Basin);
+            FishSchool.BuildAll(root, layout.Basin);
+        }
         var pieces = new List<SceneObject>();
         var chunks = new Dictionary<(int X, int Z, Material Material), MeshBuilder>();
         for (int i = 0; i < placements.Count; i++)
@@ -130,6 +162,9 @@ public static class LevelSet
     }
 
     private static int FloorTriangles(LevelSetLayout layout) => 2 * layout.FloorCells * layout.FloorCells;
+
+    private static int BasinTriangles(LevelSetLayout layout) =>
+        layout.InBasin ? BasinModel.Walls(layout.Basin).TriangleCount + BasinModel.Surface(layout.Basin).TriangleCount + FishSchool.TrianglesFor(layout.Basin) : 0;
 
     private static Kind KindOf(SceneryKind id) => Kinds.First(k => k.Id == id);
 

@@ -11,6 +11,12 @@ public sealed record LevelSetLayout(Vector2 Center, Vector2 Size, int Seed, floa
     /// <summary>The most triangles the floor and scenery together may take.</summary>
     public int TriangleBudget { get; init; } = 40_000;
 
+    /// <summary>Whether the floor sits in a <see cref="Scenery.Basin"/>: walls round its edges and the sea surface above.</summary>
+    public bool InBasin { get; init; } = true;
+
+    /// <summary>The basin round the floor area.</summary>
+    public Basin Basin => new(Center, Size, Seed);
+
     /// <summary>Floor squares a side; 0 for no floor.</summary>
     public int FloorCells { get; init; } = 40;
 

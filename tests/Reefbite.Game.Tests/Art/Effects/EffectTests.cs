@@ -32,14 +32,37 @@ public class EffectTests
 
         run.Seconds(duration * 0.9);
         Assert.False(effect.IsRemoved);
-        var piece = effect.GetComponentInChildren<MeshRenderer>()!;
+        // an effect that outlives its object plays its pieces on a free object of its own
+        var shown = host.Find($"{name}Cloud") ?? effect;
+        var piece = shown.GetComponentInChildren<MeshRenderer>()!;
         MeshChecks.AssertValid(piece.Mesh!);
         Assert.True(piece.Material!.Color.A < sharedAlpha);
         Assert.Equal(sharedAlpha, template.GetComponentInChildren<MeshRenderer>()!.Material!.Color.A);
 
         run.Seconds(duration * 0.2);
         Assert.True(effect.IsRemoved);
-        Assert.DoesNotContain(host.LiveObjects, o => o.Name == name);
+        Assert.True(shown.IsRemoved);
+        Assert.DoesNotContain(host.LiveObjects, o => o.Name == name || o.Name == $"{name}Cloud");
+    }
+
+    [Fact]
+    public void Blood_taken_away_early_by_a_capture_still_spreads_and_fades_out()
+    {
+        var host = new GameHost();
+        var run = new HeadlessRunner(host);
+        var blood = host.Spawn(BloodCloud.CreateTemplate(host.Scenes.Active), Vector3.Zero, Quaternion.Identity);
+        run.Seconds(0.5);
+        blood.Remove();
+        run.Frame();
+        var cloud = host.Find("BloodCloud")!;
+        var puff = cloud.GetComponentInChildren<MeshRenderer>()!;
+        float alpha = puff.Material!.Color.A;
+
+        run.Seconds(1);
+        Assert.False(cloud.IsRemoved);
+        Assert.True(puff.Material!.Color.A < alpha, "the cloud does not fade");
+        run.Seconds(BloodCloud.Duration);
+        Assert.True(cloud.IsRemoved);
     }
 
     [Fact]

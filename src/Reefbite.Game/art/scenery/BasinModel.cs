@@ -1,0 +1,78 @@
+using System.Numerics;
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Rendering;
+using Reefbite.Game.Art.Meshes;
+
+namespace Reefbite.Game.Art.Scenery;
+
+/// <summary>The basin's walls, four strips of rising rock round the floor, and the sea surface seen from below.</summary>
+public static class BasinModel
+{
+    private const float CellSize = 2f;
+    private static readonly Color WallFoot = new(0.62f, 0.58f, 0.46f);
+    private static readonly Color WallRock = new(0.42f, 0.44f, 0.42f);
+    private static readonly Color WallMoss = new(0.3f, 0.46f, 0.36f);
+
+    /// <summary>Builds "BasinWalls" and "SeaSurface" under <paramref name="parent"/>.</summary>
+    public static void Build(SceneObject parent, Basin basin)
+    {
+        var walls = parent.CreateChild("BasinWalls").Add<MeshRenderer>();
+        walls.Mesh = Walls(basin);
+        walls.Material = Palette.Rock;
+        var surface = parent.CreateChild("SeaSurface").Add<MeshRenderer>();
+        surface.Mesh = Surface(basin);
+        surface.Material = Palette.SeaSurface;
+    }
+
+    /// <summary>The walls: each strip starts a little inside the floor's edge, under the sand, and climbs outward.</summary>
+    public static MeshData Walls(Basin basin)
+    {
+        var b = new MeshBuilder();
+        Vector2 half = basin.FloorSize * 0.5f;
+        const float overlap = 2f;
+        float depth = Basin.WallWidth + overlap;
+        float longX = basin.FloorSize.X + 2f * Basin.WallWidth;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Strip(b, basin, basin.Center + new Vector2(0f, side * (half.Y - overlap + depth * 0.5f)), new Vector2(longX, depth));
+            Strip(b, basin, basin.Center + new Vector2(side * (half.X - overlap + depth * 0.5f), 0f), new Vector2(depth, basin.FloorSize.Y - 2f * overlap));
+        }
+        return b.ToMesh($"BasinWalls.{basin.Seed}.{basin.FloorSize.X}x{basin.FloorSize.Y}");
+    }
+
+    /// <summary>The sea surface: a sheet facing down, a little wider than the walls so no gap shows at their tops.</summary>
+    public static MeshData Surface(Basin basin)
+    {
+        var b = new MeshBuilder();
+        Vector2 size = basin.FloorSize + new Vector2(4f * Basin.WallWidth);
+        const int cells = 8;
+        int row = cells + 1;
+        for (int j = 0; j <= cells; j++)
+            for (int i = 0; i <= cells; i++)
+            {
+                var p = new Vector3(basin.Center.X + size.X * ((float)i / cells - 0.5f), Basin.SurfaceHeight, basin.Center.Y + size.Y * ((float)j / cells - 0.5f));
+                b.AddVertex(p, -Vector3.UnitY, Color.White);
+            }
+        for (int j = 0; j < cells; j++)
+            for (int i = 0; i < cells; i++)
+            {
+                int a = j * row + i;
+                // seen from below, so wound the other way round from a floor
+                b.AddQuad(a, a + row, a + row + 1, a + 1);
+            }
+        return b.ToMesh($"SeaSurface.{basin.FloorSize.X}x{basin.FloorSize.Y}");
+    }
+
+    private static void Strip(MeshBuilder b, Basin basin, Vector2 center, Vector2 size)
+    {
+        int cellsX = Math.Max(1, (int)MathF.Ceiling(size.X / CellSize));
+        int cellsZ = Math.Max(1, (int)MathF.Ceiling(size.Y / CellSize));
+        HeightField.Add(b, center, size, cellsX, cellsZ, basin.GroundHeight, p =>
+        {
+            float climb = Math.Clamp(p.Y / 3f, 0f, 1f);
+            float moss = ValueNoise.Sample(p.X * 0.2f, p.Z * 0.2f + p.Y * 0.1f, basin.Seed + 3);
+            var rock = VertexPaint.Blend(WallRock, WallMoss, moss);
+            return VertexPaint.Blend(WallFoot, rock, climb) * (0.85f + 0.25f * ValueNoise.Sample(p.X * 0.9f, p.Y * 0.9f + p.Z * 0.5f, basin.Seed + 5));
+        });
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Reefbite.Engine.Core;
+
+namespace Reefbite.Game.Scenes;
+
+/// <summary>
+/// Makes the coins of a catch visible in the water: each time the HUD's coin pop-up comes on, a burst of coins
+/// flies up from the shark's head. Sits on an object that stays active.
+/// </summary>
+public class CoinShower : Behaviour
+{
+    public SceneObject? PopUp;
+    public SceneObject? Burst;
+    public SceneObject? From;
+    private bool _wasOn;
+
+    protected override void OnStep()
+    {
+        bool on = PopUp!.ActiveSelf;
+        if (on && !_wasOn)
+            Live.Spawn(Burst!, From!.Transform.Position + Vector3.UnitY * 0.3f, Quaternion.Identity);
+        _wasOn = on;
+    }
+}
