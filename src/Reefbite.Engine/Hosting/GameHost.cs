@@ -24,12 +24,14 @@ public sealed class GameHost
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<IAnimated> _animated = [];
     private readonly List<SceneObject> _removals = [];
+    private readonly ObjectIndex _index;
     private bool _removedSinceCompaction;
 
     /// <summary>A host with an empty active scene.</summary>
     public GameHost(GameHostOptions? options = null)
     {
         options ??= new GameHostOptions();
+        _index = new ObjectIndex(_live);
         Log = new Log();
         foreach (var sink in options.LogSinks)
             Log.AddSink(sink);
@@ -143,48 +145,50 @@ public sealed class GameHost
     }
 
     /// <summary>The first live, active object with a tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var o in _live)
-            if (o.Tag == tag && !o.IsRemoved && o.ActiveInHierarchy)
-                return o;
-        return null;
-    }
+    public SceneObject? FindWithTag(string tag) => ObjectsWithTag(tag).First;
 
-    /// <summary>Every live, active object with a tag, in creation order.</summary>
+    /// <summary>Every live, active object with a tag, in creation order, in a new list.</summary>
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var found = new List<SceneObject>();
-        foreach (var o in _live)
-            if (o.Tag == tag && !o.IsRemoved && o.ActiveInHierarchy)
-                found.Add(o);
+        FindAllWithTag(tag, found);
         return found;
     }
 
-    /// <summary>Every component of a type on a live, active object, in creation order.</summary>
+    /// <summary>Fills <paramref name="found"/> (cleared first) with every live, active object with a tag, in creation order; returns how many.</summary>
+    public int FindAllWithTag(string tag, List<SceneObject> found)
+    {
+        found.Clear();
+        foreach (var o in ObjectsWithTag(tag))
+            found.Add(o);
+        return found.Count;
+    }
+
+    /// <summary>The live, active objects with a tag, in creation order, to walk without building a list.</summary>
+    public TaggedObjects ObjectsWithTag(string tag) => new(_index.Tagged(tag), tag);
+
+    /// <summary>Every component of a type on a live, active object, in creation order, in a new list.</summary>
     public List<T> FindAll<T>() where T : class
     {
         var found = new List<T>();
-        foreach (var o in _live)
-        {
-            if (o.IsRemoved || !o.ActiveInHierarchy)
-                continue;
-            var components = o.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is T match)
-                    found.Add(match);
-        }
+        FindAll(found);
         return found;
     }
 
-    /// <summary>The first component of a type on a live, active object, or null.</summary>
-    public T? FindFirst<T>() where T : class
+    /// <summary>Fills <paramref name="found"/> (cleared first) with every component of a type on a live, active object, in creation order; returns how many.</summary>
+    public int FindAll<T>(List<T> found) where T : class
     {
-        foreach (var o in _live)
-            if (!o.IsRemoved && o.ActiveInHierarchy && o.GetComponent<T>() is T found)
-                return found;
-        return null;
+        found.Clear();
+        foreach (var c in ComponentsOfType<T>())
+            found.Add(c);
+        return found.Count;
     }
+
+    /// <summary>The components of a type on live, active objects, in creation order, to walk without building a list.</summary>
+    public LiveComponents<T> ComponentsOfType<T>() where T : class => new(_index.OfType(typeof(T)));
+
+    /// <summary>The first component of a type on a live, active object, or null.</summary>
+    public T? FindFirst<T>() where T : class => ComponentsOfType<T>().First;
 
     /// <summary>Makes a root object in the active scene.</summary>
     public SceneObject CreateObject(string name) => Scenes.Active.CreateObject(name);
@@ -222,6 +226,7 @@ public sealed class GameHost
         {
             o.IsLive = true;
             _live.Add(o);
+            _index.ObjectAdded(o);
             foreach (var component in o.Components)
                 Attach(component);
         }
@@ -275,11 +280,15 @@ public sealed class GameHost
         if (removed.Transform.Parent is { } parent && !parent.Owner.IsRemoved)
             removed.Transform.SetParent(null, keepWorldPosition: false);
         removed.Scene.Forget(removed);
+        _index.ObjectRemoved();
         _removedSinceCompaction = true;
     }
 
+    internal void TagChanged(SceneObject changed) => _index.TagChanged(changed);
+
     private void Attach(Component component)
     {
+        _index.ComponentAdded(component);
         component.Attached(this);
         if (component is not Behaviour b)
             return;
@@ -341,6 +350,7 @@ public sealed class GameHost
             RemoveNow(_removals[i]);
         _removals.Clear();
         Scenes.EndOfFrame();
+        _index.Tidy();
         if (_removedSinceCompaction)
         {
             _removedSinceCompaction = false;
