@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Reefbite.Bench.Game;
 using Reefbite.Bench.Render;
 
 namespace Reefbite.Bench;
@@ -12,8 +13,15 @@ public static class BenchProgram
     /// <summary>The entry point.</summary>
     public static int Main(string[] args)
     {
-        if (args is ["render", .. var rest])
-            return RenderBenchmark.Run(rest);
+        switch (args)
+        {
+            case ["render", .. var rest]:
+                return RenderBenchmark.Run(rest);
+            case ["levels", .. var rest]:
+                return LevelBenchmark.RunLevels(rest);
+            case ["scaling", .. var rest]:
+                return LevelBenchmark.RunScaling(rest);
+        }
         BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);
         return 0;
     }

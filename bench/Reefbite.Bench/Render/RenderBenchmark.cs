@@ -28,8 +28,8 @@ internal static class RenderBenchmark
 
     public static int Run(string[] args)
     {
-        int laps = Option(args, "--laps", 1);
-        int[] levels = Option(args, "--quality", -1) is int only and >= 0 ? [only] : [0, 1, 2];
+        int laps = Options.Whole(args, "--laps", 1);
+        int[] levels = Options.Whole(args, "--quality", -1) is int only and >= 0 ? [only] : [0, 1, 2];
         int shotAt = Array.IndexOf(args, "--screenshot");
         string? screenshot = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
         if (DisplayCheck.FindProblem() is { } problem)
@@ -126,10 +126,4 @@ internal static class RenderBenchmark
     private static void Report(string name, FrameTimes times, string detail) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  {name,-24} {times.Fps,6:F1} fps   p50 {times.Percentile(50),6:F2} ms   p99 {times.Percentile(99),6:F2} ms   ({detail})"));
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        int at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out int value) ? value : fallback;
-    }
 }

@@ -181,7 +181,8 @@ public sealed class SceneObject
     public int SendMessage(string methodName)
     {
         int received = 0;
-        foreach (var component in _components.ToArray())
+        using var components = new PooledCopy<Component>(_components);
+        foreach (var component in components.Items)
         {
             if (component is not Behaviour behaviour || MethodCache.Find(behaviour.GetType(), methodName) is not { } call)
                 continue;

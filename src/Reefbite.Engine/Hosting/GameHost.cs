@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Reefbite.Engine.Animation;
 using Reefbite.Engine.Audio;
 using Reefbite.Engine.Core;
@@ -199,7 +200,7 @@ public sealed class GameHost
         var (root, made) = ObjectCloner.Clone(template, Scenes.Active);
         root.Transform.Position = position;
         root.Transform.Rotation = rotation;
-        RegisterAll(made);
+        RegisterAll(CollectionsMarshal.AsSpan(made));
         return root;
     }
 
@@ -220,7 +221,7 @@ public sealed class GameHost
 
     internal void Register(SceneObject created) => RegisterAll([created]);
 
-    internal void RegisterAll(IReadOnlyList<SceneObject> objects)
+    internal void RegisterAll(ReadOnlySpan<SceneObject> objects)
     {
         foreach (var o in objects)
         {
@@ -232,9 +233,12 @@ public sealed class GameHost
         }
         foreach (var o in objects)
             if (o.ActiveInHierarchy)
-                foreach (var component in o.Components.ToArray())
+            {
+                using var components = new PooledCopy<Component>(o.Components);
+                foreach (var component in components.Items)
                     if (component is Behaviour b)
                         Create(b);
+            }
     }
 
     internal void ComponentAdded(Component component)
@@ -248,13 +252,15 @@ public sealed class GameHost
     {
         if (!changed.IsLive)
             return;
-        foreach (var component in changed.Components.ToArray())
-        {
-            component.ActiveChanged(active);
-            if (active && component is Behaviour b)
-                Create(b);
-        }
-        foreach (var child in changed.Transform.Children.ToArray())
+        using (var components = new PooledCopy<Component>(changed.Components))
+            foreach (var component in components.Items)
+            {
+                component.ActiveChanged(active);
+                if (active && component is Behaviour b)
+                    Create(b);
+            }
+        using var children = new PooledCopy<Transform>(changed.Transform.Children);
+        foreach (var child in children.Items)
             if (child.Owner.ActiveSelf)
                 ActiveChanged(child.Owner, active);
     }
@@ -264,8 +270,9 @@ public sealed class GameHost
     /// <summary>Takes an object and its children out of the host at once.</summary>
     internal void RemoveNow(SceneObject removed)
     {
-        foreach (var child in removed.Transform.Children.ToArray())
-            RemoveNow(child.Owner);
+        using (var children = new PooledCopy<Transform>(removed.Transform.Children))
+            foreach (var child in children.Items)
+                RemoveNow(child.Owner);
         if (removed.IsRemoved)
             return;
         foreach (var component in removed.Components)
