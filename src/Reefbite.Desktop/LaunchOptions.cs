@@ -25,4 +25,6 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     /// <summary>How many frames to run before the screenshot.</summary>
     public int? Frames { get; init; }
+    /// <summary>A file to write one line per frame to (frame time, simulation, drawing, allocated bytes), or null.</summary>
+    public string? StatsFile { get; init; }
 }

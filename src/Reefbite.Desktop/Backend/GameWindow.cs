@@ -18,6 +18,7 @@ internal sealed class GameWindow : IDisposable
     private readonly UiRenderer _ui;
     private readonly InputFeeder _input = new();
     private readonly AudioOutput _audio;
+    private readonly FrameStatsOverlay _stats = new();
     private bool _focused = true;
     private bool? _cursorVisible, _cursorLocked;
     private string? _screenshotRequest;
@@ -88,15 +89,19 @@ internal sealed class GameWindow : IDisposable
             _input.Feed(_host.Input, Overlays, pointer: !_settings.ScriptDrivesPointer);
             if (beforeFrame is not null && !beforeFrame())
                 break;
+            if (_host.Input.GetKeyDown(Key.F3))
+                _stats.Toggle();
             _host.Frame(delta);
             _audio.Update(_host);
 
+            long drawingStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             _world.Draw(_host, width, height);
             _ui.Draw(_host.Ui);
             ActivitySpinner.Draw(_host.ActivityIndicator, width, height, now);
             Overlays.Draw(width, height);
+            int overlayCalls = _stats.Draw(_host.Stats, now, width, height);
             FramesDrawn++;
             bool lastFrame = FramesDrawn == _settings.FrameLimit;
             if (_screenshotRequest is { } requested)
@@ -106,6 +111,9 @@ internal sealed class GameWindow : IDisposable
             }
             if (lastFrame && _settings.ScreenshotPath is { } path && !ScreenCapture.Save(path, _host.Log))
                 exitCode = 1;
+            // drawing is timed up to the hand-over: the swap and the frame cap fall in the frame time
+            _host.Stats.Drawn(Stopwatch.GetElapsedTime(drawingStart).TotalMilliseconds,
+                _world.MeshesDrawn + _host.Ui.DrawList.Count + overlayCalls, _world.MeshesDrawn);
             Raylib.EndDrawing();
             if (lastFrame)
                 break;

@@ -22,6 +22,7 @@ public sealed class LaunchParser
     private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window (with --script, or for --frames frames of the start scene)" };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the window after --frames frames, then exit", HelpName = "FILE" };
     private readonly Option<int?> _frames;
+    private readonly Option<string?> _stats = new("--stats") { Description = "Write one line per frame to FILE: frame time, simulation and drawing in ms, bytes allocated", HelpName = "FILE" };
 
     /// <summary>A parser that checks <c>--scene</c> against the given scenes.</summary>
     public LaunchParser(SceneCatalogue scenes)
@@ -37,7 +38,7 @@ public sealed class LaunchParser
 
         Command = new RootCommand("Reefbite: steer a shark through the reef and eat what you can.")
         {
-            _scene, _dataDir, _seed, _quality, _fullscreen, _size, _script, _headless, _screenshot, _frames,
+            _scene, _dataDir, _seed, _quality, _fullscreen, _size, _script, _headless, _screenshot, _frames, _stats,
         };
         Command.Validators.Add(CheckCombinations);
     }
@@ -66,6 +67,7 @@ public sealed class LaunchParser
             Headless = result.GetValue(_headless),
             Screenshot = result.GetValue(_screenshot),
             Frames = result.GetValue(_frames),
+            StatsFile = result.GetValue(_stats),
         };
     }
 

@@ -81,6 +81,9 @@ public sealed class GameHost
     /// <summary>Listener volume and sources.</summary>
     public AudioSystem Audio { get; }
 
+    /// <summary>What recent frames cost, for the frame-time overlay, the record and the console's <c>stats</c>.</summary>
+    public FrameStats Stats { get; } = new();
+
     /// <summary>Lines drawn for one frame as a development aid.</summary>
     public DebugLines DebugLines { get; }
 
@@ -100,6 +103,7 @@ public sealed class GameHost
     /// </summary>
     public void Frame(double unscaledDelta)
     {
+        Stats.FrameStarting();
         if (App.TakePauseChange(out bool paused))
             for (int i = 0, n = _pauseListeners.Count; i < n; i++)
                 if (IsRunning(_pauseListeners[i]))
@@ -134,6 +138,7 @@ public sealed class GameHost
                 Run(_lateSteppers[i], 0, static (b, _) => b.OnLateStep());
 
         EndOfFrame();
+        Stats.SimulationEnded();
     }
 
     /// <summary>The first live, active object with a name, or null.</summary>

@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Reefbite.Engine.Hosting;
 
-/// <summary>The commands that look into the game and poke at it: call, set, print, active, count.</summary>
+/// <summary>The commands that look into the game and poke at it: call, set, print, active, count, stats.</summary>
 internal static class InspectCommands
 {
     public static void AddTo(ConsoleCommandRegistry registry)
@@ -12,6 +12,7 @@ internal static class InspectCommands
         registry.Add(new ConsoleCommand("print", 1, 1, "print TYPE.MEMBER[.MEMBER...]", Print, a => ConsoleArguments.CheckPath(a[0], dotted: true)));
         registry.Add(new ConsoleCommand("active", 1, 1, "active NAME", Active));
         registry.Add(new ConsoleCommand("count", 1, 1, "count TAG", (c, a) => c.Print($"count {a[0]} = {c.Host.FindAllWithTag(a[0]).Count}")));
+        registry.Add(new ConsoleCommand("stats", 0, 0, "stats", (c, _) => c.Print($"stats {c.Host.Stats.Summarize()}")));
     }
 
     private static void Print(AutomationConsole console, IReadOnlyList<string> arguments)
