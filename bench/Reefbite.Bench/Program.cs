@@ -21,6 +21,10 @@ public static class BenchProgram
                 return LevelBenchmark.RunLevels(rest);
             case ["scaling", .. var rest]:
                 return LevelBenchmark.RunScaling(rest);
+            case ["loads", .. var rest]:
+                return LoadBenchmark.Run(rest);
+            case ["load-once", .. var rest]:
+                return LoadBenchmark.RunOnce(rest);
         }
         BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);
         return 0;
