@@ -23,6 +23,7 @@ internal sealed class GameWindow : IDisposable
     private bool? _cursorVisible, _cursorLocked;
     private string? _screenshotRequest;
     private bool _disposed;
+    private bool _firstSceneShown;
 
     /// <summary>
     /// Opens the window; the caller has checked that a display is there (<see cref="DisplayCheck"/>). Throws
@@ -115,6 +116,7 @@ internal sealed class GameWindow : IDisposable
             _host.Stats.Drawn(Stopwatch.GetElapsedTime(drawingStart).TotalMilliseconds,
                 _world.MeshesDrawn + _host.Ui.DrawList.Count + overlayCalls, _world.MeshesDrawn);
             Raylib.EndDrawing();
+            ReportFirstScene();
             if (lastFrame)
                 break;
         }
@@ -132,6 +134,16 @@ internal sealed class GameWindow : IDisposable
         _ui.Dispose();
         _world.Dispose();
         Raylib.CloseWindow();
+    }
+
+    // The start-up benchmark waits for this line: the process's start to the first frame of a scene on screen.
+    private void ReportFirstScene()
+    {
+        if (_firstSceneShown || _host.Scenes.ActiveBuildIndex < 0)
+            return;
+        _firstSceneShown = true;
+        using var self = Process.GetCurrentProcess();
+        _host.Log.Info($"first frame of \"{_host.Scenes.ActiveName}\" drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the process started");
     }
 
     private static void HandleWindowKeys()
