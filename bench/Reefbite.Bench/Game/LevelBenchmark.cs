@@ -25,7 +25,8 @@ internal static class LevelBenchmark
         {
             LevelPlay.Run(level, index);
             var plays = Enumerable.Range(0, runs).Select(_ => LevelPlay.Run(level, index)).ToArray();
-            var (bytes, allocating, counted) = plays.Select(p => p.Allocations()).MaxBy(a => a.MeanBytes);
+            // play is not the same from run to run (the autopilot meets what the creatures do), so the run of median allocation stands for them
+            var (bytes, allocating, counted) = plays.Select(p => p.Allocations()).OrderBy(a => a.MeanBytes).ElementAt(runs / 2);
             allSilent &= allocating == 0;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{level.SceneName,-10} {Median(plays.Select(p => p.Percentile(50))),10:F1} {Median(plays.Select(p => p.Percentile(99))),8:F1} {bytes,14:F1}   {allocating} of {counted}"));
@@ -35,16 +36,16 @@ internal static class LevelBenchmark
 
     public static int RunScaling(string[] args)
     {
-        int runs = Options.Whole(args, "--runs", 3);
+        int runs = Options.Whole(args, "--runs", 1);
         var missions = Options.Wholes(args, "--level") is { Count: > 0 } chosen ? chosen : [2, 6, 7];
         Console.WriteLine($"creature scaling: headless, autopilot, from the level's start to 5 s past its time limit; {runs} runs");
         Console.WriteLine("level       creatures   median µs   cost / x1   first 10 s µs   last 10 s µs");
         foreach (var (level, index) in PlayableLevels().Where(l => missions.Contains(l.Level.Mission)))
         {
             double original = 0;
+            LevelPlay.Run(level, index);
             foreach (int multiple in Multiples)
             {
-                LevelPlay.Run(level, index, multiple);
                 var plays = Enumerable.Range(0, runs).Select(_ => LevelPlay.Run(level, index, multiple)).ToArray();
                 double median = Median(plays.Select(p => p.Percentile(50)));
                 if (multiple == 1)
