@@ -48,8 +48,7 @@ internal sealed class FrameStatsOverlay
         return 1 + _lines.Length;
     }
 
-    /// <summary>The overlay's lines for a summary.</summary>
-    public static string[] Lines(FrameSummary s) =>
+    private static string[] Lines(FrameSummary s) =>
     [
         string.Create(CultureInfo.InvariantCulture, $"{s.Fps:F0} fps   frame p50 {s.MedianMs:F1} ms   p99 {s.P99Ms:F1} ms   (last {s.Seconds:F0} s)"),
         string.Create(CultureInfo.InvariantCulture, $"simulation {s.SimulationMs:F2} ms   drawing {s.DrawingMs:F2} ms"),
