@@ -1,19 +1,38 @@
 using BenchmarkDotNet.Running;
+using Reefbite.Bench.Game;
 using Reefbite.Bench.Render;
+using Reefbite.Bench.Startup;
 
 namespace Reefbite.Bench;
 
 /// <summary>
-/// Runs the benchmarks chosen on the command line (<c>--filter '*'</c> for all); <c>render</c> runs the window's
-/// frame-rate comparison instead, which needs a display and a frame loop of its own.
+/// Runs the benchmarks chosen on the command line (<c>--filter '*'</c> for all), or one of the benchmarks that need
+/// a loop of their own: <c>render</c> (the renderer against a bare loop, needs a display), <c>levels</c> (every level
+/// played from start to past its time limit), <c>scaling</c> (levels with 1, 4 and 16 times their creatures),
+/// <c>loads</c> (first and warm scene loads) and <c>startup</c> (process start to the first frame, needs a display).
 /// </summary>
 public static class BenchProgram
 {
     /// <summary>The entry point.</summary>
     public static int Main(string[] args)
     {
-        if (args is ["render", .. var rest])
-            return RenderBenchmark.Run(rest);
+        switch (args)
+        {
+            case ["render", .. var rest]:
+                return RenderBenchmark.Run(rest);
+            case ["levels", .. var rest]:
+                return LevelBenchmark.RunLevels(rest);
+            case ["scaling", .. var rest]:
+                return LevelBenchmark.RunScaling(rest);
+            case ["loads", .. var rest]:
+                return LoadBenchmark.Run(rest);
+            case ["load-once", .. var rest]:
+                return LoadBenchmark.RunOnce(rest);
+            case ["startup", .. var rest]:
+                return StartupBenchmark.Run(rest);
+            case ["bare-window"]:
+                return StartupBenchmark.BareWindow();
+        }
         BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);
         return 0;
     }

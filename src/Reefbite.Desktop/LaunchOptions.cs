@@ -27,4 +27,6 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     /// <summary>A settings file for the stand-in ad and consent services (fill, latency, failures).</summary>
     public string? AdsConfig { get; init; }
+    /// <summary>A file to write one line per frame to (frame time, simulation, drawing, allocated bytes), or null.</summary>
+    public string? StatsFile { get; init; }
 }

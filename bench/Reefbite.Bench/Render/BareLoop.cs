@@ -9,8 +9,9 @@ namespace Reefbite.Bench.Render;
 
 /// <summary>
 /// The yardstick: the benchmark scene drawn by hand with Raylib-cs, the same meshes, shader, uniforms, edge
-/// smoothing and draw distance as the renderer, but no scene walk, no sorting and fixed matrices worked out once.
-/// It can draw all 200 meshes or only those in view (the same sphere test the renderer uses).
+/// smoothing and draw distance as the renderer, and like it drawing only the meshes in view (the same sphere
+/// test) sorted nearest first, but with no scene walk and fixed matrices worked out once.
+/// Edge smoothing can be left out, to time the smoothing pass on its own.
 /// </summary>
 internal sealed class BareLoop : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class BareLoop : IDisposable
     private readonly EdgeSmoother _smoother = new();
     private readonly MeshCache _meshes = new();
     private readonly Item[] _items;
+    private readonly List<(float Depth, int Index)> _visible = [];
     private readonly Camera _camera;
     private readonly Light _light;
     private ViewProjection _view;
@@ -46,7 +48,7 @@ internal sealed class BareLoop : IDisposable
     }
 
     /// <summary>Draws one frame of the camera path; returns how many meshes it drew.</summary>
-    public int Frame(int frame, int qualityLevel, bool cull, int width, int height, float time)
+    public int Frame(int frame, int qualityLevel, bool smooth, int width, int height, float time)
     {
         var quality = RenderQuality.For(qualityLevel);
         var (eye, rotation) = BenchScene.CameraPose(frame);
@@ -54,8 +56,15 @@ internal sealed class BareLoop : IDisposable
         _view.Set(eye, rotation, _camera.FieldOfView, width / (float)height, _camera.Near, far);
         var lightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
 
+        smooth &= quality.EdgeSmoothing;
+        _visible.Clear();
+        for (int i = 0; i < _items.Length; i++)
+            if (_view.SeesSphere(_items[i].Centre, _items[i].Radius))
+                _visible.Add((_view.Depth(_items[i].Centre), i));
+        _visible.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+
         Raylib.BeginDrawing();
-        if (quality.EdgeSmoothing)
+        if (smooth)
             _smoother.Begin(width, height);
         Raylib.ClearBackground(ColorBytes.From(_camera.Background));
         Rlgl.DrawRenderBatchActive();
@@ -71,14 +80,11 @@ internal sealed class BareLoop : IDisposable
             new Vector3(_light.Ambient.R, _light.Ambient.G, _light.Ambient.B), eye,
             new Vector3(_camera.FogColor.R, _camera.FogColor.G, _camera.FogColor.B), new Vector3(_camera.FogColorAbove.R, _camera.FogColorAbove.G, _camera.FogColorAbove.B),
             new Vector3(_camera.Background.R, _camera.Background.G, _camera.Background.B), _camera.FogDensity, far, time));
-        int drawn = 0;
-        foreach (ref readonly var item in _items.AsSpan())
+        foreach (var (_, index) in _visible)
         {
-            if (cull && !_view.SeesSphere(item.Centre, item.Radius))
-                continue;
+            ref readonly var item = ref _items[index];
             _shader.SetSurface(item.Tint, item.Emission, quality.CausticsOf(item.Caustics));
             Raylib.DrawMesh(item.Mesh, _shader.Material, item.World);
-            drawn++;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -86,10 +92,10 @@ internal sealed class BareLoop : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        if (quality.EdgeSmoothing)
+        if (smooth)
             _smoother.EndAndPresent();
         Raylib.EndDrawing();
-        return drawn;
+        return _visible.Count;
     }
 
     /// <inheritdoc/>

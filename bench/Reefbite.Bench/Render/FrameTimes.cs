@@ -1,38 +1,36 @@
-using System.Diagnostics;
-
 namespace Reefbite.Bench.Render;
 
-/// <summary>Frame times of one loop, measured between successive frame ends, with their rate and percentiles.</summary>
+/// <summary>
+/// Frame times of one loop in milliseconds, in an array sized up front so recording a frame allocates nothing
+/// (the allocation count of the loop being timed then holds only its own).
+/// </summary>
 internal sealed class FrameTimes
 {
-    private readonly List<double> _milliseconds = [];
-    private long _last;
+    private readonly double[] _milliseconds;
 
-    /// <summary>Marks the end of a frame; the first mark only starts the clock.</summary>
-    public void Mark()
+    public FrameTimes(int capacity) => _milliseconds = new double[capacity];
+
+    /// <summary>How many frames were recorded.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>The frame at a position, in recording order.</summary>
+    public double this[int index] => _milliseconds[index];
+
+    /// <summary>Records one frame.</summary>
+    public void Add(double milliseconds) => _milliseconds[Count++] = milliseconds;
+
+    /// <summary>Frames per second over every recorded frame.</summary>
+    public double Fps
     {
-        long now = Stopwatch.GetTimestamp();
-        if (_last != 0)
-            _milliseconds.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
-        _last = now;
+        get
+        {
+            double total = 0;
+            foreach (double ms in _milliseconds.AsSpan(0, Count))
+                total += ms;
+            return total == 0 ? 0 : 1000.0 * Count / total;
+        }
     }
 
-    /// <summary>Forgets the clock so the next mark starts a new run (the frames already timed stay).</summary>
-    public void Pause() => _last = 0;
-
-    /// <summary>Frames per second over every timed frame.</summary>
-    public double Fps => _milliseconds.Count == 0 ? 0 : 1000.0 * _milliseconds.Count / _milliseconds.Sum();
-
-    /// <summary>The mean frame time in milliseconds.</summary>
-    public double Mean => _milliseconds.Count == 0 ? 0 : _milliseconds.Average();
-
-    /// <summary>A percentile (0 to 100) of the frame times in milliseconds, nearest rank.</summary>
-    public double Percentile(double percent)
-    {
-        if (_milliseconds.Count == 0)
-            return 0;
-        var sorted = _milliseconds.Order().ToArray();
-        int rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length) - 1;
-        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
-    }
+    /// <summary>A percentile (0 to 100), nearest rank.</summary>
+    public double Percentile(double percent) => Percentiles.Of(_milliseconds.AsSpan(0, Count), percent);
 }

@@ -23,10 +23,12 @@ internal sealed class GameWindow : IDisposable
     private readonly RememberedSettings _remembered;
     private bool _fullscreen;
     private readonly SdkCardsOverlay _sdkCards;
+    private readonly FrameStatsOverlay _stats = new();
     private bool _focused = true;
     private bool? _cursorVisible, _cursorLocked;
     private string? _screenshotRequest;
     private bool _disposed;
+    private bool _firstSceneShown;
 
     /// <summary>
     /// Opens the window; the caller has checked that a display is there (<see cref="DisplayCheck"/>). Throws
@@ -97,16 +99,20 @@ internal sealed class GameWindow : IDisposable
             _input.Feed(_host.Input, Overlays, pointer: !_settings.ScriptDrivesPointer);
             if (beforeFrame is not null && !beforeFrame())
                 break;
+            if (_host.Input.GetKeyDown(Key.F3))
+                _stats.Toggle();
             _host.Frame(delta);
             _remembered.Note(_host.Quality.Level, _fullscreen);
             _audio.Update(_host);
 
+            long drawingStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             _world.Draw(_host, width, height);
             _ui.Draw(_host.Ui);
             ActivitySpinner.Draw(_host.ActivityIndicator, width, height, now);
             Overlays.Draw(width, height);
+            int overlayCalls = _stats.Draw(_host.Stats, now, width, height);
             FramesDrawn++;
             bool lastFrame = FramesDrawn == _settings.FrameLimit;
             if (_screenshotRequest is { } requested)
@@ -116,7 +122,11 @@ internal sealed class GameWindow : IDisposable
             }
             if (lastFrame && _settings.ScreenshotPath is { } path && !ScreenCapture.Save(path, _host.Log))
                 exitCode = 1;
+            // drawing is timed up to the hand-over: the swap and the frame cap fall in the frame time
+            _host.Stats.Drawn(Stopwatch.GetElapsedTime(drawingStart).TotalMilliseconds,
+                _world.MeshesDrawn + _host.Ui.DrawList.Count + overlayCalls, _world.MeshesDrawn);
             Raylib.EndDrawing();
+            ReportFirstScene();
             if (lastFrame)
                 break;
         }
@@ -135,6 +145,16 @@ internal sealed class GameWindow : IDisposable
         _ui.Dispose();
         _world.Dispose();
         Raylib.CloseWindow();
+    }
+
+    // The start-up benchmark waits for this line: the process's start to the first frame of a scene on screen.
+    private void ReportFirstScene()
+    {
+        if (_firstSceneShown || _host.Scenes.ActiveBuildIndex < 0)
+            return;
+        _firstSceneShown = true;
+        using var self = Process.GetCurrentProcess();
+        _host.Log.Info($"first frame of \"{_host.Scenes.ActiveName}\" drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the process started");
     }
 
     private void HandleWindowKeys()

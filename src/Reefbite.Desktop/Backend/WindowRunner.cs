@@ -1,5 +1,8 @@
 using Reefbite.Desktop.CommandLine;
+using Reefbite.Engine.Core;
 using Reefbite.Engine.Hosting;
+using Reefbite.Game.GameState;
+using Reefbite.Game.Scenes;
 
 namespace Reefbite.Desktop.Backend;
 
@@ -11,8 +14,13 @@ public static class WindowRunner
     {
         var host = GameHostFactory.Create(options, Console.Out);
         host.App.UrlOpener = new DesktopUrlOpener(host.Log);
+        // while the start scene shows, the scenes a player goes to next are built once and thrown away, so their first load is quick
+        WarmUp.Start(PlayerScenes(host, options.Scene), [typeof(GameScenes).Assembly]);
         return Run(options, host, Console.Out);
     }
+
+    private static IEnumerable<SceneCatalogue.Entry> PlayerScenes(GameHost host, int startScene) =>
+        host.Scenes.Catalogue.Entries.Where(e => e.BuildIndex != startScene && (e.BuildIndex == Levels.MenuBuildIndex || Levels.ForScene(e.Name) is not null));
 
     /// <summary>
     /// Opens the window on a host made by the caller, loads the start scene and, with <c>--script</c>, runs the

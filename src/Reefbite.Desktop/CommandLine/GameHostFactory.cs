@@ -23,9 +23,24 @@ public static class GameHostFactory
             host.Sdk.Settings.Load(adsConfig, host.Log);
         if ((options.Quality ?? RememberedSettings.StoredQuality(host.Preferences, host.Log)) is int quality)
             host.Quality.SetLevel(quality);
+        if (options.StatsFile is { } stats)
+            RecordFrames(host, stats);
         // starting straight in a level picks its mission, so its objective label reads right
         GameScenes.SelectMissionOf(host.Preferences, options.Scene);
         return host;
+    }
+
+    // Each line goes to the file as its frame ends, so a record is whole up to the last frame even after a crash.
+    private static void RecordFrames(GameHost host, string path)
+    {
+        try
+        {
+            host.Stats.RecordTo(new StreamWriter(path, append: false) { AutoFlush = true });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            host.Log.Error($"--stats: cannot write '{path}': {e.Message}; the game runs without a frame record");
+        }
     }
 
     /// <summary>$XDG_DATA_HOME/reefbite when that is an absolute path, otherwise ~/.local/share/reefbite.</summary>

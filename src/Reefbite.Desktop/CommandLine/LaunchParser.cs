@@ -23,6 +23,7 @@ public sealed class LaunchParser
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the window after --frames frames, then exit", HelpName = "FILE" };
     private readonly Option<int?> _frames;
     private readonly Option<string?> _adsConfig = new("--ads-config") { Description = "Settings file for the stand-in ad and consent services (fill, latency, failures)", HelpName = "FILE" };
+    private readonly Option<string?> _stats = new("--stats") { Description = "Write one line per frame to FILE: frame time, simulation and drawing in ms, bytes allocated", HelpName = "FILE" };
 
     /// <summary>A parser that checks <c>--scene</c> against the given scenes.</summary>
     public LaunchParser(SceneCatalogue scenes)
@@ -39,7 +40,7 @@ public sealed class LaunchParser
 
         Command = new RootCommand("Reefbite: steer a shark through the reef and eat what you can.")
         {
-            _scene, _dataDir, _seed, _quality, _fullscreen, _size, _script, _headless, _screenshot, _frames, _adsConfig,
+            _scene, _dataDir, _seed, _quality, _fullscreen, _size, _script, _headless, _screenshot, _frames, _adsConfig, _stats,
         };
         Command.Validators.Add(CheckCombinations);
     }
@@ -69,6 +70,7 @@ public sealed class LaunchParser
             Screenshot = result.GetValue(_screenshot),
             Frames = result.GetValue(_frames),
             AdsConfig = result.GetValue(_adsConfig),
+            StatsFile = result.GetValue(_stats),
         };
     }
 

@@ -51,8 +51,9 @@ public sealed class Scene
 
     internal void Discard(SceneObject removed)
     {
-        foreach (var child in removed.Transform.Children.ToArray())
-            Discard(child.Owner);
+        using (var children = new PooledCopy<Transform>(removed.Transform.Children))
+            foreach (var child in children.Items)
+                Discard(child.Owner);
         removed.Transform.SetParent(null, keepWorldPosition: false);
         removed.IsRemoved = true;
         _objects.Remove(removed);

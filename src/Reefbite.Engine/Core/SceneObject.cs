@@ -11,6 +11,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private string _tag = "";
 
     internal SceneObject(string name, Scene scene)
     {
@@ -23,7 +24,17 @@ public sealed class SceneObject
     public string Name { get; set; }
 
     /// <summary>The object's tag; empty for none ("Untagged").</summary>
-    public string Tag { get; set; } = "";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (value == _tag)
+                return;
+            _tag = value;
+            Host?.TagChanged(this);
+        }
+    }
 
     /// <summary>The physics layer, 0 to 31.</summary>
     public int Layer { get; set; }
@@ -39,6 +50,9 @@ public sealed class SceneObject
 
     /// <summary>Whether a host runs the object: its scene is active (or it survives loads) and it has not been removed.</summary>
     public bool IsLive { get; internal set; }
+
+    // The place in the order the host's queries answer in: objects earlier live come first.
+    internal long LiveSequence { get; set; }
 
     /// <summary>Whether the object has been removed (it is gone from the host at the end of the frame it was removed in).</summary>
     public bool IsRemoved { get; internal set; }
@@ -167,7 +181,8 @@ public sealed class SceneObject
     public int SendMessage(string methodName)
     {
         int received = 0;
-        foreach (var component in _components.ToArray())
+        using var components = new PooledCopy<Component>(_components);
+        foreach (var component in components.Items)
         {
             if (component is not Behaviour behaviour || MethodCache.Find(behaviour.GetType(), methodName) is not { } call)
                 continue;

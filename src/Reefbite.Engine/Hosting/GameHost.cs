@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Reefbite.Engine.Animation;
 using Reefbite.Engine.Audio;
 using Reefbite.Engine.Core;
@@ -25,12 +26,14 @@ public sealed class GameHost
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<IAnimated> _animated = [];
     private readonly List<SceneObject> _removals = [];
+    private readonly ObjectIndex _index;
     private bool _removedSinceCompaction;
 
     /// <summary>A host with an empty active scene.</summary>
     public GameHost(GameHostOptions? options = null)
     {
         options ??= new GameHostOptions();
+        _index = new ObjectIndex(_live);
         Log = new Log();
         foreach (var sink in options.LogSinks)
             Log.AddSink(sink);
@@ -86,6 +89,8 @@ public sealed class GameHost
 
     /// <summary>The stand-in ad networks and consent service.</summary>
     public SdkServices Sdk { get; }
+    /// <summary>What recent frames cost, for the frame-time overlay, the record and the console's <c>stats</c>.</summary>
+    public FrameStats Stats { get; } = new();
 
     /// <summary>Lines drawn for one frame as a development aid.</summary>
     public DebugLines DebugLines { get; }
@@ -107,6 +112,7 @@ public sealed class GameHost
     /// </summary>
     public void Frame(double unscaledDelta)
     {
+        Stats.FrameStarting();
         Sdk.Deliver(Time.UnscaledElapsed, Input, App, Ui, _live);
         if (App.TakePauseChange(out bool paused))
             for (int i = 0, n = _pauseListeners.Count; i < n; i++)
@@ -142,6 +148,7 @@ public sealed class GameHost
                 Run(_lateSteppers[i], 0, static (b, _) => b.OnLateStep());
 
         EndOfFrame();
+        Stats.SimulationEnded();
     }
 
     /// <summary>The first live, active object with a name, or null.</summary>
@@ -154,48 +161,50 @@ public sealed class GameHost
     }
 
     /// <summary>The first live, active object with a tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var o in _live)
-            if (o.Tag == tag && !o.IsRemoved && o.ActiveInHierarchy)
-                return o;
-        return null;
-    }
+    public SceneObject? FindWithTag(string tag) => ObjectsWithTag(tag).First;
 
-    /// <summary>Every live, active object with a tag, in creation order.</summary>
+    /// <summary>Every live, active object with a tag, in creation order, in a new list.</summary>
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var found = new List<SceneObject>();
-        foreach (var o in _live)
-            if (o.Tag == tag && !o.IsRemoved && o.ActiveInHierarchy)
-                found.Add(o);
+        FindAllWithTag(tag, found);
         return found;
     }
 
-    /// <summary>Every component of a type on a live, active object, in creation order.</summary>
+    /// <summary>Fills <paramref name="found"/> (cleared first) with every live, active object with a tag, in creation order; returns how many.</summary>
+    public int FindAllWithTag(string tag, List<SceneObject> found)
+    {
+        found.Clear();
+        foreach (var o in ObjectsWithTag(tag))
+            found.Add(o);
+        return found.Count;
+    }
+
+    /// <summary>The live, active objects with a tag, in creation order, to walk without building a list.</summary>
+    public TaggedObjects ObjectsWithTag(string tag) => new(_index.Tagged(tag), tag);
+
+    /// <summary>Every component of a type on a live, active object, in creation order, in a new list.</summary>
     public List<T> FindAll<T>() where T : class
     {
         var found = new List<T>();
-        foreach (var o in _live)
-        {
-            if (o.IsRemoved || !o.ActiveInHierarchy)
-                continue;
-            var components = o.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is T match)
-                    found.Add(match);
-        }
+        FindAll(found);
         return found;
     }
 
-    /// <summary>The first component of a type on a live, active object, or null.</summary>
-    public T? FindFirst<T>() where T : class
+    /// <summary>Fills <paramref name="found"/> (cleared first) with every component of a type on a live, active object, in creation order; returns how many.</summary>
+    public int FindAll<T>(List<T> found) where T : class
     {
-        foreach (var o in _live)
-            if (!o.IsRemoved && o.ActiveInHierarchy && o.GetComponent<T>() is T found)
-                return found;
-        return null;
+        found.Clear();
+        foreach (var c in ComponentsOfType<T>())
+            found.Add(c);
+        return found.Count;
     }
+
+    /// <summary>The components of a type on live, active objects, in creation order, to walk without building a list.</summary>
+    public LiveComponents<T> ComponentsOfType<T>() where T : class => new(_index.OfType(typeof(T)));
+
+    /// <summary>The first component of a type on a live, active object, or null.</summary>
+    public T? FindFirst<T>() where T : class => ComponentsOfType<T>().First;
 
     /// <summary>Makes a root object in the active scene.</summary>
     public SceneObject CreateObject(string name) => Scenes.Active.CreateObject(name);
@@ -206,7 +215,7 @@ public sealed class GameHost
         var (root, made) = ObjectCloner.Clone(template, Scenes.Active);
         root.Transform.Position = position;
         root.Transform.Rotation = rotation;
-        RegisterAll(made);
+        RegisterAll(CollectionsMarshal.AsSpan(made));
         return root;
     }
 
@@ -227,20 +236,24 @@ public sealed class GameHost
 
     internal void Register(SceneObject created) => RegisterAll([created]);
 
-    internal void RegisterAll(IReadOnlyList<SceneObject> objects)
+    internal void RegisterAll(ReadOnlySpan<SceneObject> objects)
     {
         foreach (var o in objects)
         {
             o.IsLive = true;
             _live.Add(o);
+            _index.ObjectAdded(o);
             foreach (var component in o.Components)
                 Attach(component);
         }
         foreach (var o in objects)
             if (o.ActiveInHierarchy)
-                foreach (var component in o.Components.ToArray())
+            {
+                using var components = new PooledCopy<Component>(o.Components);
+                foreach (var component in components.Items)
                     if (component is Behaviour b)
                         Create(b);
+            }
     }
 
     internal void ComponentAdded(Component component)
@@ -254,13 +267,15 @@ public sealed class GameHost
     {
         if (!changed.IsLive)
             return;
-        foreach (var component in changed.Components.ToArray())
-        {
-            component.ActiveChanged(active);
-            if (active && component is Behaviour b)
-                Create(b);
-        }
-        foreach (var child in changed.Transform.Children.ToArray())
+        using (var components = new PooledCopy<Component>(changed.Components))
+            foreach (var component in components.Items)
+            {
+                component.ActiveChanged(active);
+                if (active && component is Behaviour b)
+                    Create(b);
+            }
+        using var children = new PooledCopy<Transform>(changed.Transform.Children);
+        foreach (var child in children.Items)
             if (child.Owner.ActiveSelf)
                 ActiveChanged(child.Owner, active);
     }
@@ -270,8 +285,9 @@ public sealed class GameHost
     /// <summary>Takes an object and its children out of the host at once.</summary>
     internal void RemoveNow(SceneObject removed)
     {
-        foreach (var child in removed.Transform.Children.ToArray())
-            RemoveNow(child.Owner);
+        using (var children = new PooledCopy<Transform>(removed.Transform.Children))
+            foreach (var child in children.Items)
+                RemoveNow(child.Owner);
         if (removed.IsRemoved)
             return;
         foreach (var component in removed.Components)
@@ -286,11 +302,15 @@ public sealed class GameHost
         if (removed.Transform.Parent is { } parent && !parent.Owner.IsRemoved)
             removed.Transform.SetParent(null, keepWorldPosition: false);
         removed.Scene.Forget(removed);
+        _index.ObjectRemoved();
         _removedSinceCompaction = true;
     }
 
+    internal void TagChanged(SceneObject changed) => _index.TagChanged(changed);
+
     private void Attach(Component component)
     {
+        _index.ComponentAdded(component);
         component.Attached(this);
         if (component is not Behaviour b)
             return;
@@ -352,6 +372,7 @@ public sealed class GameHost
             RemoveNow(_removals[i]);
         _removals.Clear();
         Scenes.EndOfFrame();
+        _index.Tidy();
         if (_removedSinceCompaction)
         {
             _removedSinceCompaction = false;

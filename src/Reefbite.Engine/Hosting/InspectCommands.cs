@@ -1,8 +1,9 @@
 using System.Reflection;
+using Reefbite.Engine.Core;
 
 namespace Reefbite.Engine.Hosting;
 
-/// <summary>The commands that look into the game and poke at it: call, set, print, active, count.</summary>
+/// <summary>The commands that look into the game and poke at it: call, set, print, active, count, stats.</summary>
 internal static class InspectCommands
 {
     public static void AddTo(ConsoleCommandRegistry registry)
@@ -11,7 +12,16 @@ internal static class InspectCommands
         registry.Add(new ConsoleCommand("set", 2, 2, "set TYPE.MEMBER VALUE", Set, a => ConsoleArguments.CheckPath(a[0], dotted: false)));
         registry.Add(new ConsoleCommand("print", 1, 1, "print TYPE.MEMBER[.MEMBER...]", Print, a => ConsoleArguments.CheckPath(a[0], dotted: true)));
         registry.Add(new ConsoleCommand("active", 1, 1, "active NAME", Active));
-        registry.Add(new ConsoleCommand("count", 1, 1, "count TAG", (c, a) => c.Print($"count {a[0]} = {c.Host.FindAllWithTag(a[0]).Count}")));
+        registry.Add(new ConsoleCommand("count", 1, 1, "count TAG", (c, a) => c.Print($"count {a[0]} = {Count(c.Host.ObjectsWithTag(a[0]))}")));
+        registry.Add(new ConsoleCommand("stats", 0, 0, "stats", (c, _) => c.Print($"stats {c.Host.Stats.Summarize()}")));
+    }
+
+    private static int Count(TaggedObjects tagged)
+    {
+        int count = 0;
+        foreach (var _ in tagged)
+            count++;
+        return count;
     }
 
     private static void Print(AutomationConsole console, IReadOnlyList<string> arguments)

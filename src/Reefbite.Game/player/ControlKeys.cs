@@ -13,26 +13,27 @@ public class ControlKeys : Behaviour
     public Movement? Shark;
     public TutorialScript? Tutorial;
 
+    // The controls are static lambdas over the shark and the tutorial, made once, so a frame builds no delegate.
     protected override void OnStep()
     {
-        var shark = Shark!;
-        Hold(Key.Q, Key.PageUp, shark.UpButtonPress, shark.UpButtonRelease, Tutorial is null ? null : Tutorial.Height_Press);
-        Hold(Key.E, Key.PageDown, shark.DownButtonPress, shark.DownButtonRelease, Tutorial is null ? null : Tutorial.Height_Press);
-        Hold(Key.Shift, Key.Shift, shark.Boost, shark.Normal, Tutorial is null ? null : Tutorial.Speed_Press);
+        Hold(Key.Q, Key.PageUp, static s => s.UpButtonPress(), static s => s.UpButtonRelease(), static t => t.Height_Press());
+        Hold(Key.E, Key.PageDown, static s => s.DownButtonPress(), static s => s.DownButtonRelease(), static t => t.Height_Press());
+        Hold(Key.Shift, Key.Shift, static s => s.Boost(), static s => s.Normal(), static t => t.Speed_Press());
         if (Tutorial is not null && (Input.GetAxis(Engine.Platform.Input.Horizontal) != 0f || Input.GetAxis(Engine.Platform.Input.Vertical) != 0f))
             Tutorial.Stick_Press();
     }
 
-    private void Hold(Key a, Key b, Action press, Action release, Action? tutorialStep)
+    private void Hold(Key a, Key b, Action<Movement> press, Action<Movement> release, Action<TutorialScript> tutorialStep)
     {
         if (Input.GetKeyDown(a) || Input.GetKeyDown(b))
         {
-            press();
-            tutorialStep?.Invoke();
+            press(Shark!);
+            if (Tutorial is not null)
+                tutorialStep(Tutorial);
         }
         else if ((Input.GetKeyUp(a) || Input.GetKeyUp(b)) && !Input.GetKey(a) && !Input.GetKey(b))
         {
-            release();
+            release(Shark!);
         }
     }
 }

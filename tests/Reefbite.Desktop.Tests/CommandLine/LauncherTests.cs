@@ -126,6 +126,24 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_record_gets_a_line_per_frame_and_an_unwritable_one_costs_only_an_error_line()
+    {
+        string record = Path.Combine(_folder, "frames.txt");
+        var (code, _, _) = Run(null, "--headless", "--scene", "99", "--frames", "5", "--stats", record);
+        Assert.Equal(0, code);
+        var lines = File.ReadAllLines(record);
+        Assert.Equal("# frame_ms simulation_ms drawing_ms allocated_bytes", lines[0]);
+        Assert.True(lines.Length >= 5, $"{lines.Length} lines");
+        Assert.All(lines.Skip(1), l => Assert.Equal(4, l.Split(' ').Length));
+
+        string unwritable = Path.Combine(_folder, "no-such-folder", "frames.txt");
+        var (badCode, output, _) = Run(null, "--headless", "--scene", "99", "--frames", "3", "--stats", unwritable);
+        Assert.Equal(0, badCode);
+        Assert.Contains(output, l => l.StartsWith($"error: --stats: cannot write '{unwritable}'", StringComparison.Ordinal));
+        Assert.Contains("info: scene \"TestScene\" loaded (build index 99)", output);
+    }
+
+    [Fact]
     public void A_bad_command_line_prints_its_error_and_exits_with_2()
     {
         var (code, output, error) = Run(null, "--quality", "7");

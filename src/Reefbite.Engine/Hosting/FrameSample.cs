@@ -1,0 +1,10 @@
+namespace Reefbite.Engine.Hosting;
+
+/// <summary>What one frame cost.</summary>
+/// <param name="FrameMs">Wall time from the start of this frame to the start of the next, in milliseconds.</param>
+/// <param name="SimulationMs">Time in the host's frame (input, physics, behaviours, animation), in milliseconds.</param>
+/// <param name="DrawingMs">Time drawing the world, the UI and the overlays, in milliseconds; 0 without a window.</param>
+/// <param name="AllocatedBytes">Bytes the main thread allocated over the whole frame.</param>
+/// <param name="DrawCalls">Meshes and UI items handed to the graphics library.</param>
+/// <param name="MeshesDrawn">Meshes drawn (those in view).</param>
+public readonly record struct FrameSample(double FrameMs, double SimulationMs, double DrawingMs, long AllocatedBytes, int DrawCalls, int MeshesDrawn);

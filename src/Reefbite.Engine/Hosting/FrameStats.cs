@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Reefbite.Engine.Hosting;
+
+/// <summary>
+/// The cost of recent frames: the host times its own frame, the window adds its drawing, and a frame is complete
+/// when the next one starts. Keeps the last few seconds for <see cref="Summarize"/> and can write every frame as a
+/// line to a record. Neither recording nor summing up allocates.
+/// </summary>
+public sealed class FrameStats
+{
+    /// <summary>How many seconds of frames a summary covers.</summary>
+    public const double WindowSeconds = 5;
+
+    /// <summary>The first line of a record: the columns of every line after it.</summary>
+    public const string RecordHeader = "# frame_ms simulation_ms drawing_ms allocated_bytes";
+
+    private const int Capacity = 4096;
+
+    private readonly FrameSample[] _samples = new FrameSample[Capacity];
+    private readonly double[] _sorting = new double[Capacity];
+    private readonly char[] _line = new char[96];
+    private int _count, _next;
+    private long _frameStart, _frameStartBytes;
+    private double _simulationMs, _drawingMs;
+    private int _drawCalls, _meshesDrawn;
+    private TextWriter? _record;
+
+    /// <summary>How many frames have been completed.</summary>
+    public long FramesRecorded { get; private set; }
+
+    /// <summary>Writes every frame from now on to <paramref name="record"/>, one line each (see <see cref="RecordHeader"/>).</summary>
+    public void RecordTo(TextWriter record)
+    {
+        _record = record;
+        record.WriteLine(RecordHeader);
+    }
+
+    /// <summary>The window's share of the frame: how long drawing took and what it drew.</summary>
+    public void Drawn(double drawingMs, int drawCalls, int meshesDrawn)
+    {
+        _drawingMs = drawingMs;
+        _drawCalls = drawCalls;
+        _meshesDrawn = meshesDrawn;
+    }
+
+    /// <summary>Adds a completed frame.</summary>
+    public void Add(in FrameSample sample)
+    {
+        _samples[_next] = sample;
+        _next = (_next + 1) % Capacity;
+        _count = Math.Min(_count + 1, Capacity);
+        FramesRecorded++;
+        if (_record is not null)
+            Write(sample);
+    }
+
+    /// <summary>The frames of the last <see cref="WindowSeconds"/> seconds of frame time (at least the newest one).</summary>
+    public FrameSummary Summarize()
+    {
+        int n = 0;
+        double total = 0, simulation = 0, drawing = 0, calls = 0, meshes = 0, bytes = 0;
+        while (n < _count && (n == 0 || total < WindowSeconds * 1000))
+        {
+            ref readonly var s = ref _samples[(_next - 1 - n + Capacity) % Capacity];
+            _sorting[n++] = s.FrameMs;
+            total += s.FrameMs;
+            simulation += s.SimulationMs;
+            drawing += s.DrawingMs;
+            calls += s.DrawCalls;
+            meshes += s.MeshesDrawn;
+            bytes += s.AllocatedBytes;
+        }
+        if (n == 0)
+            return default;
+        Array.Sort(_sorting, 0, n);
+        return new FrameSummary(n, total / 1000, total > 0 ? 1000 * n / total : 0, Rank(n, 50), Rank(n, 99),
+            simulation / n, drawing / n, calls / n, meshes / n, bytes / n);
+    }
+
+    /// <summary>A frame starts: the one before it is complete.</summary>
+    internal void FrameStarting()
+    {
+        long now = Stopwatch.GetTimestamp();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        if (_frameStart != 0)
+            Add(new FrameSample(Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds, _simulationMs, _drawingMs, bytes - _frameStartBytes, _drawCalls, _meshesDrawn));
+        _frameStart = now;
+        _frameStartBytes = bytes;
+        _simulationMs = _drawingMs = 0;
+        _drawCalls = _meshesDrawn = 0;
+    }
+
+    /// <summary>The host's frame is over.</summary>
+    internal void SimulationEnded() => _simulationMs = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+
+    private double Rank(int n, double percent) => _sorting[Math.Clamp((int)Math.Ceiling(percent / 100 * n) - 1, 0, n - 1)];
+
+    // Formats into a buffer of its own: a record of every frame must not add to what the frames allocate.
+    private void Write(in FrameSample s)
+    {
+        var line = _line.AsSpan();
+        int at = 0;
+        int written = 0;
+        bool fits = Put(line, ref at, s.FrameMs) && Put(line, ref at, s.SimulationMs) && Put(line, ref at, s.DrawingMs)
+            && s.AllocatedBytes.TryFormat(line[at..], out written, default, CultureInfo.InvariantCulture);
+        if (fits)
+            _record!.WriteLine(line[..(at + written)]);
+    }
+
+    private static bool Put(Span<char> line, ref int at, double value)
+    {
+        if (!value.TryFormat(line[at..], out int written, "F3", CultureInfo.InvariantCulture) || at + written >= line.Length)
+            return false;
+        at += written;
+        line[at++] = ' ';
+        return true;
+    }
+}

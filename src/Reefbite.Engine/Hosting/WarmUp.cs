@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Physics;
+
+namespace Reefbite.Engine.Hosting;
+
+/// <summary>
+/// Does ahead of time, on a background thread, the work a first scene load and its first frames would otherwise wait
+/// for: every scene given is built once into a scene that never goes live (compiling its builders and filling the
+/// art caches), every method of the behaviour types given is compiled, and a small physics scene runs a few frames
+/// in a host of its own. Nothing runs a game behaviour's hooks, so no game state is touched; the scenes built are thrown away.
+/// </summary>
+public static class WarmUp
+{
+    /// <summary>Starts the warm-up on a background thread; the task ends with what it did.</summary>
+    public static Task<WarmUpReport> Start(IEnumerable<SceneCatalogue.Entry> scenes, IEnumerable<Assembly> behaviourAssemblies)
+    {
+        var sceneList = scenes.ToList();
+        var assemblies = behaviourAssemblies.ToList();
+        return Task.Factory.StartNew(() => Run(sceneList, assemblies), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>Does the warm-up on the calling thread.</summary>
+    public static WarmUpReport Run(IEnumerable<SceneCatalogue.Entry> scenes, IEnumerable<Assembly> behaviourAssemblies)
+    {
+        long start = Stopwatch.GetTimestamp();
+        int built = 0, failed = 0;
+        foreach (var entry in scenes)
+        {
+            try
+            {
+                foreach (float _ in entry.Build(new Scene(entry.Name, entry.BuildIndex)))
+                {
+                }
+                built++;
+            }
+            catch (Exception)
+            {
+                // the real load of a scene that cannot be built reports it; a warm-up has nothing to add
+                failed++;
+            }
+        }
+        int compiled = behaviourAssemblies.Sum(CompileBehaviours);
+        StepPhysics();
+        return new WarmUpReport(built, failed, compiled, Stopwatch.GetElapsedTime(start));
+    }
+
+    private static int CompileBehaviours(Assembly assembly)
+    {
+        int compiled = 0;
+        foreach (var type in assembly.GetTypes())
+        {
+            if (!typeof(Behaviour).IsAssignableFrom(type) || type.ContainsGenericParameters)
+                continue;
+            foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (method.IsAbstract || method.ContainsGenericParameters)
+                    continue;
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                compiled++;
+            }
+        }
+        return compiled;
+    }
+
+    // A body falling through a trigger onto a floor, in a host of its own: the physics step, contacts and triggers get compiled.
+    private static void StepPhysics()
+    {
+        var host = new GameHost();
+        var floor = host.CreateObject("floor");
+        floor.Add<BoxCollider>().Size = new Vector3(10f, 1f, 10f);
+        var gate = host.CreateObject("gate");
+        gate.Transform.Position = new Vector3(0f, 2f, 0f);
+        var volume = gate.Add<BoxCollider>();
+        volume.Size = new Vector3(4f, 1f, 4f);
+        volume.IsTrigger = true;
+        var ball = host.CreateObject("ball");
+        ball.Transform.Position = new Vector3(0f, 4f, 0f);
+        ball.Add<PhysicsBody>();
+        ball.Add<SphereCollider>().Radius = 0.5f;
+        var runner = new HeadlessRunner(host);
+        runner.Frames(60);
+    }
+}

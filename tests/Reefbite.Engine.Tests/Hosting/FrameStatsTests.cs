@@ -1,0 +1,60 @@
+using Reefbite.Engine.Hosting;
+
+namespace Reefbite.Engine.Tests.Hosting;
+
+public class FrameStatsTests
+{
+    [Fact]
+    public void A_summary_covers_the_last_seconds_of_frame_time_with_its_median_and_99th_percentile()
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < 990; i++)
+            stats.Add(new FrameSample(10, 1, 2, 0, 30, 20));
+        for (int i = 0; i < 10; i++)
+            stats.Add(new FrameSample(100, 11, 12, 410, 71, 61));
+
+        var summary = stats.Summarize();
+
+        // the ten slow frames and the 400 frames before them make the last five seconds
+        Assert.Equal(410, summary.Frames);
+        Assert.Equal(5.0, summary.Seconds, 6);
+        Assert.Equal(82.0, summary.Fps, 6);
+        Assert.Equal(10, summary.MedianMs);
+        Assert.Equal(100, summary.P99Ms);
+        Assert.Equal((400 * 1 + 10 * 11) / 410.0, summary.SimulationMs, 9);
+        Assert.Equal((400 * 2 + 10 * 12) / 410.0, summary.DrawingMs, 9);
+        Assert.Equal((400 * 30 + 10 * 71) / 410.0, summary.DrawCalls, 9);
+        Assert.Equal(10.0, summary.AllocatedBytes, 9);
+        Assert.Equal(default, new FrameStats().Summarize());
+    }
+
+    [Fact]
+    public void The_record_has_a_header_and_a_line_per_frame()
+    {
+        var record = new StringWriter();
+        var stats = new FrameStats();
+        stats.Add(new FrameSample(99, 0, 0, 0, 0, 0));
+        stats.RecordTo(record);
+        stats.Add(new FrameSample(16.6667, 0.0514, 3.25, 1234, 5, 4));
+        stats.Add(new FrameSample(17, 0, 0, 0, 0, 0));
+        Assert.Equal([FrameStats.RecordHeader, "16.667 0.051 3.250 1234", "17.000 0.000 0.000 0"],
+            record.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n'));
+    }
+
+    [Fact]
+    public void The_host_times_its_frames_and_the_console_prints_the_summary()
+    {
+        var output = new StringWriter();
+        var host = new GameHost(new GameHostOptions { LogSinks = [new Reefbite.Engine.Platform.ConsoleLogSink(output)] });
+        var console = new AutomationConsole(host, output);
+        Assert.True(console.Load("frames 10\nstats"));
+        Assert.Equal(0, console.RunToEnd(new HeadlessRunner(host)));
+
+        // a frame is complete when the next one starts
+        Assert.Equal(9, host.Stats.FramesRecorded);
+        var line = output.ToString().ReplaceLineEndings("\n").Split('\n').Single(l => l.StartsWith("stats ", StringComparison.Ordinal));
+        Assert.StartsWith("stats 9 frames over ", line);
+        Assert.Contains(" fps, frame p50 ", line);
+        Assert.True(host.Stats.Summarize().SimulationMs > 0);
+    }
+}
