@@ -42,7 +42,7 @@ internal sealed class UiFont : IDisposable
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             return new UiFont(font, owned: true);
         }
-        log.Info("UI font: no TrueType sans-serif font found (install fonts-dejavu-core); using the built-in font");
+        log.Warning("UI font: no TrueType sans-serif font found (install fonts-dejavu-core); using the built-in font");
         return new UiFont(Raylib.GetFontDefault(), owned: false);
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Reefbite.Engine.Platform;
@@ -283,10 +282,10 @@ public sealed class Preferences
                 if (WholeNumber(property.Value) is int value)
                     values[key] = value;
                 else
-                    skipped.Add($"key \"{Printable(key)}\" holds {Printable(Shortened(property.Value.GetRawText()))}");
+                    skipped.Add($"key \"{LogText.Printable(key)}\" holds {LogText.Printable(Shortened(property.Value.GetRawText()))}");
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or System.Text.DecoderFallbackException)
         {
             return new FileRead(Outcome.Broken, e.Message, bytes, values, skipped);
         }
@@ -305,12 +304,4 @@ public sealed class Preferences
     }
 
     private static string Shortened(string text) => text.Length <= 40 ? text : text[..40] + "...";
-
-    private static string Printable(string text)
-    {
-        var builder = new StringBuilder(text.Length);
-        foreach (char c in text)
-            builder.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c);
-        return builder.ToString();
-    }
 }

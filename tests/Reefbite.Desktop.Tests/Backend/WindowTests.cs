@@ -3,7 +3,7 @@ namespace Reefbite.Desktop.Tests.Backend;
 /// <summary>The window, opened for real on the test scene in a child process (see <see cref="WindowProcess"/>).</summary>
 public class WindowTests
 {
-    private const string NoSoundLine = "info: audio: no output device; the game runs without sound";
+    private const string NoSoundLine = "warning: audio: no output device; the game runs without sound";
 
     private static bool IsRed((int R, int G, int B) c) => c.R > 110 && c.G < 80 && c.B < 80;
     private static bool IsGreen((int R, int G, int B) c) => c.G > 110 && c.R < 80 && c.B < 100;
