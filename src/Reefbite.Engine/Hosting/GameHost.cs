@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefbite.Engine.Animation;
 using Reefbite.Engine.Audio;
 using Reefbite.Engine.Core;
+using Reefbite.Engine.Navigation;
 using Reefbite.Engine.Physics;
 using Reefbite.Engine.Platform;
 using Reefbite.Engine.Rendering;
@@ -24,6 +25,7 @@ public sealed class GameHost
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<IAnimated> _animated = [];
     private readonly List<SceneObject> _removals = [];
+    private readonly EngineStepGuard _engineSteps;
     private bool _removedSinceCompaction;
 
     /// <summary>A host with an empty active scene.</summary>
@@ -42,6 +44,7 @@ public sealed class GameHost
         ActivityIndicator = new ActivityIndicator();
         Random = new RandomSource(options.Seed);
         Scheduler = new Scheduler(Time, Log, Guard);
+        _engineSteps = new EngineStepGuard(Log);
         Scenes = new SceneManager(this, options.Catalogue);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
@@ -94,6 +97,8 @@ public sealed class GameHost
     /// 6. animation: clip players, state machines, navigation agents;
     /// 7. late steps;
     /// 8. end of frame: removals, scene loading and replacement, preferences written, input edges forgotten.
+    /// The engine's own steps (physics, animation, navigation) are guarded as behaviours' calls are: one that throws is
+    /// logged and the frame goes on.
     /// </summary>
     public void Frame(double unscaledDelta)
     {
@@ -111,7 +116,7 @@ public sealed class GameHost
             for (int i = 0, n = _physicsSteppers.Count; i < n; i++)
                 if (IsStepping(_physicsSteppers[i]))
                     Run(_physicsSteppers[i], 0, static (b, _) => b.OnPhysicsStep());
-            Physics.Step(Time.FixedStep);
+            _engineSteps.Run("physics", this, static host => host.Physics.Step(Time.FixedStep));
             Time.EndPhysicsStep();
         }
 
@@ -124,7 +129,7 @@ public sealed class GameHost
 
         float delta = Time.FrameDeltaTime;
         for (int i = 0; i < _animated.Count; i++)
-            _animated[i].Animate(delta);
+            _engineSteps.Run(_animated[i] is NavAgent ? "navigation" : "animation", (Part: _animated[i], Delta: delta), static a => a.Part.Animate(a.Delta));
 
         for (int i = 0, n = _lateSteppers.Count; i < n; i++)
             if (IsStepping(_lateSteppers[i]))
