@@ -23,9 +23,9 @@ internal sealed class WindowProcess : IDisposable
     public SoundCapture? Sound { get; private set; }
 
     /// <summary>Runs the window for some frames at a quality level and waits for it to end.</summary>
-    public static WindowProcess Run(int frames, int quality, SoundSetup sound, string? script = null, bool withDisplay = true)
+    public static WindowProcess Run(int frames, int quality, SoundSetup sound, string? script = null, bool withDisplay = true, string? display = null)
     {
-        var run = Start(frames, quality, sound, script, withDisplay);
+        var run = Start(frames, quality, sound, script, withDisplay, display);
         run.WaitForExit();
         return run;
     }
@@ -34,7 +34,7 @@ internal sealed class WindowProcess : IDisposable
     /// Starts the window as <see cref="Run"/> does and returns while it runs. A script's text is saved in the
     /// child's folder and run by the automation console; the screenshot is then the script's to take.
     /// </summary>
-    public static WindowProcess Start(int frames, int quality, SoundSetup sound, string? script = null, bool withDisplay = true)
+    public static WindowProcess Start(int frames, int quality, SoundSetup sound, string? script = null, bool withDisplay = true, string? display = null)
     {
         var run = new WindowProcess(Directory.CreateTempSubdirectory("reefbite-window-").FullName);
         string pipe = Path.Combine(run.Folder, "sound.wav");
@@ -67,6 +67,8 @@ internal sealed class WindowProcess : IDisposable
         start.Environment["HOME"] = run.Folder;
         // A sound server on the developer's machine would stand in for the device the test chose.
         start.Environment["PULSE_SERVER"] = "unix:/nonexistent";
+        if (display is not null)
+            start.Environment["DISPLAY"] = display;
         if (!withDisplay)
         {
             start.Environment.Remove("DISPLAY");

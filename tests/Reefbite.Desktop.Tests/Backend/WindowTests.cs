@@ -140,4 +140,16 @@ public class WindowTests
         Assert.Contains("--headless --script", lines[0]);
         Assert.False(File.Exists(run.Screenshot));
     }
+
+    [Fact]
+    public void A_display_that_is_not_there_says_so_in_one_line_and_exits_without_a_crash()
+    {
+        using var run = WindowProcess.Run(frames: 1, quality: 1, SoundSetup.NoDevice, display: ":987");
+
+        Assert.Equal(2, run.ExitCode);
+        string[] lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("':987' named by DISPLAY does not answer", lines[0]);
+        Assert.False(File.Exists(run.Screenshot));
+    }
 }
