@@ -112,20 +112,34 @@ public class WindowTests
     [WindowFact(DrivesInput = true)]
     public void Clicks_drags_and_keys_from_the_display_reach_the_game()
     {
-        using var run = WindowProcess.Start(frames: 420, quality: 0, SoundSetup.NoDevice);
-        string window = XInput.WaitForWindow("Reefbite", TimeSpan.FromSeconds(30));
-        // Play button at the panel's middle, held for a few frames (raylib keeps no queue of mouse buttons, so a
-        // click shorter than a frame is lost); a key pressed and let go at once; the slider dragged past its end.
-        XInput.Run("mousemove", "--window", window, "1080", "142", "sleep", "0.3", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3");
-        XInput.Run("key", "space", "sleep", "0.3");
-        XInput.Run("mousemove", "--window", window, "960", "227", "sleep", "0.2", "mousedown", "1", "sleep", "0.2",
-            "mousemove", "--window", window, "1100", "227", "sleep", "0.2", "mousemove", "--window", window, "1250", "227", "sleep", "0.2", "mouseup", "1");
+        // Each move waits for the game to report the one before it, so a slow frame never drops a press: raylib
+        // keeps no queue of buttons, and a press let go within one frame would be lost.
+        var patience = TimeSpan.FromSeconds(60);
+        using var run = WindowProcess.StartUntilInputArrived(SoundSetup.NoDevice);
+        run.WaitForLine("info: probe: running", patience);
+        string window = XInput.WaitForWindow("Reefbite", patience);
+
+        XInput.Run("mousemove", "--window", window, "1080", "142", "mousedown", "1");
+        run.WaitForLine("info: probe: pointer down", patience);
+        XInput.Run("mouseup", "1");
+        run.WaitForLine("info: probe: play clicked", patience);
+
+        XInput.Run("keydown", "space");
+        run.WaitForLine("info: probe: key Space down", patience);
+        XInput.Run("keyup", "space");
+        run.WaitForLine("info: probe: key Space up", patience);
+
+        // the slider dragged past its end
+        XInput.Run("mousemove", "--window", window, "960", "227", "mousedown", "1");
+        run.WaitForLine("info: probe: pointer down", patience, occurrence: 2);
+        XInput.Run("mousemove", "--window", window, "1100", "227", "mousemove", "--window", window, "1250", "227");
+        run.WaitForLine("info: probe: slider at the top", patience);
+        XInput.Run("mouseup", "1");
         run.WaitForExit();
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        Assert.Contains("info: probe: play clicked", run.Output);
-        Assert.Contains("info: probe: key Space down", run.Output);
-        Assert.Contains("info: probe: slider at the top", run.Output);
+        Assert.Equal(1, run.Output.Split('\n').Count(l => l == "info: probe: play clicked"));
+        Assert.Equal(1, run.Output.Split('\n').Count(l => l == "info: probe: key Space down"));
     }
 
     [Fact]
