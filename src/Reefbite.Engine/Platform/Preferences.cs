@@ -89,6 +89,7 @@ public sealed class Preferences
 
     private void Load()
     {
+        RemoveLeftovers(_path!);
         var read = ReadWithRetries(_path!);
         switch (read.Outcome)
         {
@@ -105,6 +106,41 @@ public sealed class Preferences
             _values[key] = value;
         foreach (string skipped in read.Skipped)
             _log.Error($"preferences: {skipped}, not a 32-bit integer; skipped (the file is copied aside before it is next written)");
+    }
+
+    // Temporary files of copies that were killed between creating and renaming them; a live copy's are left alone.
+    private static void RemoveLeftovers(string path)
+    {
+        try
+        {
+            string folder = Path.GetDirectoryName(path)!;
+            if (FileKind.Of(folder) != FileKind.Kind.Directory)
+                return;
+            foreach (string leftover in Directory.EnumerateFiles(folder, $"{FileName}.*-*.tmp"))
+            {
+                string owner = Path.GetFileName(leftover)[(FileName.Length + 1)..].Split('-')[0];
+                if (int.TryParse(owner, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && !IsRunning(pid)
+                    && FileKind.Of(leftover) == FileKind.Kind.Regular)
+                    File.Delete(leftover);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a folder that cannot be listed is said by the read or the write that follows
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     /// <summary>One read-merge-replace under the folder's lock; false when another copy holds the lock.</summary>

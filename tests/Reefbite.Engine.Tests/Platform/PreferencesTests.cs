@@ -159,6 +159,21 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_temporary_file_left_by_a_killed_copy_is_removed_and_a_live_copys_is_not()
+    {
+        string dead = $"{FilePath}.{int.MaxValue - 7}-0123.tmp";
+        string live = $"{FilePath}.{Environment.ProcessId}-4567.tmp";
+        File.WriteAllText(dead, "{ \"levelscl");
+        File.WriteAllText(live, "{");
+
+        NewHost();
+
+        Assert.False(File.Exists(dead));
+        Assert.True(File.Exists(live));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
     public void A_link_planted_at_a_temporary_name_is_never_followed()
     {
         string victim = Path.Combine(Directory.CreateTempSubdirectory("reefbite-victim-").FullName, "victim.txt");
