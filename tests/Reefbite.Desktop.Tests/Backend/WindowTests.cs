@@ -64,11 +64,13 @@ public class WindowTests
     [WindowFact]
     public void Plays_loops_and_one_shots_at_the_sources_and_the_listeners_volume_and_not_while_muted()
     {
+        // The game's seconds run no faster than the wall clock's, so waiting 1.5 of them lets more than a second of
+        // sound out however slow the frames are.
         const string unmute = "frames 3\nset AudioSource.Mute false\n";
-        using var muted = WindowProcess.Run(frames: 60, quality: 0, SoundSetup.Capture);
-        using var full = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, unmute + "frames 60\n");
-        using var half = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, unmute + "call WindowProbe.SetListenerVolume 0.5\nframes 60\n");
-        using var once = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, "frames 3\ncall WindowProbe.PlayChime\nframes 60\n");
+        using var muted = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, "wait 1.5\n");
+        using var full = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, unmute + "wait 1.5\n");
+        using var half = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, unmute + "call WindowProbe.SetListenerVolume 0.5\nwait 1.5\n");
+        using var once = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, "frames 3\ncall WindowProbe.PlayChime\nwait 1.5\n");
 
         foreach (var run in (ReadOnlySpan<WindowProcess>)[muted, full, half, once])
         {
