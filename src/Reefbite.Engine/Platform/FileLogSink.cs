@@ -50,16 +50,26 @@ public sealed class FileLogSink : ILogSink, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // a full disk or a vanished folder: the terminal still has the lines that matter
-            _writer?.Dispose();
-            _writer = null;
+            Abandon();
         }
     }
 
     /// <inheritdoc/>
-    public void Dispose()
+    public void Dispose() => Abandon();
+
+    // Closing flushes what is buffered, which fails again on a full disk; the lines are given up.
+    private void Abandon()
     {
-        _writer?.Dispose();
+        var writer = _writer;
         _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // nothing more can be done for this file
+        }
     }
 
     private StreamWriter Open() =>
