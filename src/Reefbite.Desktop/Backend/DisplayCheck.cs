@@ -11,6 +11,9 @@ internal static class DisplayCheck
 {
     private const string Hint = "`reefbite --headless --script FILE` runs without a display";
 
+    // Xlib is not safe to call from two threads at once (the test runner asks from several)
+    private static readonly Lock XlibLock = new();
+
     /// <summary>One line saying what is missing, or null when a window can be opened.</summary>
     public static string? FindProblem() =>
         FindProblem(Environment.GetEnvironmentVariable, static name => NativeLibrary.TryLoad(name, out _), CanOpenDisplay);
@@ -36,7 +39,24 @@ internal static class DisplayCheck
     }
 
     // Asks Xlib itself, which reads DISPLAY the way raylib will; the library is left loaded for the window.
+    // A display that is still starting (the game launched with the session, a virtual screen just started) gets
+    // a few tries before it counts as not there.
     private static unsafe bool CanOpenDisplay(string display)
+    {
+        lock (XlibLock)
+        {
+            for (int attempt = 1; ; attempt++)
+            {
+                if (OpenAndClose())
+                    return true;
+                if (attempt == 5)
+                    return false;
+                Thread.Sleep(200);
+            }
+        }
+    }
+
+    private static unsafe bool OpenAndClose()
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out nint xlib)
             || !NativeLibrary.TryGetExport(xlib, "XOpenDisplay", out nint open)
