@@ -3,7 +3,7 @@ using Reefbite.Engine.Platform;
 namespace Reefbite.Engine.Hosting;
 
 /// <summary>
-/// Runs the engine's own steps (physics, animation, navigation) the way behaviours' calls are run: an exception is
+/// Runs the engine's own steps (UI dispatch, physics, animation, navigation) the way behaviours' calls are run: an exception is
 /// caught and the frame goes on. The first of each kind (step and exception type) is logged with its stack trace;
 /// repeats are counted and reported at 10, 100, 1000... so a step that fails every frame cannot flood the log.
 /// </summary>

@@ -97,7 +97,7 @@ public sealed class GameHost
     /// 6. animation: clip players, state machines, navigation agents;
     /// 7. late steps;
     /// 8. end of frame: removals, scene loading and replacement, preferences written, input edges forgotten.
-    /// The engine's own steps (physics, animation, navigation) are guarded as behaviours' calls are: one that throws is
+    /// The engine's own steps (UI pointer dispatch, physics, animation, navigation) are guarded as behaviours' calls are: one that throws is
     /// logged and the frame goes on.
     /// </summary>
     public void Frame(double unscaledDelta)
@@ -106,7 +106,7 @@ public sealed class GameHost
             for (int i = 0, n = _pauseListeners.Count; i < n; i++)
                 if (IsRunning(_pauseListeners[i]))
                     Run(_pauseListeners[i], paused, static (b, p) => b.OnApplicationPaused(p));
-        Ui.DispatchPointer();
+        _engineSteps.Run("UI", Ui, static ui => ui.DispatchPointer());
 
         Time.BeginFrame(unscaledDelta);
 
