@@ -1,5 +1,6 @@
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
+using Reefbite.Game.GameState;
 using Reefbite.Game.Scenes;
 
 namespace Reefbite.Desktop.CommandLine;
@@ -38,6 +39,8 @@ public static class GameHostFactory
         });
         if (logProblem is not null)
             host.Log.Warning($"the log file {logFile} cannot be written ({logProblem}); logging to the terminal only");
+        // progress never goes back, even when another copy of the game on this folder cleared more meanwhile
+        host.Preferences.NeverDecreases(PrefKeys.LevelsCleared);
         if (options.Quality is int quality)
             host.Quality.SetLevel(quality);
         // starting straight in a level picks its mission, so its objective label reads right

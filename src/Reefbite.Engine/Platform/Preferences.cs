@@ -25,6 +25,7 @@ public sealed class Preferences
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _changed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _growing = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly Log _log;
     private bool _tryWrite;
@@ -58,6 +59,12 @@ public sealed class Preferences
         _changed[key] = value;
         _tryWrite = true;
     }
+
+    /// <summary>
+    /// Marks a key whose saved value only ever grows (a progress record): when another copy of the game has saved a
+    /// larger value meanwhile, a write keeps that one. Reads in this copy still see its own value.
+    /// </summary>
+    public void NeverDecreases(string key) => _growing.Add(key);
 
     /// <summary>
     /// Writes the keys changed since the last save over what the file holds now. Called at the end of every frame;
@@ -165,7 +172,7 @@ public sealed class Preferences
                 merged[key] = value;
         }
         foreach (var (key, value) in _changed)
-            merged[key] = value;
+            merged[key] = _growing.Contains(key) && merged.TryGetValue(key, out int saved) ? Math.Max(saved, value) : value;
         Replace(path, merged);
         return true;
     }

@@ -50,19 +50,20 @@ public sealed class SharedDataFolderTests : IDisposable
         return new Game(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
     }
 
-    private static string Raising(string key, int from, int to)
+    private static string Raising(string key, int from, int to, int frames)
     {
         var script = new StringBuilder();
         for (int value = from; value <= to; value++)
-            script.Append($"prefs-set {key} {value}\nframes 1\n");
+            script.Append($"prefs-set {key} {value}\nframes {frames}\n");
         return script.ToString();
     }
 
     [Fact]
-    public void Two_copies_raising_their_keys_while_a_third_starts_again_and_again_lose_nothing()
+    public void Two_copies_raising_the_progress_while_a_third_starts_again_and_again_lose_nothing()
     {
-        using var progress = StartGame("progress", Raising("levelscleared", 2, 800));
-        using var rival = StartGame("rival", Raising("GunSelected", 1, 800));
+        // the rival raises the progress too, a step behind and more slowly, so its last write comes after the other's
+        using var progress = StartGame("progress", Raising("levelscleared", 2, 801, frames: 1));
+        using var rival = StartGame("rival", Raising("levelscleared", 2, 800, frames: 2) + Raising("GunSelected", 1, 800, frames: 1));
 
         var seen = new List<int>();
         while (!progress.HasExited || !rival.HasExited || seen.Count < 3)
@@ -81,7 +82,7 @@ public sealed class SharedDataFolderTests : IDisposable
         // a reader never saw the progress go back, and the file ends with both copies' last values
         Assert.Equal(seen.Order(), seen);
         string saved = File.ReadAllText(Path.Combine(DataFolder, "preferences.json"));
-        Assert.Contains("\"levelscleared\": 800", saved);
+        Assert.Contains("\"levelscleared\": 801", saved);
         Assert.Contains("\"GunSelected\": 800", saved);
         Assert.Empty(Directory.GetFiles(DataFolder, "*.broken-*"));
         Assert.Empty(Directory.GetFiles(DataFolder, "*.tmp"));

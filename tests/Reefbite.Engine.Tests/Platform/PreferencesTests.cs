@@ -159,6 +159,28 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Two_copies_on_one_folder_write_only_the_keys_they_changed_and_a_growing_key_keeps_the_larger_value()
+    {
+        File.WriteAllText(FilePath, """{ "levelscleared": 5, "GunSelected": 1 }""");
+        var first = NewHost().Preferences;
+        var second = NewHost().Preferences;
+        second.NeverDecreases("levelscleared");
+
+        first.SetInt("levelscleared", 9);
+        first.Flush();
+        second.SetInt("levelscleared", 7);
+        second.SetInt("GunSelected", 4);
+        second.Flush();
+        first.SetInt("MissionSelected", 3);
+        first.Flush();
+
+        var saved = NewHost().Preferences;
+        Assert.Equal((9, 4, 3), (saved.GetInt("levelscleared"), saved.GetInt("GunSelected"), saved.GetInt("MissionSelected")));
+        Assert.Equal(7, second.GetInt("levelscleared"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
     public void A_temporary_file_left_by_a_killed_copy_is_removed_and_a_live_copys_is_not()
     {
         string dead = $"{FilePath}.{int.MaxValue - 7}-0123.tmp";
