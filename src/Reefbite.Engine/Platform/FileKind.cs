@@ -4,12 +4,15 @@ namespace Reefbite.Engine.Platform;
 
 /// <summary>
 /// What kind of thing a path names, asked without opening it (opening a FIFO waits for a writer) and without
-/// following a final symbolic link. On systems without statx every existing path counts as a regular file.
+/// following a final symbolic link. Where the C library cannot be asked, folders and files are told apart and
+/// nothing more.
 /// </summary>
 internal static partial class FileKind
 {
     public enum Kind { Missing, Regular, Directory, Link, Special }
 
+    // the C library by its run-time name: a bare "libc" can meet the development package's linker script
+    private const string CLibrary = "libc.so.6";
     private const int AtCurrentDirectory = -100;
     private const int AtNoFollow = 0x100;
     private const uint WantType = 0x1;
@@ -23,11 +26,19 @@ internal static partial class FileKind
     /// <summary>The kind of <paramref name="path"/> itself (a link is a link, not what it points at).</summary>
     public static Kind Of(string path)
     {
-        if (!OperatingSystem.IsLinux())
-            return Directory.Exists(path) ? Kind.Directory : File.Exists(path) ? Kind.Regular : Kind.Missing;
         var buffer = new byte[256];
-        if (Statx(AtCurrentDirectory, path, AtNoFollow, WantType, buffer) != 0)
-            return Kind.Missing;
+        try
+        {
+            if (!OperatingSystem.IsLinux())
+                return Portable(path);
+            if (Statx(AtCurrentDirectory, path, AtNoFollow, WantType, buffer) != 0)
+                return Kind.Missing;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // a C library without statx (not glibc 2.28 or later): the kinds that the framework can tell
+            return Portable(path);
+        }
         return (BitConverter.ToUInt16(buffer, ModeOffset) & TypeMask) switch
         {
             RegularType => Kind.Regular,
@@ -37,27 +48,37 @@ internal static partial class FileKind
         };
     }
 
+    private static Kind Portable(string path) =>
+        Directory.Exists(path) ? Kind.Directory : File.Exists(path) ? Kind.Regular : Kind.Missing;
+
     /// <summary>Asks the system to put a folder's entries (a rename into it) on the disk; a failure is ignored, as the rename has happened.</summary>
     public static void SyncFolder(string folder)
     {
         if (!OperatingSystem.IsLinux())
             return;
-        int descriptor = Open(folder, ReadOnlyDirectory);
-        if (descriptor < 0)
-            return;
-        _ = Fsync(descriptor);
-        _ = Close(descriptor);
+        try
+        {
+            int descriptor = Open(folder, ReadOnlyDirectory);
+            if (descriptor < 0)
+                return;
+            _ = Fsync(descriptor);
+            _ = Close(descriptor);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // no C library to ask: the rename stands, only its trip to the disk is left to the system
+        }
     }
 
-    [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(CLibrary, EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Statx(int directory, string path, int flags, uint mask, [Out] byte[] buffer);
 
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(CLibrary, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
 
-    [LibraryImport("libc", EntryPoint = "fsync")]
+    [LibraryImport(CLibrary, EntryPoint = "fsync")]
     private static partial int Fsync(int descriptor);
 
-    [LibraryImport("libc", EntryPoint = "close")]
+    [LibraryImport(CLibrary, EntryPoint = "close")]
     private static partial int Close(int descriptor);
 }
