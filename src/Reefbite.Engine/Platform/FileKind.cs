@@ -21,7 +21,8 @@ internal static partial class FileKind
     private const int RegularType = 0x8000;
     private const int DirectoryType = 0x4000;
     private const int LinkType = 0xA000;
-    private const int ReadOnlyDirectory = 0x10000;
+    // O_RDONLY, which opens a folder too; O_DIRECTORY's value differs between processors
+    private const int ReadOnly = 0;
 
     /// <summary>The kind of <paramref name="path"/> itself (a link is a link, not what it points at).</summary>
     public static Kind Of(string path)
@@ -58,7 +59,7 @@ internal static partial class FileKind
             return;
         try
         {
-            int descriptor = Open(folder, ReadOnlyDirectory);
+            int descriptor = Open(folder, ReadOnly);
             if (descriptor < 0)
                 return;
             _ = Fsync(descriptor);
