@@ -14,11 +14,12 @@ public static class GameHostFactory
     /// <summary>
     /// A host with the game's scenes, the data folder, the seed and the quality asked for. Every log line goes to
     /// the log file; <paramref name="output"/> gets <c>info:</c>/<c>warning:</c>/<c>error:</c> lines, all of them for
-    /// scripts, headless runs and <c>--verbose</c>, otherwise warnings and errors only.
+    /// headless runs (scripts among them) and <c>--verbose</c>, otherwise (the window, with or without a script)
+    /// warnings and errors only.
     /// </summary>
     public static GameHost Create(LaunchOptions options, TextWriter output)
     {
-        bool everything = options.Verbose || options.Headless || options.Script is not null;
+        bool everything = options.Verbose || options.Headless;
         var sinks = new List<ILogSink> { new ConsoleLogSink(output, everything ? LogLevel.Info : LogLevel.Warning) };
         string logFile = Path.Combine(options.DataDirectory ?? DefaultStateDirectory(Environment.GetEnvironmentVariable), LogFileName);
         string? logProblem = null;
