@@ -5,7 +5,7 @@ public sealed record LaunchOptions
 {
     /// <summary>The build index to start in.</summary>
     public int Scene { get; init; }
-    /// <summary>Where preferences and logs live; null for the user's data folder.</summary>
+    /// <summary>Where preferences and the log file live; null for the user's data and state folders.</summary>
     public string? DataDirectory { get; init; }
     /// <summary>The random seed; null for a random one.</summary>
     public int? Seed { get; init; }
@@ -29,4 +29,6 @@ public sealed record LaunchOptions
     public string? AdsConfig { get; init; }
     /// <summary>A file to write one line per frame to (frame time, simulation, drawing, allocated bytes), or null.</summary>
     public string? StatsFile { get; init; }
+    /// <summary>Whether the terminal shows every log line, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
 }

@@ -8,8 +8,9 @@ namespace Reefbite.Desktop.Tests;
 
 /// <summary>
 /// The window tests run the window in a child process of their own (a display, an audio setup and a crash stay
-/// there): <c>window-fixture SCREENSHOT|- FRAMES QUALITY [SCRIPT]</c> opens the test scene, runs the frames (or the
-/// script, through the automation console) and saves the picture.
+/// there): <c>window-fixture SCREENSHOT|- FRAMES|input QUALITY [SCRIPT]</c> opens the test scene, runs the frames (or the
+/// script, through the automation console) and saves the picture; <c>input</c> runs until the test's clicks, key
+/// and drag have all reached the game.
 /// </summary>
 public static class Program
 {
@@ -18,12 +19,12 @@ public static class Program
     {
         if (args is not ["window-fixture", var screenshot, var frames, var quality, ..] || args.Length > 5)
         {
-            Console.Error.WriteLine("usage: window-fixture SCREENSHOT|- FRAMES QUALITY [SCRIPT]");
+            Console.Error.WriteLine("usage: window-fixture SCREENSHOT|- FRAMES|input QUALITY [SCRIPT]");
             return 64;
         }
         var host = new GameHost(new GameHostOptions
         {
-            Catalogue = TestScene.Catalogue(),
+            Catalogue = TestScene.Catalogue(untilInputArrived: frames == "input"),
             DataDirectory = Environment.GetEnvironmentVariable("HOME"),
             LogSinks = [new ConsoleLogSink()],
         });
@@ -31,7 +32,7 @@ public static class Program
         var options = new LaunchOptions
         {
             Screenshot = screenshot == "-" ? null : screenshot,
-            Frames = int.Parse(frames, CultureInfo.InvariantCulture),
+            Frames = frames == "input" ? null : int.Parse(frames, CultureInfo.InvariantCulture),
             Script = args.Length == 5 ? args[4] : null,
         };
         return WindowRunner.Run(options, host, Console.Out);

@@ -36,7 +36,7 @@ internal sealed class AudioOutput : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready)
-            log.Info("audio: no output device; the game runs without sound");
+            log.Warning("audio: no output device; the game runs without sound");
         return new AudioOutput(ready);
     }
 

@@ -4,18 +4,22 @@ namespace Reefbite.Desktop.Backend;
 
 /// <summary>
 /// Looks for what a window needs before raylib is asked for one: raylib ends the process outright when Xlib or
-/// the display is missing. The bundled raylib speaks X11 only, so a Wayland session needs its X server too.
+/// the display is missing, and crashes when DISPLAY names a display that is not there (common once an SSH session
+/// that forwarded it has ended). The bundled raylib speaks X11 only, so a Wayland session needs its X server too.
 /// </summary>
 internal static class DisplayCheck
 {
     private const string Hint = "`reefbite --headless --script FILE` runs without a display";
 
+    // Xlib is not safe to call from two threads at once (the test runner asks from several)
+    private static readonly Lock XlibLock = new();
+
     /// <summary>One line saying what is missing, or null when a window can be opened.</summary>
     public static string? FindProblem() =>
-        FindProblem(Environment.GetEnvironmentVariable, static name => NativeLibrary.TryLoad(name, out _));
+        FindProblem(Environment.GetEnvironmentVariable, static name => NativeLibrary.TryLoad(name, out _), CanOpenDisplay);
 
-    /// <summary>The same check against a given environment and library loader.</summary>
-    public static string? FindProblem(Func<string, string?> environment, Func<string, bool> canLoad)
+    /// <summary>The same check against a given environment, library loader and display opener.</summary>
+    public static string? FindProblem(Func<string, string?> environment, Func<string, bool> canLoad, Func<string, bool> canOpen)
     {
         if (string.IsNullOrEmpty(environment("DISPLAY")))
         {
@@ -27,6 +31,41 @@ internal static class DisplayCheck
         foreach (string library in (ReadOnlySpan<string>)["libX11.so.6", "libGL.so.1"])
             if (!canLoad(library))
                 return $"reefbite: cannot open a window: {library} is missing (install libx11-6, libgl1 and libglx-mesa0); {Hint}";
+        string display = environment("DISPLAY")!;
+        if (!canOpen(display))
+            return $"reefbite: cannot open a window: the X display '{display}' named by DISPLAY does not answer (is its X server running? "
+                + $"a display forwarded by an SSH session ends with it; set DISPLAY to a running one such as :0); {Hint}";
         return null;
+    }
+
+    // Asks Xlib itself, which reads DISPLAY the way raylib will; the library is left loaded for the window.
+    // A display that is still starting (the game launched with the session, a virtual screen just started) gets
+    // a few tries before it counts as not there.
+    private static unsafe bool CanOpenDisplay(string display)
+    {
+        lock (XlibLock)
+        {
+            for (int attempt = 1; ; attempt++)
+            {
+                if (OpenAndClose())
+                    return true;
+                if (attempt == 5)
+                    return false;
+                Thread.Sleep(200);
+            }
+        }
+    }
+
+    private static unsafe bool OpenAndClose()
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out nint xlib)
+            || !NativeLibrary.TryGetExport(xlib, "XOpenDisplay", out nint open)
+            || !NativeLibrary.TryGetExport(xlib, "XCloseDisplay", out nint close))
+            return false;
+        nint connection = ((delegate* unmanaged<nint, nint>)open)(0);
+        if (connection == 0)
+            return false;
+        _ = ((delegate* unmanaged<nint, int>)close)(connection);
+        return true;
     }
 }

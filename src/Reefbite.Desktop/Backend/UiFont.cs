@@ -17,6 +17,7 @@ internal sealed class UiFont : IDisposable
     public const int AtlasSize = 64;
 
     private const string DejaVuSans = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    private static readonly TimeSpan FontconfigLimit = TimeSpan.FromSeconds(5);
 
     private readonly Font _font;
     private readonly bool _owned;
@@ -31,7 +32,7 @@ internal sealed class UiFont : IDisposable
     /// <summary>Loads the best font there is; logs one line when it has to fall back to the built-in one.</summary>
     public static UiFont Load(Log log)
     {
-        foreach (string? candidate in (ReadOnlySpan<string?>)[AskFontconfig(), DejaVuSans])
+        foreach (string? candidate in (ReadOnlySpan<string?>)[AskFontconfig(log, FontconfigLimit), DejaVuSans])
         {
             if (candidate is null || !File.Exists(candidate))
                 continue;
@@ -42,7 +43,7 @@ internal sealed class UiFont : IDisposable
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             return new UiFont(font, owned: true);
         }
-        log.Info("UI font: no TrueType sans-serif font found (install fonts-dejavu-core); using the built-in font");
+        log.Warning("UI font: no TrueType sans-serif font found (install fonts-dejavu-core); using the built-in font");
         return new UiFont(Raylib.GetFontDefault(), owned: false);
     }
 
@@ -80,23 +81,52 @@ internal sealed class UiFont : IDisposable
         return _utf8;
     }
 
-    private static string? AskFontconfig()
+    /// <summary>
+    /// The file fontconfig names for "sans", or null. A fontconfig that does not answer within
+    /// <paramref name="limit"/> is stopped and one warning says so: the window never waits on it longer.
+    /// </summary>
+    internal static string? AskFontconfig(Log log, TimeSpan limit, string program = "fc-match")
     {
         try
         {
-            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.ArgumentList.Add("-f");
             start.ArgumentList.Add("%{file}");
             start.ArgumentList.Add("sans");
             using var process = Process.Start(start);
             if (process is null)
                 return null;
-            string path = process.StandardOutput.ReadToEnd().Trim();
-            return process.WaitForExit(5000) && process.ExitCode == 0 && path.Length > 0 ? path : null;
+            // both pipes are read while the clock runs, so a slow or chatty fontconfig cannot hold the start
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            var clock = Stopwatch.StartNew();
+            if (!process.WaitForExit(limit) || !output.Wait(Remaining(limit, clock)))
+            {
+                Stop(process);
+                log.Warning($"UI font: {program} did not answer within {limit.TotalSeconds:0.#} s; looking for the font in its usual place");
+                return null;
+            }
+            string path = output.Result.Trim();
+            return process.ExitCode == 0 && path.Length > 0 ? path : null;
         }
         catch (System.ComponentModel.Win32Exception)
         {
             return null;
+        }
+    }
+
+    private static TimeSpan Remaining(TimeSpan limit, Stopwatch clock) =>
+        clock.Elapsed < limit ? limit - clock.Elapsed : TimeSpan.Zero;
+
+    private static void Stop(Process process)
+    {
+        try
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // it ended on its own meanwhile
         }
     }
 }

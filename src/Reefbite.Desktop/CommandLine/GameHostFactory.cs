@@ -1,5 +1,6 @@
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
+using Reefbite.Game.GameState;
 using Reefbite.Game.Scenes;
 
 namespace Reefbite.Desktop.CommandLine;
@@ -7,18 +8,42 @@ namespace Reefbite.Desktop.CommandLine;
 /// <summary>Makes the game's host from the launch options, the same way for the window and for headless runs.</summary>
 public static class GameHostFactory
 {
-    /// <summary>A host with the game's scenes, the data folder, the seed and the quality asked for (or else the remembered one), logging to <paramref name="output"/> as <c>info:</c>/<c>error:</c> lines.</summary>
+    /// <summary>The log file's name in its folder.</summary>
+    public const string LogFileName = "reefbite.log";
+
+    /// <summary>
+    /// A host with the game's scenes, the data folder, the seed and the quality asked for (or else the remembered one). Every log line goes to
+    /// the log file; <paramref name="output"/> gets <c>info:</c>/<c>warning:</c>/<c>error:</c> lines, all of them for
+    /// headless runs (scripts among them) and <c>--verbose</c>, otherwise (the window, with or without a script)
+    /// warnings and errors only.
+    /// </summary>
     public static GameHost Create(LaunchOptions options, TextWriter output)
     {
+        bool everything = options.Verbose || options.Headless;
+        var sinks = new List<ILogSink> { new ConsoleLogSink(output, everything ? LogLevel.Info : LogLevel.Warning) };
+        string logFile = Path.Combine(options.DataDirectory ?? DefaultStateDirectory(Environment.GetEnvironmentVariable), LogFileName);
+        string? logProblem = null;
+        try
+        {
+            sinks.Add(new FileLogSink(logFile));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            logProblem = e.Message;
+        }
         var host = new GameHost(new GameHostOptions
         {
             Catalogue = GameScenes.CreateCatalogue(),
             DataDirectory = options.DataDirectory ?? DefaultDataDirectory(Environment.GetEnvironmentVariable),
             Seed = options.Seed,
-            LogSinks = [new ConsoleLogSink(output)],
+            LogSinks = sinks,
             // a script's scene N picks its mission too, so the objective label matches the level
             SceneChosen = static (host, index) => GameScenes.SelectMissionOf(host.Preferences, index),
         });
+        if (logProblem is not null)
+            host.Log.Warning($"the log file {logFile} cannot be written ({logProblem}); logging to the terminal only");
+        // progress never goes back, even when another copy of the game on this folder cleared more meanwhile
+        host.Preferences.NeverDecreases(PrefKeys.LevelsCleared);
         if (options.AdsConfig is { } adsConfig)
             host.Sdk.Settings.Load(adsConfig, host.Log);
         if ((options.Quality ?? RememberedSettings.StoredQuality(host.Preferences, host.Log)) is int quality)
@@ -44,12 +69,19 @@ public static class GameHostFactory
     }
 
     /// <summary>$XDG_DATA_HOME/reefbite when that is an absolute path, otherwise ~/.local/share/reefbite.</summary>
-    public static string DefaultDataDirectory(Func<string, string?> environment)
+    public static string DefaultDataDirectory(Func<string, string?> environment) =>
+        UserFolder(environment, "XDG_DATA_HOME", "share");
+
+    /// <summary>$XDG_STATE_HOME/reefbite when that is an absolute path, otherwise ~/.local/state/reefbite: where the log file lives.</summary>
+    public static string DefaultStateDirectory(Func<string, string?> environment) =>
+        UserFolder(environment, "XDG_STATE_HOME", "state");
+
+    private static string UserFolder(Func<string, string?> environment, string variable, string underLocal)
     {
-        string? xdg = environment("XDG_DATA_HOME");
+        string? xdg = environment(variable);
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
             return Path.Combine(xdg, "reefbite");
         string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "reefbite");
+        return Path.Combine(home, ".local", underLocal, "reefbite");
     }
 }

@@ -13,7 +13,8 @@ public sealed class LaunchParser
 
     private readonly SceneCatalogue _scenes;
     private readonly Option<int> _scene;
-    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for preferences (default: $XDG_DATA_HOME/reefbite or ~/.local/share/reefbite)", HelpName = "DIR" };
+    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for preferences and the log file (default: $XDG_DATA_HOME/reefbite or ~/.local/share/reefbite, log in $XDG_STATE_HOME/reefbite or ~/.local/state/reefbite)", HelpName = "DIR" };
+    private readonly Option<bool> _verbose = new("--verbose") { Description = "Show every log line in the terminal, not only warnings and errors (headless runs always show all)" };
     private readonly Option<int?> _seed;
     private readonly Option<int?> _quality;
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen (--fullscreen false: in a window); default: as the last run ended" };
@@ -36,11 +37,12 @@ public sealed class LaunchParser
         _script = new("--script") { Description = "Run an automation script", HelpName = "FILE" };
         _script.Validators.Add(r => CheckFile(r, _script));
         _adsConfig.Validators.Add(r => CheckFile(r, _adsConfig));
+        _dataDir.Validators.Add(CheckDataDirectory);
         _frames = new("--frames") { Description = "Frames to run before the screenshot, or headless without a script (default 1)", HelpName = "N", CustomParser = r => ReadWhole(r, "--frames", 1, "a whole number of at least 1") };
 
         Command = new RootCommand("Reefbite: steer a shark through the reef and eat what you can.")
         {
-            _scene, _dataDir, _seed, _quality, _fullscreen, _size, _script, _headless, _screenshot, _frames, _adsConfig, _stats,
+            _scene, _dataDir, _seed, _quality, _fullscreen, _size, _script, _headless, _screenshot, _frames, _adsConfig, _stats, _verbose,
         };
         Command.Validators.Add(CheckCombinations);
     }
@@ -71,6 +73,7 @@ public sealed class LaunchParser
             Frames = result.GetValue(_frames),
             AdsConfig = result.GetValue(_adsConfig),
             StatsFile = result.GetValue(_stats),
+            Verbose = result.GetValue(_verbose),
         };
     }
 
@@ -110,6 +113,16 @@ public sealed class LaunchParser
     {
         if (result.GetValue(option) is { } path && !File.Exists(path))
             result.AddError($"{option.Name}: there is no file '{path}'");
+    }
+
+    private void CheckDataDirectory(OptionResult result)
+    {
+        if (result.GetValue(_dataDir) is not { } folder)
+            return;
+        if (folder.Trim().Length == 0)
+            result.AddError("--data-dir must name a folder, got an empty name");
+        else if (File.Exists(folder))
+            result.AddError($"--data-dir must name a folder, but '{folder}' is a file");
     }
 
     private void CheckCombinations(CommandResult result)

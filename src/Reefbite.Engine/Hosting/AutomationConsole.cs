@@ -1,3 +1,5 @@
+using Reefbite.Engine.Platform;
+
 namespace Reefbite.Engine.Hosting;
 
 /// <summary>
@@ -59,22 +61,33 @@ public sealed class AutomationConsole
         return true;
     }
 
-    /// <summary>Reads and parses a script file; a file that cannot be read is one logged error and exit code 2, as a faulty script is.</summary>
+    /// <summary>The largest script file read, bytes.</summary>
+    public const int ScriptSizeLimit = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// Reads and parses a script file, a regular file of at most <see cref="ScriptSizeLimit"/> bytes; a file that
+    /// cannot be read (a pipe, a device, too large) is one logged error and exit code 2, as a faulty script is.
+    /// </summary>
     public bool LoadFile(string path)
     {
-        string text;
+        string? problem;
+        byte[] bytes = [];
         try
         {
-            text = File.ReadAllText(path);
+            problem = SmallFile.TryRead(path, ScriptSizeLimit, out bytes, out string why) ? null : why;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Host.Log.Error($"the script {path} cannot be read: {e.Message}");
+            problem = e.Message;
+        }
+        if (problem is not null)
+        {
+            Host.Log.Error($"the script {path} cannot be read: {problem}");
             ExitCode = ScriptErrorExitCode;
             Finished = true;
             return false;
         }
-        return Load(text);
+        return Load(System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'));
     }
 
     /// <summary>

@@ -24,13 +24,15 @@ internal static class ConsoleArguments
             key = Key.D0 + (name[0] - '0');
             return true;
         }
-        // a leading letter keeps Enum.TryParse from taking numbers as key values
-        return name.Length > 0 && char.IsAsciiLetter(name[0])
+        // letters and digits only, starting with a letter: Enum.TryParse would take numbers as key values and
+        // "A,Z" as two keys combined
+        return name.Length > 0 && char.IsAsciiLetter(name[0]) && name.All(char.IsAsciiLetterOrDigit)
             && Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None;
     }
 
-    public static string? CheckWhole(string text, string what, int min = int.MinValue) =>
-        TryInt(text, out int value) && value >= min ? null
+    public static string? CheckWhole(string text, string what, int min = int.MinValue, int max = int.MaxValue) =>
+        TryInt(text, out int value) && value >= min && value <= max ? null
+            : max != int.MaxValue ? $"{what} must be a whole number from {min} to {max}, got \"{text}\""
             : min == int.MinValue ? $"{what} must be a whole number, got \"{text}\"" : $"{what} must be a whole number of at least {min}, got \"{text}\"";
 
     public static string? CheckKey(string name) =>

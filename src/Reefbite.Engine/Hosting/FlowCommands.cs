@@ -6,10 +6,14 @@ internal static class FlowCommands
     /// <summary>A load that has not finished after this many frames is given up (about three minutes of frames).</summary>
     private const int SceneLoadFrameLimit = 10_000;
 
+    /// <summary>The longest hold a script may ask for: a day, in seconds and in frames at 60 a second.</summary>
+    private const int LongestWait = 86_400;
+    private const int MostFrames = LongestWait * 60;
+
     public static void AddTo(ConsoleCommandRegistry registry)
     {
         registry.Add(new ConsoleCommand("scene", 1, 1, "scene N", Scene, a => ConsoleArguments.CheckWhole(a[0], "the build index", 0)));
-        registry.Add(new ConsoleCommand("frames", 1, 1, "frames N", (c, a) => c.RunFrames(ConsoleArguments.Whole(a[0])), a => ConsoleArguments.CheckWhole(a[0], "the frame count", 0)));
+        registry.Add(new ConsoleCommand("frames", 1, 1, "frames N", (c, a) => c.RunFrames(ConsoleArguments.Whole(a[0])), a => ConsoleArguments.CheckWhole(a[0], "the frame count", 0, MostFrames)));
         registry.Add(new ConsoleCommand("wait", 1, 1, "wait SECONDS", Wait, CheckSeconds));
         registry.Add(new ConsoleCommand("quit", 0, 0, "quit", (c, _) => c.Quit()));
     }
@@ -53,6 +57,6 @@ internal static class FlowCommands
     }
 
     private static string? CheckSeconds(IReadOnlyList<string> arguments) =>
-        ConsoleArguments.TryDouble(arguments[0], out double seconds) && seconds >= 0 && double.IsFinite(seconds)
-            ? null : $"the seconds must be a decimal number of at least 0, got \"{arguments[0]}\"";
+        ConsoleArguments.TryDouble(arguments[0], out double seconds) && seconds is >= 0 and <= LongestWait
+            ? null : $"the seconds must be a decimal number from 0 to {LongestWait}, got \"{arguments[0]}\"";
 }

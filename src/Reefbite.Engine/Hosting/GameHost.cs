@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Reefbite.Engine.Animation;
 using Reefbite.Engine.Audio;
 using Reefbite.Engine.Core;
+using Reefbite.Engine.Navigation;
 using Reefbite.Engine.Physics;
 using Reefbite.Engine.Platform;
 using Reefbite.Engine.Rendering;
@@ -27,6 +28,7 @@ public sealed class GameHost
     private readonly List<IAnimated> _animated = [];
     private readonly List<SceneObject> _removals = [];
     private readonly ObjectIndex _index;
+    private readonly EngineStepGuard _engineSteps;
     private bool _removedSinceCompaction;
 
     /// <summary>A host with an empty active scene.</summary>
@@ -46,6 +48,7 @@ public sealed class GameHost
         ActivityIndicator = new ActivityIndicator();
         Random = new RandomSource(options.Seed);
         Scheduler = new Scheduler(Time, Log, Guard);
+        _engineSteps = new EngineStepGuard(Log);
         Scenes = new SceneManager(this, options.Catalogue);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
@@ -109,6 +112,8 @@ public sealed class GameHost
     /// 6. animation: clip players, state machines, navigation agents;
     /// 7. late steps;
     /// 8. end of frame: removals, scene loading and replacement, preferences written, input edges forgotten.
+    /// The engine's own steps (UI pointer dispatch, physics, animation, navigation) are guarded as behaviours' calls are: one that throws is
+    /// logged and the frame goes on.
     /// </summary>
     public void Frame(double unscaledDelta)
     {
@@ -118,7 +123,7 @@ public sealed class GameHost
             for (int i = 0, n = _pauseListeners.Count; i < n; i++)
                 if (IsRunning(_pauseListeners[i]))
                     Run(_pauseListeners[i], paused, static (b, p) => b.OnApplicationPaused(p));
-        Ui.DispatchPointer();
+        _engineSteps.Run("UI", Ui, static ui => ui.DispatchPointer());
 
         Time.BeginFrame(unscaledDelta);
 
@@ -128,7 +133,7 @@ public sealed class GameHost
             for (int i = 0, n = _physicsSteppers.Count; i < n; i++)
                 if (IsStepping(_physicsSteppers[i]))
                     Run(_physicsSteppers[i], 0, static (b, _) => b.OnPhysicsStep());
-            Physics.Step(Time.FixedStep);
+            _engineSteps.Run("physics", this, static host => host.Physics.Step(Time.FixedStep));
             Time.EndPhysicsStep();
         }
 
@@ -141,7 +146,7 @@ public sealed class GameHost
 
         float delta = Time.FrameDeltaTime;
         for (int i = 0; i < _animated.Count; i++)
-            _animated[i].Animate(delta);
+            _engineSteps.Run(_animated[i] is NavAgent ? "navigation" : "animation", (Part: _animated[i], Delta: delta), static a => a.Part.Animate(a.Delta));
 
         for (int i = 0, n = _lateSteppers.Count; i < n; i++)
             if (IsStepping(_lateSteppers[i]))

@@ -3,8 +3,9 @@ using System.Text;
 namespace Reefbite.Engine.Hosting;
 
 /// <summary>
-/// Reads a whole automation script before any of it runs. One command a line; blank lines and lines starting with
-/// <c>#</c> are skipped; arguments are separated by blanks and a double-quoted argument may hold blanks. Every line
+/// Reads a whole automation script before any of it runs. One command a line, lines ending at a line feed (a carriage
+/// return before it is dropped); a control character anywhere else, or a Unicode line or paragraph separator, is a
+/// fault of its line. Blank lines and lines starting with <c>#</c> are skipped; arguments are separated by blanks and a double-quoted argument may hold blanks. Every line
 /// is checked against the registry (known name, argument count, argument form), so a faulty script never starts.
 /// </summary>
 public static class ScriptParser
@@ -15,11 +16,14 @@ public static class ScriptParser
         var lines = new List<ScriptLine>();
         script = lines;
         error = "";
-        string[] rows = text.ReplaceLineEndings("\n").Split('\n');
+        string[] rows = text.Split('\n');
         for (int i = 0; i < rows.Length; i++)
         {
             int number = i + 1;
-            string row = rows[i].Trim();
+            string row = rows[i].EndsWith('\r') ? rows[i][..^1] : rows[i];
+            if (FindStrayCharacter(row) is { } stray)
+                return Fail(number, $"character U+{(int)stray:X4} is not allowed in a script line", out error);
+            row = row.Trim(' ', '\t');
             if (row.Length == 0 || row[0] == '#')
                 continue;
             if (!TrySplit(row, out var words, out string splitError))
@@ -79,6 +83,14 @@ public static class ScriptParser
     }
 
     private static bool IsBlank(char c) => c is ' ' or '\t';
+
+    private static char? FindStrayCharacter(string row)
+    {
+        foreach (char c in row)
+            if ((char.IsControl(c) && c != '\t') || c is '\u2028' or '\u2029')
+                return c;
+        return null;
+    }
 
     private static string Count(ConsoleCommand c) => c.MinArguments == c.MaxArguments
         ? (c.MinArguments == 1 ? "1 argument" : $"{c.MinArguments} arguments")

@@ -23,6 +23,7 @@ public sealed class NavAgent : Component, IAnimated
     private NavGrid? _grid;
     private int _plannedVersion;
     private float _speed;
+    private float _angularSpeed = 120f;
 
     /// <summary>Whether the agent walks.</summary>
     public bool Enabled { get; set; } = true;
@@ -33,8 +34,13 @@ public sealed class NavAgent : Component, IAnimated
     /// <summary>How fast the speed changes, units per second squared; 0 or less changes it at once.</summary>
     public float Acceleration { get; set; } = 8f;
 
-    /// <summary>Top turning rate, degrees per second.</summary>
-    public float AngularSpeed { get; set; } = 120f;
+    /// <summary>Top turning rate, degrees per second: a finite number of at least 0, else the setter throws.</summary>
+    public float AngularSpeed
+    {
+        get => _angularSpeed;
+        set => _angularSpeed = value >= 0f && float.IsFinite(value) ? value
+            : throw new ArgumentException($"the angular speed must be a finite number of degrees per second of at least 0, got {value.ToString(CultureInfo.InvariantCulture)}");
+    }
 
     /// <summary>The agent stops when this close to the end of its path, measured along the path.</summary>
     public float StoppingDistance { get; set; }

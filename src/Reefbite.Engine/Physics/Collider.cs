@@ -14,6 +14,9 @@ public abstract class Collider : PhysicsComponent
 {
     private const float SmallestExtent = 1e-4f;
 
+    /// <summary>The largest dimension the engine world stays finite with; our reefs are a few hundred units across.</summary>
+    private const float LargestExtent = 1e4f;
+
     private bool _isTrigger;
     private bool _enabled = true;
     private Vector3 _center;
@@ -89,21 +92,26 @@ public abstract class Collider : PhysicsComponent
     /// <summary>Sets the engine shape's dimensions for the given world scale.</summary>
     internal abstract void ResizeShape(RigidBodyShape shape, Vector3 scale);
 
-    /// <summary>A dimension the scene gave, replaced by a small positive one (with a logged error) when it is not a positive number.</summary>
+    /// <summary>
+    /// A dimension the scene gave, replaced (with a logged error) by a small positive one when it is not a positive
+    /// number, or by the largest one the world takes when it is larger.
+    /// </summary>
     private protected float Given(float value, string name)
     {
-        if (value > 0 && float.IsFinite(value))
+        if (value > 0 && value <= LargestExtent)
             return value;
+        if (value > LargestExtent)
+        {
+            Host?.Log.Error($"{GetType().Name} on '{Owner.Name}': {name} {value} is larger than {LargestExtent}; using {LargestExtent}");
+            return LargestExtent;
+        }
         Host?.Log.Error($"{GetType().Name} on '{Owner.Name}': {name} {value} is not a positive number; using {SmallestExtent}");
         return SmallestExtent;
     }
 
-    /// <summary>A dimension after scaling: degenerate scales give the smallest shape the engine accepts.</summary>
-    private protected static float Scaled(float value, float scale)
-    {
-        float scaled = value * MathF.Abs(scale);
-        return scaled >= SmallestExtent ? scaled : SmallestExtent;
-    }
+    /// <summary>A dimension after scaling, kept within what the engine world accepts: degenerate scales give the smallest shape, huge ones the largest.</summary>
+    private protected static float Scaled(float value, float scale) =>
+        Math.Clamp(value * MathF.Abs(scale), SmallestExtent, LargestExtent);
 
     private protected void DimensionChanged() => ShapeDirty = true;
 

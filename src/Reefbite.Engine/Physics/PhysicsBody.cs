@@ -20,7 +20,13 @@ public sealed class PhysicsBody : PhysicsComponent
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
-    /// <summary>The mass (default 1); a value that is not a positive number is reported and the body keeps using its last good mass.</summary>
+    /// <summary>The smallest mass the world takes: an inverse mass beyond it overflows.</summary>
+    public const float SmallestMass = 1e-6f;
+
+    /// <summary>The largest mass the world takes.</summary>
+    public const float LargestMass = 1e9f;
+
+    /// <summary>The mass (default 1); a value that is not a number from <see cref="SmallestMass"/> to <see cref="LargestMass"/> is reported and the body keeps using its last good mass.</summary>
     public float Mass
     {
         get => _mass;

@@ -154,6 +154,11 @@ internal sealed class WorldBody
             log.Error($"PhysicsBody on '{body.Owner.Name}': mass {mass} is not a positive number; keeping {Rigid.Mass}");
             mass = Rigid.Mass;
         }
+        else if (mass is < PhysicsBody.SmallestMass or > PhysicsBody.LargestMass)
+        {
+            log.Error($"PhysicsBody on '{body.Owner.Name}': mass {mass} is outside {PhysicsBody.SmallestMass} to {PhysicsBody.LargestMass}, where the world stays finite; keeping {Rigid.Mass}");
+            mass = Rigid.Mass;
+        }
         try
         {
             Rigid.SetMassInertia(mass);

@@ -1,15 +1,21 @@
 namespace Reefbite.Engine.Platform;
 
-/// <summary>Writes lines to standard output as <c>info: TEXT</c> or <c>error: TEXT</c>, flushed at once.</summary>
-public sealed class ConsoleLogSink(TextWriter? writer = null) : ILogSink
+/// <summary>
+/// Writes lines at or above a level to a terminal as <c>info: TEXT</c>, <c>warning: TEXT</c> or <c>error: TEXT</c>,
+/// control characters escaped, flushed at once.
+/// </summary>
+public sealed class ConsoleLogSink(TextWriter? writer = null, LogLevel minimum = LogLevel.Info) : ILogSink
 {
     private readonly TextWriter _writer = writer ?? Console.Out;
 
     /// <inheritdoc/>
     public void Write(LogLevel level, string text)
     {
-        _writer.Write(level == LogLevel.Error ? "error: " : "info: ");
-        _writer.WriteLine(text);
+        if (level < minimum)
+            return;
+        _writer.Write(LogText.Word(level));
+        _writer.Write(": ");
+        _writer.WriteLine(LogText.Printable(text));
         _writer.Flush();
     }
 }

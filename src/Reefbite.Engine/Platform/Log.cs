@@ -3,8 +3,10 @@ namespace Reefbite.Engine.Platform;
 /// <summary>Severity of a log line.</summary>
 public enum LogLevel
 {
-    /// <summary>Diagnostics and progress.</summary>
+    /// <summary>Diagnostics and progress, the game's own debug lines among them.</summary>
     Info,
+    /// <summary>Something is missing or degraded and the game goes on (no font, no sound device).</summary>
+    Warning,
     /// <summary>Failures: ad errors, broken input, behaviours that threw.</summary>
     Error,
 }
@@ -16,7 +18,7 @@ public interface ILogSink
     void Write(LogLevel level, string text);
 }
 
-/// <summary>The engine log: single lines at information or error level, passed to every sink.</summary>
+/// <summary>The engine log: single lines at information, warning or error level, passed to every sink; each sink decides which levels it keeps.</summary>
 public sealed class Log
 {
     private readonly List<ILogSink> _sinks = [];
@@ -30,6 +32,9 @@ public sealed class Log
     /// <summary>Writes an information line.</summary>
     public void Info(string text) => Write(LogLevel.Info, text);
 
+    /// <summary>Writes a warning line.</summary>
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
     /// <summary>Writes an error line.</summary>
     public void Error(string text) => Write(LogLevel.Error, text);
 
@@ -40,3 +45,4 @@ public sealed class Log
             _sinks[i].Write(level, text);
     }
 }
+

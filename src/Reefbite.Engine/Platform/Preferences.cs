@@ -1,20 +1,35 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Reefbite.Engine.Platform;
 
 /// <summary>
-/// The persistent key to 32-bit integer store. Absent keys read 0; writes are seen at once and reach
-/// the file at the end of the frame in which something changed, written atomically.
+/// The persistent key to 32-bit integer store. Absent keys read 0; writes are seen at once and reach the file at the
+/// end of the frame in which something changed. Whatever the file holds, the store opens: a file it cannot read is
+/// moved aside (never over an earlier aside copy) with one error line, and the store starts empty. Several copies of
+/// the game may share one folder: each write takes the folder's lock, reads what the file holds at that moment, lays
+/// only the keys this copy changed over it and replaces the file through a temporary file of its own. A write that
+/// fails is said once; the values stay in memory and the next change tries again.
 /// </summary>
 public sealed class Preferences
 {
     /// <summary>The file name inside the data folder.</summary>
     public const string FileName = "preferences.json";
 
+    /// <summary>The largest file the store reads; ours are a few hundred bytes.</summary>
+    public const int SizeLimit = 64 * 1024;
+
+    private const int ReadAttempts = 3;
+    private static readonly TimeSpan ReadRetryPause = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan LockWait = TimeSpan.FromMilliseconds(200);
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _changed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _growing = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly Log _log;
-    private bool _dirty;
+    private bool _tryWrite;
+    private bool _failing;
 
     /// <summary>A store kept in <paramref name="dataDirectory"/>, or in memory only when it is null.</summary>
     public Preferences(string? dataDirectory, Log log)
@@ -41,69 +56,295 @@ public sealed class Preferences
         if (_values.TryGetValue(key, out int old) && old == value)
             return;
         _values[key] = value;
-        _dirty = true;
+        _changed[key] = value;
+        _tryWrite = true;
     }
 
-    /// <summary>Writes the file when something changed since the last save. Called at the end of every frame.</summary>
+    /// <summary>
+    /// Marks a key whose saved value only ever grows (a progress record): when another copy of the game has saved a
+    /// larger value meanwhile, a write keeps that one. Reads in this copy still see its own value.
+    /// </summary>
+    public void NeverDecreases(string key) => _growing.Add(key);
+
+    /// <summary>
+    /// Writes the keys changed since the last save over what the file holds now. Called at the end of every frame;
+    /// after a failed write it waits for the next change, and a lock held by another copy is tried again next frame.
+    /// </summary>
     public void Flush()
     {
-        if (!_dirty || _path is null)
+        if (!_tryWrite || _changed.Count == 0 || _path is null)
             return;
-        _dirty = false;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            string temporary = _path + ".tmp";
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var (key, value) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
-                        writer.WriteNumber(key, value);
-                    writer.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, _path, overwrite: true);
+            if (!TryWrite(_path))
+                return;
+            _changed.Clear();
+            _tryWrite = false;
+            if (_failing)
+                _log.Info($"preferences written to {_path} again");
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _dirty = true;
-            _log.Error($"preferences could not be written to {_path}: {e.Message}");
+            _tryWrite = false;
+            if (_failing)
+                return;
+            _failing = true;
+            _log.Error($"preferences could not be written to {_path}: {e.Message}; they are kept in memory and written at the next change");
         }
     }
 
     private void Load()
     {
-        if (!File.Exists(_path))
-            return;
+        RemoveLeftovers(_path!);
+        var read = ReadWithRetries(_path!);
+        switch (read.Outcome)
+        {
+            case Outcome.Missing:
+                return;
+            case Outcome.Unreadable:
+                _log.Error($"preferences file {_path} cannot be read ({read.Problem}); it is left as it is and the game starts from defaults");
+                return;
+            case Outcome.Broken:
+                MoveAside(_path!, read.Problem);
+                return;
+        }
+        foreach (var (key, value) in read.Values)
+            _values[key] = value;
+        foreach (string skipped in read.Skipped)
+            _log.Error($"preferences: {skipped}, not a 32-bit integer; skipped (the file is copied aside before it is next written)");
+    }
+
+    // Temporary files of copies that were killed between creating and renaming them; a live copy's are left alone.
+    private static void RemoveLeftovers(string path)
+    {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(_path!));
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new JsonException("the top level is not an object");
-            foreach (var property in document.RootElement.EnumerateObject())
+            string folder = Path.GetDirectoryName(path)!;
+            if (FileKind.Of(folder) != FileKind.Kind.Directory)
+                return;
+            foreach (string leftover in Directory.EnumerateFiles(folder, $"{FileName}.*-*.tmp"))
             {
-                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int value))
-                    _values[property.Name] = value;
-                else
-                    _log.Error($"preferences: key \"{property.Name}\" holds {property.Value.GetRawText()}, not a 32-bit integer; skipped");
+                string owner = Path.GetFileName(leftover)[(FileName.Length + 1)..].Split('-')[0];
+                if (int.TryParse(owner, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && !IsRunning(pid)
+                    && FileKind.Of(leftover) == FileKind.Kind.Regular)
+                    File.Delete(leftover);
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _values.Clear();
-            string aside = $"{_path}.broken-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            // a folder that cannot be listed is said by the read or the write that follows
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>One read-merge-replace under the folder's lock; false when another copy holds the lock.</summary>
+    private bool TryWrite(string path)
+    {
+        string folder = Path.GetDirectoryName(path)!;
+        Directory.CreateDirectory(folder);
+        using var folderLock = TakeLock(path + ".lock");
+        if (folderLock is null)
+            return false;
+        var merged = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var onDisk = Read(path);
+        if (onDisk.Outcome == Outcome.Unreadable)
+            throw new IOException($"the file there cannot be read ({onDisk.Problem})");
+        if (onDisk.Outcome == Outcome.Broken)
+            MoveAside(path, onDisk.Problem);
+        if (onDisk.Outcome == Outcome.Read)
+        {
+            if (onDisk.Skipped.Count > 0)
+                CopyAside(path, onDisk.Bytes);
+            foreach (var (key, value) in onDisk.Values)
+                merged[key] = value;
+        }
+        foreach (var (key, value) in _changed)
+            merged[key] = _growing.Contains(key) && merged.TryGetValue(key, out int saved) ? Math.Max(saved, value) : value;
+        Replace(path, merged);
+        return true;
+    }
+
+    private static FileStream? TakeLock(string lockPath)
+    {
+        // a link or a pipe planted at the lock's name is removed, never opened
+        if (FileKind.Of(lockPath) is FileKind.Kind.Link or FileKind.Kind.Special)
+            File.Delete(lockPath);
+        var giveUp = DateTime.UtcNow + LockWait;
+        while (true)
+        {
             try
             {
-                File.Move(_path!, aside, overwrite: true);
-                _log.Error($"preferences file {_path} could not be read ({e.Message}); moved to {aside}, starting empty");
+                // FileShare.None is an exclusive advisory lock that every copy of the game asks for
+                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            catch (IOException e) when (IsHeldElsewhere(e) && DateTime.UtcNow < giveUp)
             {
-                _log.Error($"preferences file {_path} could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting empty");
+                Thread.Sleep(10);
+            }
+            catch (IOException e) when (IsHeldElsewhere(e))
+            {
+                return null;
             }
         }
     }
+
+    // the lock is taken: EWOULDBLOCK from the system's file lock, or a sharing violation
+    private static bool IsHeldElsewhere(IOException e) => e.HResult == 11 || e.HResult == unchecked((int)0x80070020);
+
+    // A temporary file of this copy's own, created new so that nothing planted at its name (a link, a file) is
+    // followed or reused; flushed, renamed over the file, and the rename itself flushed with the folder.
+    private static void Replace(string path, SortedDictionary<string, int> values)
+    {
+        string temporary = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    writer.WriteStartObject();
+                    foreach (var (key, value) in values)
+                        writer.WriteNumber(key, value);
+                    writer.WriteEndObject();
+                }
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temporary))
+                File.Delete(temporary);
+        }
+        FileKind.SyncFolder(Path.GetDirectoryName(path)!);
+    }
+
+    private void MoveAside(string path, string problem)
+    {
+        try
+        {
+            string aside = NewAsideName(path, "broken", name => File.Move(path, name, overwrite: false));
+            _log.Error($"preferences file {path} could not be read ({problem}); moved to {aside}, starting empty");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"preferences file {path} could not be read ({problem}) nor moved aside ({e.Message}); starting empty");
+        }
+    }
+
+    private void CopyAside(string path, byte[] original)
+    {
+        string aside = NewAsideName(path, "kept", name =>
+        {
+            using var copy = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            copy.Write(original);
+        });
+        _log.Info($"preferences: the file as it was, with the values skipped, is kept at {aside}");
+    }
+
+    // Tries names until one is free: an aside copy is never overwritten, however many come in one second.
+    private static string NewAsideName(string path, string label, Action<string> place)
+    {
+        string stem = $"{path}.{label}-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        for (int n = 0; ; n++)
+        {
+            string name = n == 0 ? stem : $"{stem}-{n}";
+            if (FileKind.Of(name) != FileKind.Kind.Missing)
+                continue;
+            try
+            {
+                place(name);
+                return name;
+            }
+            catch (IOException) when (FileKind.Of(name) != FileKind.Kind.Missing && n < 1000)
+            {
+                // another copy took this name between the look and the move
+            }
+        }
+    }
+
+    private enum Outcome { Missing, Read, Broken, Unreadable }
+
+    private sealed record FileRead(Outcome Outcome, string Problem, byte[] Bytes, Dictionary<string, int> Values, List<string> Skipped);
+
+    private static FileRead ReadWithRetries(string path)
+    {
+        var read = Read(path);
+        for (int attempt = 1; attempt < ReadAttempts && read.Outcome == Outcome.Unreadable; attempt++)
+        {
+            Thread.Sleep(ReadRetryPause);
+            read = Read(path);
+        }
+        return read;
+    }
+
+    private static FileRead Read(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            if (FileKind.Of(path) == FileKind.Kind.Missing)
+                return new FileRead(Outcome.Missing, "", [], [], []);
+            if (FileKind.Of(path) == FileKind.Kind.Directory)
+                return new FileRead(Outcome.Unreadable, "it is a folder", [], [], []);
+            if (!SmallFile.TryRead(path, SizeLimit, out bytes, out string problem))
+                return new FileRead(Outcome.Broken, problem, [], [], []);
+        }
+        catch (FileNotFoundException)
+        {
+            return new FileRead(Outcome.Missing, "", [], [], []);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new FileRead(Outcome.Unreadable, e.Message, [], [], []);
+        }
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        var skipped = new List<string>();
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                return new FileRead(Outcome.Broken, "the top level is not an object", bytes, values, skipped);
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                // a key that is not valid text (a lone surrogate, bad UTF-8) throws here, and the file counts as broken
+                string key = property.Name;
+                if (WholeNumber(property.Value) is int value)
+                    values[key] = value;
+                else
+                    skipped.Add($"key \"{LogText.Printable(key)}\" holds {LogText.Printable(Shortened(property.Value.GetRawText()))}");
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or System.Text.DecoderFallbackException)
+        {
+            return new FileRead(Outcome.Broken, e.Message, bytes, values, skipped);
+        }
+        return new FileRead(Outcome.Read, "", bytes, values, skipped);
+    }
+
+    /// <summary>Any JSON number that is a whole 32-bit value (100, 1e2, 100.0), else null.</summary>
+    private static int? WholeNumber(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Number)
+            return null;
+        if (element.TryGetInt32(out int exact))
+            return exact;
+        return element.TryGetDouble(out double number) && number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue
+            ? (int)number : null;
+    }
+
+    private static string Shortened(string text) => text.Length <= 40 ? text : text[..40] + "...";
 }

@@ -13,7 +13,8 @@ public class DisplayCheckTests
     {
         string? problem = DisplayCheck.FindProblem(
             name => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null },
-            library => library == "libX11.so.6" ? x11 : gl);
+            library => library == "libX11.so.6" ? x11 : gl,
+            _ => true);
 
         Assert.NotNull(problem);
         Assert.Contains(expected, problem);
@@ -24,6 +25,18 @@ public class DisplayCheckTests
     [Fact]
     public void Finds_nothing_wrong_with_a_display_and_both_libraries()
     {
-        Assert.Null(DisplayCheck.FindProblem(name => name == "DISPLAY" ? ":0" : null, _ => true));
+        Assert.Null(DisplayCheck.FindProblem(name => name == "DISPLAY" ? ":0" : null, _ => true, _ => true));
+    }
+
+    [Fact]
+    public void A_display_that_does_not_answer_is_named_with_what_to_do()
+    {
+        string? problem = DisplayCheck.FindProblem(name => name == "DISPLAY" ? "localhost:10.0" : null, _ => true, display => display != "localhost:10.0");
+
+        Assert.NotNull(problem);
+        Assert.Contains("'localhost:10.0' named by DISPLAY does not answer", problem);
+        Assert.Contains("SSH", problem);
+        Assert.Contains("--headless --script", problem);
+        Assert.DoesNotContain('\n', problem);
     }
 }

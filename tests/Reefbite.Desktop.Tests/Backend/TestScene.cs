@@ -19,9 +19,11 @@ internal static class TestScene
     public static readonly Color Yellow = new(1f, 0.9f, 0.1f);
     public static readonly Color Magenta = new(1f, 0.1f, 0.9f);
 
-    public static SceneCatalogue Catalogue() => new SceneCatalogue().Add(0, "WindowTest", Build);
+    /// <summary>The scene at build index 0; with <paramref name="untilInputArrived"/> its probe ends the game once a click, a key and a drag have reached it.</summary>
+    public static SceneCatalogue Catalogue(bool untilInputArrived = false) =>
+        new SceneCatalogue().Add(0, "WindowTest", scene => Build(scene).QuitWhenAllArrived = untilInputArrived);
 
-    public static void Build(Scene scene)
+    public static WindowProbe Build(Scene scene)
     {
         var camera = scene.CreateObject("Camera");
         camera.Transform.Position = new Vector3(0f, 2f, -10f);
@@ -57,7 +59,9 @@ internal static class TestScene
         scene.CreateObject("Speaker").Add(new AudioSource { Clip = clip, Loop = true, Volume = 0.5f, Mute = true, PlayOnActivate = true });
         var chime = scene.CreateObject("Chime").Add(new AudioSource { Clip = clip });
 
-        BuildUi(scene).Chime = chime;
+        var probe = BuildUi(scene);
+        probe.Chime = chime;
+        return probe;
     }
 
     // A panel at the top right (title, play button, volume slider), a bar and a dial at the bottom, and a joystick.

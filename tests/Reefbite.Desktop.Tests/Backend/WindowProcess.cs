@@ -9,9 +9,9 @@ namespace Reefbite.Desktop.Tests.Backend;
 /// </summary>
 internal sealed class WindowProcess : IDisposable
 {
-    private readonly StringBuilder _seen = new();
+    private readonly StringBuilder _lines = new();
     private Process? _child;
-    private Task<string>? _output, _errors;
+    private Task<string>? _errors;
 
     private WindowProcess(string folder) => Folder = folder;
 
@@ -25,18 +25,24 @@ internal sealed class WindowProcess : IDisposable
     public SoundCapture? Sound { get; private set; }
 
     /// <summary>Runs the window for some frames at a quality level and waits for it to end.</summary>
-    public static WindowProcess Run(int frames, int quality, SoundSetup sound, string? script = null, bool withDisplay = true)
+    public static WindowProcess Run(int frames, int quality, SoundSetup sound, string? script = null, bool withDisplay = true, string? display = null)
     {
-        var run = Start(frames, quality, sound, script, withDisplay);
+        var run = Start($"{frames}", quality, sound, script, withDisplay, display);
         run.WaitForExit();
         return run;
     }
+
+    /// <summary>Starts the window as <see cref="Run"/> does and returns while it runs.</summary>
+    public static WindowProcess StartRunning(int frames, int quality, SoundSetup sound) => Start($"{frames}", quality, sound, null, withDisplay: true, display: null);
+
+    /// <summary>Starts the window with no frame limit; it ends once a click, a key and a drag have reached the game.</summary>
+    public static WindowProcess StartUntilInputArrived(SoundSetup sound) => Start("input", quality: 0, sound, null, withDisplay: true, display: null);
 
     /// <summary>
     /// Starts the window as <see cref="Run"/> does and returns while it runs. A script's text is saved in the
     /// child's folder and run by the automation console; the screenshot is then the script's to take.
     /// </summary>
-    public static WindowProcess Start(int frames, int quality, SoundSetup sound, string? script = null, bool withDisplay = true)
+    private static WindowProcess Start(string frames, int quality, SoundSetup sound, string? script, bool withDisplay, string? display)
     {
         var run = new WindowProcess(Directory.CreateTempSubdirectory("reefbite-window-").FullName);
         string pipe = Path.Combine(run.Folder, "sound.wav");
@@ -57,8 +63,8 @@ internal sealed class WindowProcess : IDisposable
         };
         start.ArgumentList.Add(typeof(WindowProcess).Assembly.Location);
         start.ArgumentList.Add("window-fixture");
-        start.ArgumentList.Add(script is null ? run.Screenshot : "-");
-        start.ArgumentList.Add($"{frames}");
+        start.ArgumentList.Add(script is null && frames != "input" ? run.Screenshot : "-");
+        start.ArgumentList.Add(frames);
         start.ArgumentList.Add($"{quality}");
         if (script is not null)
         {
@@ -69,29 +75,54 @@ internal sealed class WindowProcess : IDisposable
         start.Environment["HOME"] = run.Folder;
         // A sound server on the developer's machine would stand in for the device the test chose.
         start.Environment["PULSE_SERVER"] = "unix:/nonexistent";
+        if (display is not null)
+            start.Environment["DISPLAY"] = display;
         if (!withDisplay)
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
-        run._child = Process.Start(start)!;
-        run._output = run.ReadOutput(run._child.StandardOutput);
+        run._child = new Process { StartInfo = start };
+        run._child.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data is null)
+                return;
+            lock (run._lines)
+            {
+                run._lines.Append(line.Data).Append('\n');
+                Monitor.PulseAll(run._lines);
+            }
+        };
+        run._child.Start();
+        run._child.BeginOutputReadLine();
         run._errors = run._child.StandardError.ReadToEndAsync();
         return run;
     }
 
-    /// <summary>Waits until the child has printed a line containing <paramref name="text"/>; fails when it ends first or <paramref name="timeout"/> passes.</summary>
-    public void WaitForOutput(string text, TimeSpan timeout)
+    /// <summary>
+    /// Waits until the child has printed a line with exactly this text (for the <paramref name="occurrence"/>th time),
+    /// however long its frames take; fails the test when the child ends first or when nothing comes for
+    /// <paramref name="patience"/> (a hang, not a slow machine).
+    /// </summary>
+    public void WaitForLine(string text, TimeSpan patience, int occurrence = 1)
     {
-        var until = DateTime.UtcNow + timeout;
-        while (true)
+        var giveUp = DateTime.UtcNow + patience;
+        bool Printed() => _lines.ToString().Split('\n').Count(l => l == text) >= occurrence;
+        lock (_lines)
         {
-            lock (_seen)
-                if (_seen.ToString().Contains(text, StringComparison.Ordinal))
-                    return;
-            Assert.False(_output!.IsCompleted, $"the window ended before printing \"{text}\":\n{_seen}");
-            Assert.True(DateTime.UtcNow < until, $"no \"{text}\" within {timeout.TotalSeconds} s:\n{_seen}");
-            Thread.Sleep(50);
+            while (!Printed())
+            {
+                if (_child!.HasExited)
+                {
+                    _child.WaitForExit();
+                    if (Printed())
+                        return;
+                    Assert.Fail($"the window ended (exit {_child.ExitCode}) before printing \"{text}\"\n{_lines}\n{_errors!.Result}");
+                }
+                if (DateTime.UtcNow > giveUp)
+                    Assert.Fail($"no \"{text}\" within {patience.TotalSeconds} s\n{_lines}");
+                Monitor.Wait(_lines, TimeSpan.FromMilliseconds(200));
+            }
         }
     }
 
@@ -103,19 +134,13 @@ internal sealed class WindowProcess : IDisposable
             _child.Kill(entireProcessTree: true);
             throw new TimeoutException("the window did not close within 90 seconds");
         }
+        // the timed wait above does not wait for the last output lines; this one does
+        _child.WaitForExit();
         ExitCode = _child.ExitCode;
-        Output = _output!.Result;
+        lock (_lines)
+            Output = _lines.ToString();
         Errors = _errors!.Result;
         Sound?.Finish();
-    }
-
-    private async Task<string> ReadOutput(StreamReader reader)
-    {
-        while (await reader.ReadLineAsync() is { } line)
-            lock (_seen)
-                _seen.Append(line).Append('\n');
-        lock (_seen)
-            return _seen.ToString();
     }
 
     public void Dispose()

@@ -3,7 +3,7 @@ namespace Reefbite.Desktop.Tests.Backend;
 /// <summary>The window, opened for real on the test scene in a child process (see <see cref="WindowProcess"/>).</summary>
 public class WindowTests
 {
-    private const string NoSoundLine = "info: audio: no output device; the game runs without sound";
+    private const string NoSoundLine = "warning: audio: no output device; the game runs without sound";
 
     private static bool IsRed((int R, int G, int B) c) => c.R > 110 && c.G < 80 && c.B < 80;
     private static bool IsGreen((int R, int G, int B) c) => c.G > 110 && c.R < 80 && c.B < 100;
@@ -80,11 +80,13 @@ public class WindowTests
     [WindowFact]
     public void Plays_loops_and_one_shots_at_the_sources_and_the_listeners_volume_and_not_while_muted()
     {
+        // The game's seconds run no faster than the wall clock's, so waiting 1.5 of them lets more than a second of
+        // sound out however slow the frames are.
         const string unmute = "frames 3\nset AudioSource.Mute false\n";
-        using var muted = WindowProcess.Run(frames: 60, quality: 0, SoundSetup.Capture);
-        using var full = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, unmute + "frames 60\n");
-        using var half = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, unmute + "call WindowProbe.SetListenerVolume 0.5\nframes 60\n");
-        using var once = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, "frames 3\ncall WindowProbe.PlayChime\nframes 60\n");
+        using var muted = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, "wait 1.5\n");
+        using var full = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, unmute + "wait 1.5\n");
+        using var half = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, unmute + "call WindowProbe.SetListenerVolume 0.5\nwait 1.5\n");
+        using var once = WindowProcess.Run(frames: 0, quality: 0, SoundSetup.Capture, "frames 3\ncall WindowProbe.PlayChime\nwait 1.5\n");
 
         foreach (var run in (ReadOnlySpan<WindowProcess>)[muted, full, half, once])
         {
@@ -166,34 +168,48 @@ public class WindowTests
     [WindowFact(DrivesInput = true)]
     public void Clicks_drags_and_keys_from_the_display_reach_the_game()
     {
-        using var run = WindowProcess.Start(frames: 420, quality: 0, SoundSetup.NoDevice);
-        string window = XInput.WaitForWindow("Reefbite", TimeSpan.FromSeconds(30));
-        // Play button at the panel's middle, held for a few frames (raylib keeps no queue of mouse buttons, so a
-        // click shorter than a frame is lost); a key pressed and let go at once; the slider dragged past its end.
-        XInput.Run("mousemove", "--window", window, "1080", "142", "sleep", "0.3", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3");
-        XInput.Run("key", "space", "sleep", "0.3");
-        XInput.Run("mousemove", "--window", window, "960", "227", "sleep", "0.2", "mousedown", "1", "sleep", "0.2",
-            "mousemove", "--window", window, "1100", "227", "sleep", "0.2", "mousemove", "--window", window, "1250", "227", "sleep", "0.2", "mouseup", "1");
+        // Each move waits for the game to report the one before it, so a slow frame never drops a press: raylib
+        // keeps no queue of buttons, and a press let go within one frame would be lost.
+        var patience = TimeSpan.FromSeconds(60);
+        using var run = WindowProcess.StartUntilInputArrived(SoundSetup.NoDevice);
+        run.WaitForLine("info: probe: running", patience);
+        string window = XInput.WaitForWindow("Reefbite", patience);
+
+        XInput.Run("mousemove", "--window", window, "1080", "142", "mousedown", "1");
+        run.WaitForLine("info: probe: pointer down", patience);
+        XInput.Run("mouseup", "1");
+        run.WaitForLine("info: probe: play clicked", patience);
+
+        XInput.Run("keydown", "space");
+        run.WaitForLine("info: probe: key Space down", patience);
+        XInput.Run("keyup", "space");
+        run.WaitForLine("info: probe: key Space up", patience);
+
+        // the slider dragged past its end
+        XInput.Run("mousemove", "--window", window, "960", "227", "mousedown", "1");
+        run.WaitForLine("info: probe: pointer down", patience, occurrence: 2);
+        XInput.Run("mousemove", "--window", window, "1100", "227", "mousemove", "--window", window, "1250", "227");
+        run.WaitForLine("info: probe: slider at the top", patience);
+        XInput.Run("mouseup", "1");
         run.WaitForExit();
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        Assert.Contains("info: probe: play clicked", run.Output);
-        Assert.Contains("info: probe: key Space down", run.Output);
-        Assert.Contains("info: probe: slider at the top", run.Output);
+        Assert.Equal(1, run.Output.Split('\n').Count(l => l == "info: probe: play clicked"));
+        Assert.Equal(1, run.Output.Split('\n').Count(l => l == "info: probe: key Space down"));
     }
 
     [WindowFact(DrivesInput = true)]
     public void Tab_and_enter_from_the_display_press_a_button_without_the_mouse()
     {
         // no frame limit worth the name: the test ends the window once the click is seen
-        using var run = WindowProcess.Start(frames: 1_000_000, quality: 0, SoundSetup.NoDevice);
-        run.WaitForOutput("probe: started", TimeSpan.FromSeconds(60));
+        using var run = WindowProcess.StartRunning(frames: 1_000_000, quality: 0, SoundSetup.NoDevice);
+        run.WaitForLine("info: probe: running", TimeSpan.FromSeconds(60));
         string window = XInput.WaitForWindow("Reefbite", TimeSpan.FromSeconds(30));
 
         // the keyboard's focus is given to the window, not won by a click
         XInput.Run("windowfocus", window, "key", "Tab", "key", "Return");
 
-        run.WaitForOutput("probe: play clicked", TimeSpan.FromSeconds(60));
+        run.WaitForLine("info: probe: play clicked", TimeSpan.FromSeconds(60));
     }
 
     [Fact]
@@ -206,6 +222,18 @@ public class WindowTests
         Assert.Single(lines);
         Assert.Contains("DISPLAY is unset", lines[0]);
         Assert.Contains("--headless --script", lines[0]);
+        Assert.False(File.Exists(run.Screenshot));
+    }
+
+    [Fact]
+    public void A_display_that_is_not_there_says_so_in_one_line_and_exits_without_a_crash()
+    {
+        using var run = WindowProcess.Run(frames: 1, quality: 1, SoundSetup.NoDevice, display: ":987");
+
+        Assert.Equal(2, run.ExitCode);
+        string[] lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("':987' named by DISPLAY does not answer", lines[0]);
         Assert.False(File.Exists(run.Screenshot));
     }
 }

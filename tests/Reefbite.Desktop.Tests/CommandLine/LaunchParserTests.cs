@@ -60,9 +60,12 @@ public class LaunchParserTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window; it cannot go with --headless")]
     [InlineData("--frames 10", "--frames goes with --screenshot FILE or --headless")]
     [InlineData("--fast", "Unrecognized command or argument '--fast'.")]
+    [InlineData("--data-dir|", "--data-dir must name a folder, got an empty name")]
+    [InlineData("--data-dir| ", "--data-dir must name a folder, got an empty name")]
+    [InlineData("--data-dir|/etc/hostname", "--data-dir must name a folder, but '/etc/hostname' is a file")]
     public void A_bad_value_is_one_clear_error(string args, string error)
     {
-        var result = Parser.Parse(args.Split(' '));
+        var result = Parser.Parse(args.Split(args.Contains('|') ? '|' : ' '));
         string scenes = string.Join(", ", Reefbite.Game.Scenes.GameScenes.CreateCatalogue().Entries.Select(e => $"{e.BuildIndex} {e.Name}"));
         Assert.Equal([error.Replace("{scenes}", scenes)], result.Errors.Select(e => e.Message).Distinct());
     }
@@ -91,5 +94,15 @@ public class LaunchParserTests
     {
         string? Environment(string name) => name switch { "XDG_DATA_HOME" => xdg, "HOME" => home, _ => null };
         Assert.Equal(expected, GameHostFactory.DefaultDataDirectory(Environment));
+    }
+
+    [Theory]
+    [InlineData("/data/state", "/home/finn", "/data/state/reefbite")]
+    [InlineData("", "/home/finn", "/home/finn/.local/state/reefbite")]
+    [InlineData("relative/state", "/home/finn", "/home/finn/.local/state/reefbite")]
+    public void The_log_folder_follows_the_xdg_rules(string xdg, string home, string expected)
+    {
+        string? Environment(string name) => name switch { "XDG_STATE_HOME" => xdg, "HOME" => home, _ => null };
+        Assert.Equal(expected, GameHostFactory.DefaultStateDirectory(Environment));
     }
 }

@@ -151,4 +151,32 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal([""], output);
         Assert.Equal("reefbite: --quality must be 0, 1 or 2, got '7'\nreefbite: see 'reefbite --help' for the options\n", error.ReplaceLineEndings("\n"));
     }
+
+    [Fact]
+    public void Every_line_goes_to_the_log_file_next_to_the_data_folder_with_its_time()
+    {
+        var (code, output, _) = Run("scene 99\nset TestProbe.Nothing 1");
+        Assert.Equal(0, code);
+        string[] logged = File.ReadAllLines(Path.Combine(_folder, GameHostFactory.LogFileName));
+        Assert.Equal(output.Length, logged.Length);
+        for (int i = 0; i < logged.Length; i++)
+            Assert.Matches(@"^\d{4}-\d\d-\d\dT[\d:.]+Z ", logged[i]);
+        Assert.Equal(output, logged.Select(l => l[(l.IndexOf(' ') + 1)..]));
+    }
+
+    [Fact]
+    public void The_window_shows_warnings_and_errors_in_the_terminal_and_everything_with_verbose()
+    {
+        foreach (bool verbose in (ReadOnlySpan<bool>)[false, true])
+        {
+            var terminal = new StringWriter();
+            var host = GameHostFactory.Create(new LaunchOptions { DataDirectory = _folder, Verbose = verbose }, terminal);
+            host.Log.Info("False");
+            host.Log.Warning("no font");
+            host.Log.Error("broken");
+            string[] shown = terminal.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
+            Assert.Equal(verbose ? ["info: False", "warning: no font", "error: broken"] : ["warning: no font", "error: broken"], shown);
+        }
+        Assert.Equal(2, File.ReadAllLines(Path.Combine(_folder, GameHostFactory.LogFileName)).Count(l => l.EndsWith(" info: False", StringComparison.Ordinal)));
+    }
 }

@@ -178,6 +178,36 @@ public sealed class AutomationConsoleTests : IDisposable
         Assert.StartsWith($"error: the script {Path.Combine(_dataDir, "missing.reef")} cannot be read: ", Lines(output).Single());
     }
 
+    [Theory]
+    [InlineData("pipe", "it is not a regular file (a pipe or a device?)")]
+    [InlineData("/dev/zero", "it is not a regular file (a pipe or a device?)")]
+    [InlineData("folder", "it is a folder, not a file")]
+    [InlineData("huge", "it is larger than 4194304 bytes")]
+    public void A_script_that_is_not_a_small_regular_file_is_refused_at_once(string kind, string why)
+    {
+        string path = Path.Combine(_dataDir, "script.reef");
+        switch (kind)
+        {
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                    mkfifo.WaitForExit();
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "huge":
+                File.WriteAllText(path, "frames 1\n" + new string('#', AutomationConsole.ScriptSizeLimit));
+                break;
+            default:
+                File.CreateSymbolicLink(path, kind);
+                break;
+        }
+        var (_, console, output) = NewConsole();
+        Assert.False(console.LoadFile(path));
+        Assert.Equal(2, console.ExitCode);
+        Assert.Equal([$"error: the script {path} cannot be read: {why}"], Lines(output));
+    }
+
     [Fact]
     public void Keys_axes_focus_and_seed_reach_the_game_in_the_frames_that_follow()
     {
