@@ -12,14 +12,14 @@ public static class TitleScreen
 {
     public static IEnumerable<float> Build(Scene scene)
     {
-        foreach (float progress in LevelBuilder.Build(scene, GameState.Levels.ForMission(1)! with { SceneName = "Splash" }, LevelLayouts.Tutorial with { EggNest = null }, HideControls))
+        foreach (float progress in LevelBuilder.Build(scene, GameState.Levels.ForMission(1)! with { SceneName = "Splash" }, LevelLayouts.ForMission(1) with { EggNest = null }, HideControls))
             yield return progress * 0.9f;
         var canvas = Canvas(scene, "TitleCanvas", sortOrder: 5);
         Image(canvas, "Shade", new Vector2(0.5f), Vector2.Zero, new Vector2(3000, 3000), new Color(0f, 0.05f, 0.12f, 0.45f), ImageShape.Rectangle).Owner.GetComponent<UiRect>()!.Stretch();
         Text(canvas, "Title", "REEFBITE", new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(900, 140), 110, new Color(1f, 0.9f, 0.55f));
         Text(canvas, "Subtitle", "a hungry shark, a busy reef", new Vector2(0.5f, 0.17f), new Vector2(0, 80), new Vector2(900, 50), 30, new Color(0.8f, 0.95f, 1f));
         var loader = scene.CreateObject("SceneButtons").Add<SceneButtons>();
-        var choices = new[] { ("Tutorial", 2), ("Level 2", 3), ("Level 6: freeze", 7), ("Level 7: gold rush", 8), ("Practice: bombs and eels", GameScenes.HazardsIndex), ("Practice: crabs", GameScenes.CrabsIndex) };
+        var choices = new[] { ("Tutorial", 2), ("Level 2", 3), ("Level 6: freeze", 7), ("Level 7: gold rush", 8), ("Practice: bombs and eels", DevelopmentScenes.HazardsIndex), ("Practice: crabs", DevelopmentScenes.CrabsIndex) };
         for (int i = 0; i < choices.Length; i++)
         {
             var (caption, index) = choices[i];

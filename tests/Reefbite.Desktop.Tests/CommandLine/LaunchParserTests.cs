@@ -60,7 +60,7 @@ public class LaunchParserTests
     public void A_bad_value_is_one_clear_error(string args, string error)
     {
         var result = Parser.Parse(args.Split(' '));
-        string scenes = string.Join(", ", Reefbite.Game.Scenes.GameScenes.CreateCatalogue().Entries.Select(e => $"{e.BuildIndex} {e.Name}"));
+        string scenes = string.Join(", ", Reefbite.Game.Scenes.GameScenes.CreateCatalogue().Entries.Where(e => Reefbite.Game.Scenes.GameScenes.IsShipped(e.BuildIndex)).Select(e => $"{e.BuildIndex} {e.Name}"));
         Assert.Equal([error.Replace("{scenes}", scenes)], result.Errors.Select(e => e.Message).Distinct());
     }
 

@@ -38,11 +38,12 @@ public static class LevelSet
         var clusters = new Vector2[Math.Max(1, (int)(area / 150f))];
         for (int i = 0; i < clusters.Length; i++)
             clusters[i] = RandomPoint(random, layout);
-        float totalWeight = Kinds.Sum(k => k.Weight);
+        float[] weights = [.. Kinds.Select(k => k.Weight * layout.Mix.GetValueOrDefault(k.Id, 1f))];
+        float totalWeight = weights.Sum();
 
         for (int attempt = 0; attempt < wanted * 4 && placed.Count < wanted; attempt++)
         {
-            var kind = PickKind(random, totalWeight);
+            var kind = PickKind(random, weights, totalWeight);
             float scale = kind.MinScale + (kind.MaxScale - kind.MinScale) * (float)random.NextDouble();
             int variant = random.Next(kind.Variants);
             float yaw = (float)random.NextDouble() * MathF.Tau;
@@ -133,14 +134,14 @@ public static class LevelSet
 
     private static Kind KindOf(SceneryKind id) => Kinds.First(k => k.Id == id);
 
-    private static Kind PickKind(Random random, float totalWeight)
+    private static Kind PickKind(Random random, float[] weights, float totalWeight)
     {
         float pick = (float)random.NextDouble() * totalWeight;
-        foreach (var kind in Kinds)
+        for (int i = 0; i < Kinds.Length; i++)
         {
-            pick -= kind.Weight;
-            if (pick <= 0f)
-                return kind;
+            pick -= weights[i];
+            if (pick <= 0f && weights[i] > 0f)
+                return Kinds[i];
         }
         return Kinds[^1];
     }
