@@ -25,6 +25,8 @@ public class Autopilot : Behaviour
     private const float HazardClearance = 2.2f;
     private const float AvoidRange = 5f;
     private const float MinSwimHeight = 1.2f;
+    // a player takes in the scene about ten times a second, not every frame
+    private const float LookInterval = 0.1f;
 
     private static readonly Vector3[] FallbackPatrol = [new(0, 3, 12), new(12, 3, 0), new(0, 3, -12), new(-12, 3, 0)];
     private readonly Queue<Decision> _decisions = new();
@@ -33,6 +35,8 @@ public class Autopilot : Behaviour
     private int _roamIndex;
     private float _lastDecided;
     private System.Random? _reactions;
+    private float _nextLook;
+    private readonly List<(float Cost, AnimalsAI Creature)> _candidates = [];
 
     // At is when the decision may be acted on: when it was seen, plus that look's reaction time
     private readonly record struct Decision(float At, Vector3 Aim, bool Chasing, Vector3 Away);
@@ -50,10 +54,18 @@ public class Autopilot : Behaviour
             return;
         float now = Time.TimeSinceLevelLoad;
         if (now < _lastDecided)
-            _decisions.Clear(); // a new level: what was seen in the last one is gone
+        {
+            // a new level: what was seen in the last one is gone
+            _decisions.Clear();
+            _nextLook = 0f;
+        }
         _lastDecided = now;
-        float reaction = ReactionSeconds + ((float)_reactions!.NextDouble() - 0.5f) * 0.1f;
-        _decisions.Enqueue(Decide(shark, now + reaction));
+        if (now >= _nextLook)
+        {
+            float reaction = ReactionSeconds + ((float)_reactions!.NextDouble() - 0.5f) * 0.1f;
+            _decisions.Enqueue(Decide(shark, now + reaction));
+            _nextLook = now + LookInterval;
+        }
         while (_decisions.Count > 0 && _decisions.Peek().At <= now)
             _acting = _decisions.Dequeue();
         Steer(shark, _acting);
@@ -84,8 +96,7 @@ public class Autopilot : Behaviour
             if (IsHazard(creature))
                 _hazards.Add(creature.Transform.Position);
 
-        AnimalsAI? best = null;
-        float bestCost = float.MaxValue;
+        _candidates.Clear();
         foreach (var creature in creatures)
         {
             if (!IsPrey(creature))
@@ -95,13 +106,16 @@ public class Autopilot : Behaviour
             if (distance > SightRange || NearHazard(at))
                 continue;
             // a creature behind costs the turn to face it
-            float cost = distance + 4f * MathF.Abs(Bearing(shark, at));
-            if (cost < bestCost && Visible(eye, creature))
-            {
-                bestCost = cost;
-                best = creature;
-            }
+            _candidates.Add((distance + 4f * MathF.Abs(Bearing(shark, at)), creature));
         }
+        _candidates.Sort((a, b) => a.Cost.CompareTo(b.Cost));
+        AnimalsAI? best = null;
+        foreach (var (_, creature) in _candidates)
+            if (Visible(eye, creature))
+            {
+                best = creature;
+                break;
+            }
         Vector3 aim = best?.Transform.Position ?? Roam(from);
         return new Decision(now, aim, best is not null, Avoidance(shark));
     }
