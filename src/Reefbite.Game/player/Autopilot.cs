@@ -31,7 +31,7 @@ public class Autopilot : Behaviour
     private static readonly Vector3[] FallbackPatrol = [new(0, 3, 12), new(12, 3, 0), new(0, 3, -12), new(-12, 3, 0)];
     private readonly Queue<Decision> _decisions = new();
     private readonly List<Vector3> _hazards = [];
-    private Decision _acting;
+    private Decision? _acting;
     private int _roamIndex;
     private float _lastDecided;
     private System.Random? _reactions;
@@ -45,7 +45,7 @@ public class Autopilot : Behaviour
     protected override void OnStart() => _reactions = new System.Random(Random.Range(0, int.MaxValue));
 
     /// <summary>The point the autopilot is heading for, for diagnostics.</summary>
-    public Vector3 Heading => _acting.Aim;
+    public Vector3? Heading => _acting?.Aim;
 
     protected override void OnStep()
     {
@@ -57,6 +57,7 @@ public class Autopilot : Behaviour
         {
             // a new level: what was seen in the last one is gone
             _decisions.Clear();
+            _acting = null;
             _nextLook = 0f;
         }
         _lastDecided = now;
@@ -68,7 +69,9 @@ public class Autopilot : Behaviour
         }
         while (_decisions.Count > 0 && _decisions.Peek().At <= now)
             _acting = _decisions.Dequeue();
-        Steer(shark, _acting);
+        // until the first look has sunk in, the hands rest
+        if (_acting is { } acting)
+            Steer(shark, acting);
     }
 
     protected override void OnRemoved() => Release();

@@ -65,6 +65,16 @@ public class LaunchParserTests
     }
 
     [Fact]
+    public void An_unknown_scene_is_answered_with_the_shipped_scenes_only_though_development_scenes_still_start()
+    {
+        string error = Assert.Single(Parser.Parse(["--scene", "50"]).Errors).Message;
+        Assert.Contains("0 Splash, 2 TutorialLevel, 3 Level02,", error);
+        Assert.Contains("21 Level20)", error);
+        Assert.DoesNotContain("Practice", error);
+        Assert.Empty(Parser.Parse(["--scene", "80"]).Errors);
+    }
+
+    [Fact]
     public void Frames_with_a_headless_script_is_refused()
     {
         string script = Path.GetTempFileName();
