@@ -83,7 +83,8 @@ public static class LevelLayouts
         },
 
         // 4. Ten in 70 s in a kelp forest: two lanes of waiting fish between the strands (twelve) and four patrols;
-        // sixteen creatures, so a player who loses a few to a bad turn still finds ten by 50 s.
+        // sixteen creatures and a crab that walks to the far corner and back along the edge, so a player who
+        // loses a few to a bad turn still finds ten by 50 s.
         new()
         {
             Seed = 4,
@@ -106,6 +107,7 @@ public static class LevelLayouts
                 .. Shoal("PowderFish", new(4, 4, -4), new(18, 3, 16), 6),
                 Patrol("KoiFish", -16, 3, 4), Patrol("KoiFish", 8, 4, 18),
                 Patrol("MandarinFish", 20, 3, 2), Patrol("MandarinFish", 6, 4, -12),
+                Crab(14, -28),
             ],
         },
 
@@ -133,6 +135,7 @@ public static class LevelLayouts
                 .. Shoal("MandarinFish", new(8, 3, 22), new(-14, 3, 16), 6),
                 Patrol("KoiFish", -20, 3, -2), Patrol("KoiFish", 22, 3, 16),
                 Patrol("MandarinFish", -6, 4, 22), Patrol("MandarinFish", 22, 4, -14),
+                Crab(-34, 6),
             ],
         },
 
