@@ -26,6 +26,39 @@ public static class LayoutKit
         }
     }
 
+    /// <summary>Waiting fish of one model evenly round a ring, level with its centre.</summary>
+    public static IEnumerable<CreatureSpawn> Ring(string model, Vector3 centre, float radius, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float a = MathF.Tau * i / count;
+            yield return Waiting(model, centre.X + radius * MathF.Sin(a), centre.Y, centre.Z + radius * MathF.Cos(a));
+        }
+    }
+
+    /// <summary>
+    /// The same reef turned by quarter turns about the middle of the floor, and mirrored left to right first when
+    /// asked: every place, heading and cave turns with it, so the plan stays whole and inside a square floor.
+    /// </summary>
+    public static LevelLayout Turned(LevelLayout layout, int quarterTurns, bool mirrored)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, quarterTurns * MathF.PI / 2f);
+        Vector3 Place(Vector3 p) => Vector3.Transform(mirrored ? p with { X = -p.X } : p, turn);
+        float Heading(float radians) => (mirrored ? -radians : radians) + quarterTurns * MathF.PI / 2f;
+        return layout with
+        {
+            SharkStart = Place(layout.SharkStart),
+            SharkYaw = (mirrored ? -layout.SharkYaw : layout.SharkYaw) + quarterTurns * 90f,
+            PatrolPoints = [.. layout.PatrolPoints.Select(Place)],
+            Target1 = Place(layout.Target1),
+            Target2 = Place(layout.Target2),
+            Creatures = [.. layout.Creatures.Select(c => c with { Position = Place(c.Position) })],
+            Caves = [.. layout.Caves.Select(c => (Place(c.Position), Heading(c.Yaw)))],
+            EggNest = layout.EggNest is { } nest ? Place(nest) : null,
+            CrabMarks = [.. layout.CrabMarks.Select(Place)],
+        };
+    }
+
     /// <summary>A fish that swims straight to the second target and waits there.</summary>
     public static CreatureSpawn Diver(string model, float x, float y, float z) => new(WaitingName(model), model, Attacking, new(x, y, z));
 

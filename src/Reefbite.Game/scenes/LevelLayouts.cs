@@ -295,47 +295,53 @@ public static class LevelLayouts
             ],
         },
 
-        // 11. Five yummy in 60 s, in a deep kelp forest: 30 to 44 bites, so fifty-six fish stand in lanes through
-        // the kelp, a bite a second for a player who sweeps a lane; the freeze holds the patrols still.
-        KindLevel(11, KelpForest, new(0.7f, 0.95f, 0.75f), Color.FromBytes(10, 60, 52), 0.045f, "Tang", "PowderFish"),
+        // 11. Five yummy in 60 s, in a deep kelp forest: 30 to 44 bites, so sixty fish stand in four lanes
+        // through the kelp, a bite a second for a player who sweeps a lane; the freeze holds the patrols still.
+        KindLevel(11, KelpForest, new(0.7f, 0.95f, 0.75f), Color.FromBytes(10, 60, 52), 0.045f, "Tang", "PowderFish", Lanes, 0, false),
 
-        // 12. Five delicious in 60 s in a coral garden under warm light: the same count of bites, the lanes run
-        // across the garden's beds.
-        KindLevel(12, CoralGarden, new(1f, 0.86f, 0.8f), Color.FromBytes(30, 70, 120), 0.032f, "Clownfish", "Siga"),
+        // 12. Five delicious in 60 s in a coral garden under warm light: the same count of bites, the fish ring
+        // four coral beds; the reef is turned so the shark starts on the east side.
+        KindLevel(12, CoralGarden, new(1f, 0.86f, 0.8f), Color.FromBytes(30, 70, 120), 0.032f, "Clownfish", "Siga", Rings, 1, false),
 
-        // 13. Five wow in 60 s over boulders in dim water.
-        KindLevel(13, Boulders, new(0.8f, 0.82f, 1f), Color.FromBytes(12, 44, 80), 0.042f, "PowderFish", "MandarinFish"),
+        // 13. Five wow in 60 s over boulders in dim water: lanes again, from the north, mirrored.
+        KindLevel(13, Boulders, new(0.8f, 0.82f, 1f), Color.FromBytes(12, 44, 80), 0.042f, "PowderFish", "MandarinFish", Lanes, 2, true),
 
-        // 14. Five wow and fifty coins: the kind is the hard part (44 bites unlucky); with the golden fish eaten
-        // first, nine catches already make the coins.
-        KindLevel(14, OpenSand, new(1f, 1f, 0.9f), Color.FromBytes(26, 112, 140), 0.026f, "Siga", "Tang", gold: true),
+        // 14. Five wow and fifty coins on open sand: the kind is the hard part (44 bites unlucky); with the golden
+        // fish eaten first, nine catches already make the coins. Rings, from the west.
+        KindLevel(14, OpenSand, new(1f, 1f, 0.9f), Color.FromBytes(26, 112, 140), 0.026f, "Siga", "Tang", Rings, 3, false, gold: true),
 
-        // 15. Five yummy and fifty coins, a cave reef in green water.
-        KindLevel(15, KelpForest, new(0.85f, 1f, 0.8f), Color.FromBytes(16, 84, 66), 0.036f, "MandarinFish", "Clownfish", gold: true),
+        // 15. Five yummy and fifty coins, lanes through green kelp, from the east, mirrored.
+        KindLevel(15, KelpForest, new(0.85f, 1f, 0.8f), Color.FromBytes(16, 84, 66), 0.036f, "MandarinFish", "Clownfish", Lanes, 1, true, gold: true),
 
-        // 16. Five delicious and fifty coins among boulders at dusk.
-        KindLevel(16, Boulders, new(1f, 0.78f, 0.7f), Color.FromBytes(40, 52, 90), 0.04f, "KoiFish", "Siga", gold: true),
+        // 16. Five delicious and fifty coins, rings among boulders at dusk, from the north.
+        KindLevel(16, Boulders, new(1f, 0.78f, 0.7f), Color.FromBytes(40, 52, 90), 0.04f, "KoiFish", "Siga", Rings, 2, false, gold: true),
 
         // 17. Four delicious, three wow, sixty coins: 14 counted bites on average, 20 unlucky, about 40 bites;
-        // ten catches after the golden fish make the coins.
-        KindLevel(17, CoralGarden, new(0.95f, 0.9f, 1f), Color.FromBytes(22, 80, 130), 0.03f, "Tang", "Clownfish", gold: true),
+        // ten catches after the golden fish make the coins. Coral lanes from the west.
+        KindLevel(17, CoralGarden, new(0.95f, 0.9f, 1f), Color.FromBytes(22, 80, 130), 0.03f, "Tang", "Clownfish", Lanes, 3, false, gold: true),
 
-        // 18. Three delicious, four yummy, sixty coins, in a kelp forest at depth.
-        KindLevel(18, KelpForest, new(0.7f, 0.9f, 0.85f), Color.FromBytes(8, 54, 60), 0.046f, "Siga", "PowderFish", gold: true),
+        // 18. Three delicious, four yummy, sixty coins, rings in a kelp forest at depth, mirrored.
+        KindLevel(18, KelpForest, new(0.7f, 0.9f, 0.85f), Color.FromBytes(8, 54, 60), 0.046f, "Siga", "PowderFish", Rings, 0, true, gold: true),
 
-        // 19. Three wow, four yummy, sixty coins, over open sand in bright water.
-        KindLevel(19, OpenSand, new(1f, 0.95f, 0.85f), Color.FromBytes(34, 124, 150), 0.024f, "Clownfish", "MandarinFish", gold: true),
+        // 19. Three wow, four yummy, sixty coins, lanes over open sand in bright water, mirrored.
+        KindLevel(19, OpenSand, new(1f, 0.95f, 0.85f), Color.FromBytes(34, 124, 150), 0.024f, "Clownfish", "MandarinFish", Lanes, 0, true, gold: true),
 
         // 20. Three of each and seventy coins, the deepest reef: 20 counted bites unlucky; twelve catches after the
-        // golden fish make the coins.
-        KindLevel(20, Boulders, new(0.75f, 0.75f, 1f), Color.FromBytes(10, 34, 70), 0.048f, "PowderFish", "Tang", gold: true),
+        // golden fish make the coins. Rings among boulders, from the east, mirrored.
+        KindLevel(20, Boulders, new(0.75f, 0.75f, 1f), Color.FromBytes(10, 34, 70), 0.048f, "PowderFish", "Tang", Rings, 1, true, gold: true),
     ];
 
-    // The reward levels share one plan, a different reef each: four lanes of waiting fish (two models, fourteen a
-    // lane, 56 with the patrols: enough for 50 bites, one unlucky run in twenty) fanning out from the start, patrols between them, the mother crab to the left and the enemy shark's
-    // den far right, eels at the lanes' far ends and two bombs between the targets.
+    private enum Shoals { Lanes, Rings }
+
+    private const Shoals Lanes = Shoals.Lanes;
+    private const Shoals Rings = Shoals.Rings;
+
+    // The reward levels share one budget on ten reefs: sixty waiting fish of two models and two patrols, more than
+    // the 44 bites of an unlucky run even after the enemy shark has taken a few, in four lanes fanning out from the
+    // start or round four beds; the mother crab to the left and the enemy shark's den far right, eels at the far
+    // ends and two bombs between the targets. Each reef turns and mirrors the plan its own way, so no two start alike.
     private static LevelLayout KindLevel(int mission, Dictionary<SceneryKind, float> mix, Color sun, Color water, float fog,
-        string laneA, string laneB, bool gold = false) => new()
+        string modelA, string modelB, Shoals shoals, int quarterTurns, bool mirrored, bool gold = false) => Turned(new LevelLayout
     {
         Seed = mission,
         FloorSize = new(96, 96),
@@ -355,13 +361,16 @@ public static class LevelLayouts
             .. gold ? [GoldenFish(0, 3, -24)] : Array.Empty<CreatureSpawn>(),
             MotherCrab(-24, -22),
             Hunter(34, 4, 8),
-            .. Shoal(laneA, new(-3, 3, -20), new(-24, 3, 10), 14),
-            .. Shoal(laneB, new(3, 3, -20), new(24, 4, 10), 14),
-            .. Shoal(laneA, new(-20, 4, 16), new(8, 3, 28), 14),
-            .. Shoal(laneB, new(-8, 3, -6), new(14, 3, 4), 14),
-            Patrol("KoiFish", -18, 3, -4), Patrol("MandarinFish", -8, 4, 16),
+            .. Beds(shoals, modelA, modelB),
+            Patrol("KoiFish", -18, 3, -4), Patrol("MandarinFish", -6, 4, 19),
             Eel(-28, 2, 20), Eel(28, 2, 14),
             Bomb(-10, 3, 14), Bomb(10, 3, 22),
         ],
-    };
+    }, quarterTurns, mirrored);
+
+    private static IEnumerable<CreatureSpawn> Beds(Shoals shoals, string modelA, string modelB) => shoals == Lanes
+        ? [.. Shoal(modelA, new(-3, 3, -20), new(-24, 3, 10), 15), .. Shoal(modelB, new(3, 3, -20), new(24, 4, 10), 15),
+           .. Shoal(modelA, new(-20, 4, 16), new(8, 3, 28), 15), .. Shoal(modelB, new(-8, 3, -6), new(14, 3, 4), 15)]
+        : [.. Ring(modelA, new(-12, 3, -12), 5f, 15), .. Ring(modelB, new(12, 3, -12), 5f, 15),
+           .. Ring(modelA, new(-16, 3, 6), 5f, 15), .. Ring(modelB, new(14, 4, 10), 5f, 15)];
 }
