@@ -89,7 +89,7 @@ public class Autopilot : Behaviour
         }
     }
 
-    private Decision Decide(Movement shark, float now)
+    private Decision Decide(Movement shark, float actAt)
     {
         Vector3 from = shark.Transform.Position;
         Vector3 eye = Live.FindFirst<Camera>()?.Owner.Transform.Position ?? from;
@@ -120,7 +120,7 @@ public class Autopilot : Behaviour
                 break;
             }
         Vector3 aim = best?.Transform.Position ?? Roam(from);
-        return new Decision(now, aim, best is not null, Avoidance(shark));
+        return new Decision(actAt, aim, best is not null, Avoidance(shark));
     }
 
     private static bool IsHazard(AnimalsAI creature) =>
