@@ -111,8 +111,8 @@ public static class LevelLayouts
             ],
         },
 
-        // 5. Fifteen in 80 s in a coral garden: three coral beds of waiting fish (eighteen) and four patrols,
-        // twenty-two in all, each bed a short swim from the last; the bright gardens sit in clear blue water.
+        // 5. Fifteen in 80 s in a coral garden: three coral beds of waiting fish (eighteen), four patrols and a
+        // crab, twenty-three in all, each bed a short swim from the last; the bright gardens sit in clear blue water.
         new()
         {
             Seed = 5,
@@ -199,7 +199,7 @@ public static class LevelLayouts
         },
 
         // 8. Fifty coins in 60 s in a cave-dotted bay: golden fish first, then 6 coins a catch, nine catches
-        // (54) win; sixteen fish, half waiting along the bay, half patrolling. The freeze and the hunter
+        // (54) win; sixteen fish, ten waiting along the bay, six patrolling. The freeze and the hunter
         // appear here for good: the crab walks left, the hunter's den is far right.
         new()
         {
