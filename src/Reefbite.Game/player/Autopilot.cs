@@ -24,7 +24,9 @@ public class Autopilot : Behaviour
     // a creature this close to an eel or a bomb is not worth the shock
     private const float HazardClearance = 2.2f;
     private const float AvoidRange = 5f;
-    private const float MinSwimHeight = 1.2f;
+    private const float MinSwimHeight = 0.5f;
+    // a crab walks on the sand: the mouth goes for it just above
+    private const float CrabBite = 0.6f;
     // a player takes in the scene about ten times a second, not every frame
     private const float LookInterval = 0.1f;
 
@@ -119,7 +121,9 @@ public class Autopilot : Behaviour
                 best = creature;
                 break;
             }
-        Vector3 aim = best?.Transform.Position ?? Roam(from);
+        Vector3 aim = best is null ? Roam(from)
+            : best.CurrentEnemyState == EnemyState.Crab ? best.Transform.Position + new Vector3(0, CrabBite, 0)
+            : best.Transform.Position;
         return new Decision(actAt, aim, best is not null, Avoidance(shark));
     }
 

@@ -141,8 +141,9 @@ public static class LevelLayouts
 
         // 6. Ten in 60 s, the first freeze, the first eels and bombs. The mother crab walks to the first target
         // on the left, far from the enemy shark's path down the right to its den; her bite stops the patrols.
-        // Sixteen fish, so ten come without the freeze too; two eels guard the den and two bombs hover between
-        // the targets, off the lanes. Every point and target is above the sand.
+        // Sixteen fish, so ten come without the freeze too; the clownfish wait in a row straight ahead, to be eaten
+        // mouth-first one after another; two eels guard the den and two bombs hover between the targets, off the
+        // lanes. Every point and target is above the sand.
         new()
         {
             Seed = 6,
@@ -163,7 +164,7 @@ public static class LevelLayouts
                 Patrol("KoiFish", -6, 3, 0), Patrol("KoiFish", 8, 4, 8), Patrol("KoiFish", 0, 5, 14),
                 Patrol("MandarinFish", -12, 3, 12), Patrol("MandarinFish", 12, 2, -12), Patrol("MandarinFish", 4, 3, -2),
                 Patrol("Tang", -16, 3, -12),
-                .. Shoal("Clownfish", new(-8, 3, -18), new(8, 3, -18), 5),
+                .. Shoal("Clownfish", new(2, 3, -21), new(2, 3, -9), 5),
                 .. Shoal("Siga", new(-20, 3, 0), new(-8, 4, 24), 4),
                 Eel(20, 2, 22), Eel(24, 2, 32),
                 Bomb(-6, 3, 20), Bomb(6, 3, 22),

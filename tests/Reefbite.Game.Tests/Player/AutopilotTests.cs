@@ -81,4 +81,15 @@ public class AutopilotTests
         Assert.NotNull(heading);
         Assert.True(heading.Value.X < 1f, $"it headed for {heading}, a fish it could not see or one beside the eel");
     }
+
+    [Fact]
+    public void It_goes_for_a_crab_mouth_first_just_above_the_sand()
+    {
+        var pilot = new Pilot(c => c.Add("Crab", new Vector3(2, 0, 8), EnemyState.Crab));
+        pilot.RunUntil(0.5f);
+        var heading = pilot.Level.Find<Autopilot>().Heading;
+        Assert.NotNull(heading);
+        Assert.InRange(heading.Value.Y, 0.3f, 1f);
+        Assert.InRange(heading.Value.Z, 7f, 9f);
+    }
 }
