@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Platform;
+using Reefbite.Game.Scenes;
 
 namespace Reefbite.Desktop.CommandLine;
 
@@ -82,7 +83,7 @@ public sealed class LaunchParser
         string text = result.Tokens[0].Value;
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && _scenes.Find(index) is not null)
             return index;
-        string known = string.Join(", ", _scenes.Entries.Select(e => $"{e.BuildIndex} {e.Name}"));
+        string known = string.Join(", ", _scenes.Entries.Where(e => GameScenes.IsShipped(e.BuildIndex)).Select(e => $"{e.BuildIndex} {e.Name}"));
         result.AddError($"--scene must be the build index of a scene ({known}), got '{text}'");
         return 0;
     }

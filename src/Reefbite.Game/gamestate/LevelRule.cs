@@ -1,6 +1,6 @@
 namespace Reefbite.Game.GameState;
 
-/// <summary>Everything that differs from level to level.</summary>
+/// <summary>Everything that differs from level to level: one row of the level table.</summary>
 public sealed record LevelRule
 {
     /// <summary>The mission number the main menu stores, 1 (tutorial) to 20.</summary>
@@ -21,21 +21,32 @@ public sealed record LevelRule
     /// <summary>The counters the win condition tests, in the order they are tested; empty for the tutorial.</summary>
     public required IReadOnlyList<WinTarget> WinWhen { get; init; }
 
-    /// <summary>Whether a full damage bar (fill exactly 1) loses the level, besides the timer.</summary>
-    public bool LostOnFullHealthBar => Mission >= 6;
-
-    /// <summary>Whether the level is the tutorial, cleared by its countdown and never lost.</summary>
-    public bool IsTutorial => Mission == 1;
-
-    /// <summary>Whether the freeze power-up is armed in this level.</summary>
-    public bool FreezeArmed => Mission == 6 || Mission >= 8;
-
-    /// <summary>Whether every live creature logs "WORKING" each frame the win condition holds.</summary>
-    public bool LogsWinWorking => Mission >= 17;
+    /// <summary>The rules and contents this level has beyond its timer and targets.</summary>
+    public required LevelFeatures Features { get; init; }
 
     /// <summary>The labels a counted bite of each kind writes in this level.</summary>
     public required IReadOnlyDictionary<RewardKind, IReadOnlyList<ScoreLabel>> ScoreLabels { get; init; }
 
+    /// <summary>Whether a full damage bar (fill exactly 1) loses the level, besides the timer.</summary>
+    public bool LostOnFullHealthBar => Has(LevelFeatures.HealthBarLoses);
+
+    /// <summary>Whether the level is the tutorial, cleared by its countdown and never lost.</summary>
+    public bool IsTutorial => Has(LevelFeatures.Tutorial);
+
+    /// <summary>Whether the freeze power-up is armed in this level.</summary>
+    public bool FreezeArmed => Has(LevelFeatures.Freeze);
+
+    /// <summary>Whether eels and bombs belong in this level.</summary>
+    public bool HasHazards => Has(LevelFeatures.Hazards);
+
+    /// <summary>Whether the golden fish and its gold rush belong in this level.</summary>
+    public bool HasGoldRush => Has(LevelFeatures.GoldRush);
+
+    /// <summary>Whether every live creature logs "WORKING" each frame the win condition holds.</summary>
+    public bool LogsWinWorking => Has(LevelFeatures.LogsWinWorking);
+
     /// <summary>The labels a counted bite of a kind writes here (none in most levels).</summary>
     public IReadOnlyList<ScoreLabel> LabelsFor(RewardKind kind) => ScoreLabels.TryGetValue(kind, out var labels) ? labels : [];
+
+    private bool Has(LevelFeatures feature) => (Features & feature) != 0;
 }

@@ -22,32 +22,43 @@ public static class Levels
 
     private static readonly IReadOnlyDictionary<RewardKind, IReadOnlyList<ScoreLabel>> NoLabels = new Dictionary<RewardKind, IReadOnlyList<ScoreLabel>>();
 
+    // Hazards and the health bar's loss come together from level 6 on; the freeze is armed in 6 and from 8 on;
+    // the gold rush is there wherever a coin target is too high for one coin a catch.
+    private const LevelFeatures Tutorial = LevelFeatures.Tutorial;
+    private const LevelFeatures Plain = LevelFeatures.None;
+    private const LevelFeatures Hazards = LevelFeatures.HealthBarLoses | LevelFeatures.Hazards;
+    private const LevelFeatures Freeze = Hazards | LevelFeatures.Freeze;
+    private const LevelFeatures Gold = Hazards | LevelFeatures.GoldRush;
+    private const LevelFeatures FreezeGold = Freeze | LevelFeatures.GoldRush;
+    private const LevelFeatures FreezeGoldWorking = FreezeGold | LevelFeatures.LogsWinWorking;
+
     /// <summary>The twenty levels in mission order.</summary>
     public static readonly IReadOnlyList<LevelRule> All =
     [
-        Row(1, 20, "\t \n\n\t Tutorial Level"),
-        Row(2, 30, " \t \n\n\t Eat two Sea Creatures!", W(Eaten, 2)),
-        Row(3, 40, " \t \n \n\tEat five Sea Creatures!!", W(Eaten, 5)),
-        Row(4, 70, " \t \n \n\tEat Ten Sea Creatures!!", W(Eaten, 10)),
-        Row(5, 80, " \t \n \n\tEat Ten Sea Creatures!!", W(Eaten, 15)),
-        Row(6, 60, "Kill 10 Fishes in 40 seconds Eat the mother of Crabs to stop the movement of all fishes!", W(Eaten, 10)),
-        Row(7, 40, "Score 30 Points . Eat the Goldfish to convert all the fishes into gold!", W(Coins, 30)),
-        Row(8, 60, "Eat fishes to collect 50 coins!", W(Coins, 50)),
-        Row(9, 60, "Eat fishes to collect 70 coins!", W(Coins, 70)),
-        Row(10, 60, "Eat fishes to collect 100 coins!", W(Coins, 100)),
-        Row(11, 60, "Eat 5 Yummy Fishes!", W(Yummy, 5)) with { ScoreLabels = Labels(yummy: [ScoreLabel.Anim]) },
-        Row(12, 60, "Eat 5 Delicious Fishes!", W(Delicious, 5)) with { ScoreLabels = Labels(delicious: [ScoreLabel.Anim]) },
-        Row(13, 60, "Eat 5 Wow Fishes!", W(Wow, 5)) with { ScoreLabels = Labels(wow: [ScoreLabel.Anim]) },
-        Row(14, 60, "Eat 5 Wow Fishes and collect 50 coins!", W(Wow, 5), W(Coins, 50)) with { ScoreLabels = Labels(wow: [ScoreLabel.Anim]) },
-        Row(15, 60, "Eat 5 Yummy Fishes and collect 50 coins!", W(Yummy, 5), W(Coins, 50)) with { ScoreLabels = Labels(yummy: [ScoreLabel.Anim]) },
-        Row(16, 60, "Eat 5 Delicious Fishes and collect 50 coins!", W(Delicious, 5), W(Coins, 50)) with { ScoreLabels = Labels(delicious: [ScoreLabel.Anim]) },
-        Row(17, 60, "Eat 4 Delicious  3 Wow Fishes and collect 60 coins!", W(Wow, 3), W(Delicious, 4), W(Coins, 60))
+        //  mission limit features  objective text, win targets, score labels
+        Row(1, 20, Tutorial, "\t \n\n\t Tutorial Level"),
+        Row(2, 30, Plain, " \t \n\n\t Eat two Sea Creatures!", W(Eaten, 2)),
+        Row(3, 40, Plain, " \t \n \n\tEat five Sea Creatures!!", W(Eaten, 5)),
+        Row(4, 70, Plain, " \t \n \n\tEat Ten Sea Creatures!!", W(Eaten, 10)),
+        Row(5, 80, Plain, " \t \n \n\tEat Ten Sea Creatures!!", W(Eaten, 15)),
+        Row(6, 60, Freeze, "Kill 10 Fishes in 40 seconds Eat the mother of Crabs to stop the movement of all fishes!", W(Eaten, 10)),
+        Row(7, 40, Gold, "Score 30 Points . Eat the Goldfish to convert all the fishes into gold!", W(Coins, 30)),
+        Row(8, 60, FreezeGold, "Eat fishes to collect 50 coins!", W(Coins, 50)),
+        Row(9, 60, FreezeGold, "Eat fishes to collect 70 coins!", W(Coins, 70)),
+        Row(10, 60, FreezeGold, "Eat fishes to collect 100 coins!", W(Coins, 100)),
+        Row(11, 60, Freeze, "Eat 5 Yummy Fishes!", W(Yummy, 5)) with { ScoreLabels = Labels(yummy: [ScoreLabel.Anim]) },
+        Row(12, 60, Freeze, "Eat 5 Delicious Fishes!", W(Delicious, 5)) with { ScoreLabels = Labels(delicious: [ScoreLabel.Anim]) },
+        Row(13, 60, Freeze, "Eat 5 Wow Fishes!", W(Wow, 5)) with { ScoreLabels = Labels(wow: [ScoreLabel.Anim]) },
+        Row(14, 60, FreezeGold, "Eat 5 Wow Fishes and collect 50 coins!", W(Wow, 5), W(Coins, 50)) with { ScoreLabels = Labels(wow: [ScoreLabel.Anim]) },
+        Row(15, 60, FreezeGold, "Eat 5 Yummy Fishes and collect 50 coins!", W(Yummy, 5), W(Coins, 50)) with { ScoreLabels = Labels(yummy: [ScoreLabel.Anim]) },
+        Row(16, 60, FreezeGold, "Eat 5 Delicious Fishes and collect 50 coins!", W(Delicious, 5), W(Coins, 50)) with { ScoreLabels = Labels(delicious: [ScoreLabel.Anim]) },
+        Row(17, 60, FreezeGoldWorking, "Eat 4 Delicious  3 Wow Fishes and collect 60 coins!", W(Wow, 3), W(Delicious, 4), W(Coins, 60))
             with { ScoreLabels = Labels(delicious: [ScoreLabel.D], wow: [ScoreLabel.W]) },
-        Row(18, 60, "Eat 3 Delicious  4 Yummy Fishes and collect 60 coins!", W(Yummy, 4), W(Delicious, 3), W(Coins, 60))
+        Row(18, 60, FreezeGoldWorking, "Eat 3 Delicious  4 Yummy Fishes and collect 60 coins!", W(Yummy, 4), W(Delicious, 3), W(Coins, 60))
             with { ScoreLabels = Labels(yummy: [ScoreLabel.Y], delicious: [ScoreLabel.D]) },
-        Row(19, 60, "Eat 3 Wow  4 Yummy Fishes and collect 60 coins!", W(Yummy, 4), W(Wow, 3), W(Coins, 60))
+        Row(19, 60, FreezeGoldWorking, "Eat 3 Wow  4 Yummy Fishes and collect 60 coins!", W(Yummy, 4), W(Wow, 3), W(Coins, 60))
             with { ScoreLabels = Labels(yummy: [ScoreLabel.Y], wow: [ScoreLabel.W]) },
-        Row(20, 60, "Eat 3 Delicious  4 Yummy 3 Wow Fishes and collect 70 coins!", W(Delicious, 3), W(Yummy, 4), W(Wow, 3), W(Coins, 70))
+        Row(20, 60, FreezeGoldWorking, "Eat 3 Delicious  4 Yummy 3 Wow Fishes and collect 70 coins!", W(Delicious, 3), W(Yummy, 4), W(Wow, 3), W(Coins, 70))
             with { ScoreLabels = Labels(yummy: [ScoreLabel.Y], delicious: [ScoreLabel.D], wow: [ScoreLabel.W]) },
     ];
 
@@ -77,11 +88,12 @@ public static class Levels
         return true;
     }
 
-    private static LevelRule Row(int mission, int limit, string text, params WinTarget[] win) => new()
+    private static LevelRule Row(int mission, int limit, LevelFeatures features, string text, params WinTarget[] win) => new()
     {
         Mission = mission,
         SceneName = SceneNameOf(mission),
         TimeLimit = limit,
+        Features = features,
         ObjectiveText = text,
         WinWhen = win,
         ScoreLabels = NoLabels,

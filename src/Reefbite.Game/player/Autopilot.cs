@@ -1,34 +1,79 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Platform;
+using Reefbite.Engine.Rendering;
 using Reefbite.Game.Creatures;
+using Reefbite.Game.Scenes;
 
 namespace Reefbite.Game.Player;
 
 /// <summary>
-/// Plays the shark for scripts and benchmarks: steers through the same virtual axes and buttons a player uses,
-/// toward the nearest live creature, or round a patrol loop when there is none.
+/// Plays the shark as a skilled player would, for scripts, benchmarks and the winnability table: it steers only
+/// through the virtual axes and the climb, dive and boost buttons a player has, goes for the creature it can see
+/// from the camera that is cheapest to reach, keeps clear of eels and bombs, and acts on what it saw a reaction
+/// time ago. With nothing in sight it roams the level's patrol points, as a player looking for fish would.
 /// </summary>
 public class Autopilot : Behaviour
 {
-    private static readonly Vector3[] Patrol = [new(0, 2, 12), new(12, 2, 0), new(0, 2, -12), new(-12, 2, 0)];
-    private int _patrolIndex;
+    /// <summary>How long, on average, after seeing something the pilot acts on it; each look takes 0.15 to 0.25 s, as a person's does.</summary>
+    public const float ReactionSeconds = 0.2f;
+
+    /// <summary>How far the pilot sees through the water.</summary>
+    public const float SightRange = 32f;
+
+    // a creature this close to an eel or a bomb is not worth the shock
+    private const float HazardClearance = 2.2f;
+    private const float AvoidRange = 5f;
+    private const float MinSwimHeight = 0.5f;
+    // a crab walks on the sand: the mouth goes for it just above
+    private const float CrabBite = 0.6f;
+    // a player takes in the scene about ten times a second, not every frame
+    private const float LookInterval = 0.1f;
+
+    private static readonly Vector3[] FallbackPatrol = [new(0, 3, 12), new(12, 3, 0), new(0, 3, -12), new(-12, 3, 0)];
+    private readonly Queue<Decision> _decisions = new();
+    private readonly List<Vector3> _hazards = [];
+    private Decision? _acting;
+    private int _roamIndex;
+    private float _lastDecided;
+    private System.Random? _reactions;
+    private float _nextLook;
+    private readonly List<(float Cost, AnimalsAI Creature)> _candidates = [];
+
+    // At is when the decision may be acted on: when it was seen, plus that look's reaction time
+    private readonly record struct Decision(float At, Vector3 Aim, bool Chasing, Vector3 Away);
+
+    // the reaction times come from the game's seed, so a seed replays the same run
+    protected override void OnStart() => _reactions = new System.Random(Random.Range(0, int.MaxValue));
 
     /// <summary>The point the autopilot is heading for, for diagnostics.</summary>
-    public Vector3 Heading { get; private set; }
+    public Vector3? Heading => _acting?.Aim;
 
     protected override void OnStep()
     {
         var shark = Live.FindFirst<Movement>();
         if (shark is null)
             return;
-        Heading = NearestCreature(shark.Transform.Position) ?? NextPatrolPoint(shark.Transform.Position);
-        Vector3 to = Heading - shark.Transform.Position;
-        Vector3 local = Vector3.Transform(to, Quaternion.Inverse(shark.Transform.Rotation));
-        float bearing = MathF.Atan2(local.X, local.Z);
-        Input.HoldAxis(Engine.Platform.Input.Horizontal, Math.Clamp(bearing * 2f, -1f, 1f));
-        Input.HoldAxis(Engine.Platform.Input.Vertical, MathF.Abs(bearing) > 2.2f ? 0.3f : 1f);
-        SetPitch(shark, to.Y);
+        float now = Time.TimeSinceLevelLoad;
+        if (now < _lastDecided)
+        {
+            // a new level: what was seen in the last one is gone
+            _decisions.Clear();
+            _acting = null;
+            _nextLook = 0f;
+        }
+        _lastDecided = now;
+        if (now >= _nextLook)
+        {
+            float reaction = ReactionSeconds + ((float)_reactions!.NextDouble() - 0.5f) * 0.1f;
+            _decisions.Enqueue(Decide(shark, now + reaction));
+            _nextLook = now + LookInterval;
+        }
+        while (_decisions.Count > 0 && _decisions.Peek().At <= now)
+            _acting = _decisions.Dequeue();
+        // until the first look has sunk in, the hands rest
+        if (_acting is { } acting)
+            Steer(shark, acting);
     }
 
     protected override void OnRemoved() => Release();
@@ -42,43 +87,141 @@ public class Autopilot : Behaviour
         {
             shark.UpButtonRelease();
             shark.DownButtonRelease();
+            shark.Normal();
         }
     }
 
-    private static void SetPitch(Movement shark, float rise)
+    private Decision Decide(Movement shark, float actAt)
     {
-        if (rise > 0.75f)
+        Vector3 from = shark.Transform.Position;
+        Vector3 eye = Live.FindFirst<Camera>()?.Owner.Transform.Position ?? from;
+        var creatures = Live.FindAll<AnimalsAI>();
+        _hazards.Clear();
+        foreach (var creature in creatures)
+            if (IsHazard(creature))
+                _hazards.Add(creature.Transform.Position);
+
+        _candidates.Clear();
+        foreach (var creature in creatures)
+        {
+            if (!IsPrey(creature))
+                continue;
+            Vector3 at = creature.Transform.Position;
+            float distance = Vector3.Distance(from, at);
+            if (distance > SightRange || NearHazard(at))
+                continue;
+            // a creature behind costs the turn to face it
+            _candidates.Add((distance + 4f * MathF.Abs(Bearing(shark, at)), creature));
+        }
+        _candidates.Sort((a, b) => a.Cost.CompareTo(b.Cost));
+        AnimalsAI? best = null;
+        foreach (var (_, creature) in _candidates)
+            if (Visible(eye, creature))
+            {
+                best = creature;
+                break;
+            }
+        Vector3 aim = best is null ? Roam(from)
+            : best.CurrentEnemyState == EnemyState.Crab ? best.Transform.Position + new Vector3(0, CrabBite, 0)
+            : best.Transform.Position;
+        return new Decision(actAt, aim, best is not null, Avoidance(shark));
+    }
+
+    private static bool IsHazard(AnimalsAI creature) =>
+        creature.Enabled && (creature.Owner.Name == "Eel" || creature.CurrentEnemyState == EnemyState.Blast);
+
+    private static bool IsPrey(AnimalsAI creature) => creature.Enabled && creature.Owner.Tag == "Enemy" && !IsHazard(creature);
+
+    private bool NearHazard(Vector3 at)
+    {
+        foreach (var hazard in _hazards)
+            if (Vector3.Distance(hazard, at) < HazardClearance)
+                return true;
+        return false;
+    }
+
+    // What stands between the camera and the creature: open water, or the creature itself, or another creature.
+    private bool Visible(Vector3 eye, AnimalsAI creature)
+    {
+        Vector3 to = creature.Transform.Position - eye;
+        float distance = to.Length();
+        if (distance < 0.5f)
+            return true;
+        if (!Live.Physics.Raycast(eye, to / distance, distance, out var hit, Layers.ProbeMask))
+            return true;
+        return hit.Distance >= distance - 1f || hit.Object.GetComponent<AnimalsAI>() is not null;
+    }
+
+    // The hazards within reach ahead push the aim sideways, away from them.
+    private Vector3 Avoidance(Movement shark)
+    {
+        Vector3 from = shark.Transform.Position, away = Vector3.Zero;
+        foreach (var hazard in _hazards)
+        {
+            Vector3 off = from - hazard;
+            float distance = off.Length();
+            if (distance < AvoidRange && distance > 0.01f && MathF.Abs(Bearing(shark, hazard)) < 1.2f)
+                away += off / distance * (AvoidRange - distance);
+        }
+        return away;
+    }
+
+    private Vector3 Roam(Vector3 from)
+    {
+        var points = RoamPoints();
+        if (Vector3.Distance(from, points[_roamIndex % points.Count]) < 3f)
+            _roamIndex = (_roamIndex + 1) % points.Count;
+        return points[_roamIndex % points.Count];
+    }
+
+    private List<Vector3> RoamPoints()
+    {
+        var points = new List<Vector3>(5);
+        for (int i = 1; i <= 5; i++)
+            if (Live.Find($"Point{i}") is { } point)
+                points.Add(point.Transform.Position);
+        if (points.Count == 0)
+            points.AddRange(FallbackPatrol);
+        return points;
+    }
+
+    private void Steer(Movement shark, Decision decision)
+    {
+        Vector3 aim = decision.Aim + decision.Away * 1.5f;
+        Vector3 to = aim - shark.Transform.Position;
+        float bearing = Bearing(shark, aim);
+        Input.HoldAxis(Engine.Platform.Input.Horizontal, Math.Clamp(bearing * 2f, -1f, 1f));
+        // slow down to turn tight onto something beside or behind
+        float ahead = MathF.Cos(Math.Min(MathF.Abs(bearing), MathF.PI * 0.5f));
+        Input.HoldAxis(Engine.Platform.Input.Vertical, Math.Clamp(ahead, 0.2f, 1f));
+        float flat = new Vector2(to.X, to.Z).Length();
+        if (decision.Chasing && flat > 14f && MathF.Abs(bearing) < 0.25f)
+            shark.Boost();
+        else
+            shark.Normal();
+        float rise = to.Y;
+        if (shark.Transform.Position.Y < MinSwimHeight)
+            rise = Math.Max(rise, 1f);
+        SetPitch(shark, rise, flat);
+    }
+
+    private static void SetPitch(Movement shark, float rise, float flat)
+    {
+        // climb or dive only when the height to make up is steep enough for the distance left
+        float needed = flat < 6f ? 0.4f : 0.75f;
+        if (rise > needed)
             shark.UpButtonPress();
         else
             shark.UpButtonRelease();
-        if (rise < -0.75f)
+        if (rise < -needed)
             shark.DownButtonPress();
         else
             shark.DownButtonRelease();
     }
 
-    private Vector3? NearestCreature(Vector3 from)
+    private static float Bearing(Movement shark, Vector3 at)
     {
-        Vector3? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var creature in Live.FindAll<AnimalsAI>())
-        {
-            if (!creature.Enabled || creature.CurrentEnemyState == EnemyState.Blast)
-                continue;
-            float distance = Vector3.DistanceSquared(from, creature.Transform.Position);
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = creature.Transform.Position;
-            }
-        }
-        return best;
-    }
-
-    private Vector3 NextPatrolPoint(Vector3 from)
-    {
-        if (Vector3.Distance(from, Patrol[_patrolIndex]) < 2f)
-            _patrolIndex = (_patrolIndex + 1) % Patrol.Length;
-        return Patrol[_patrolIndex];
+        Vector3 local = Vector3.Transform(at - shark.Transform.Position, Quaternion.Inverse(shark.Transform.Rotation));
+        return MathF.Atan2(local.X, local.Z);
     }
 }

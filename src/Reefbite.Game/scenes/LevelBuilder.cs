@@ -22,7 +22,7 @@ public static class LevelBuilder
     public static IEnumerable<float> Build(Scene scene, LevelRule level, LevelLayout layout, Action<Built>? finish = null)
     {
         var world = scene.CreateObject("World");
-        var scenery = LevelSet.Build(world, new LevelSetLayout(Vector2.Zero, layout.FloorSize, layout.Seed, layout.SceneryDensity, ClearCircles(layout)));
+        var scenery = LevelSet.Build(world, new LevelSetLayout(Vector2.Zero, layout.FloorSize, layout.Seed, layout.SceneryDensity, ClearCircles(layout)) { Mix = layout.SceneryMix });
         AddFloorCollider(world, layout);
         AddBoulderColliders(world, scenery);
         foreach (var (position, yaw) in layout.Caves)
@@ -42,7 +42,7 @@ public static class LevelBuilder
         for (int i = 0; i < 3; i++)
             BubbleField.Stream(world, new Vector3(-20 + 20 * i, SandFloor.Height(-20 + 20 * i, 18, layout.Seed), 18 + 6 * i), seed: layout.Seed + i);
         BubbleField.Specks(world, new Vector3(0, 6, 0), new Vector3(layout.FloorSize.X, 10, layout.FloorSize.Y), seed: layout.Seed);
-        var camera = AddLightAndCamera(scene);
+        var camera = AddLightAndCamera(scene, layout);
         yield return 0.5f;
 
         var hud = Hud.Build(scene, level);
@@ -83,6 +83,9 @@ public static class LevelBuilder
         var clear = new List<ClearCircle> { new(new Vector2(layout.SharkStart.X, layout.SharkStart.Z), 6f) };
         clear.AddRange(layout.PatrolPoints.Select(p => new ClearCircle(new Vector2(p.X, p.Z), 3f)));
         clear.AddRange(layout.Caves.Select(c => new ClearCircle(new Vector2(c.Position.X, c.Position.Z), 6f)));
+        // nothing that waits or is swum to stands inside a rock or a coral
+        clear.AddRange(layout.Creatures.Select(c => new ClearCircle(new Vector2(c.Position.X, c.Position.Z), 1.5f)));
+        clear.AddRange(new[] { layout.Target1, layout.Target2 }.Select(t => new ClearCircle(new Vector2(t.X, t.Z), 2.5f)));
         if (layout.EggNest is { } nest)
             clear.Add(new ClearCircle(new Vector2(nest.X, nest.Z), 4f));
         return clear;
@@ -124,13 +127,13 @@ public static class LevelBuilder
         }
     }
 
-    private static SceneObject AddLightAndCamera(Scene scene)
+    private static SceneObject AddLightAndCamera(Scene scene, LevelLayout layout)
     {
         var sun = scene.CreateObject("Sunlight");
         sun.Transform.EulerAngles = new Vector3(60, 30, 0);
-        sun.Add(new Light { Color = new Color(0.85f, 0.95f, 1f), Intensity = 1.1f, Ambient = new Color(0.32f, 0.42f, 0.5f), SurfaceHeight = Basin.SurfaceHeight });
+        sun.Add(new Light { Color = layout.Sunlight, Intensity = 1.1f, Ambient = layout.Ambient, SurfaceHeight = Basin.SurfaceHeight });
         var camera = scene.CreateObject("Camera");
-        camera.Add(new Camera { FieldOfView = 58f, Far = 90f });
+        camera.Add(new Camera { FieldOfView = 58f, Far = 90f, FogColor = layout.Water, Background = layout.Water * 0.75f, FogDensity = layout.FogDensity });
         return camera;
     }
 

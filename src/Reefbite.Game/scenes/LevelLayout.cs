@@ -1,4 +1,5 @@
 using System.Numerics;
+using Reefbite.Engine.Rendering;
 using Reefbite.Game.Art.Scenery;
 
 namespace Reefbite.Game.Scenes;
@@ -17,6 +18,21 @@ public sealed record LevelLayout
 
     /// <summary>How much scenery to scatter, 0 to 1.</summary>
     public float SceneryDensity { get; init; } = 0.6f;
+
+    /// <summary>More or less of a kind of scenery than the usual mix (a kelp forest, a coral garden, bare rock); kinds not named keep theirs.</summary>
+    public IReadOnlyDictionary<SceneryKind, float> SceneryMix { get; init; } = new Dictionary<SceneryKind, float>();
+
+    /// <summary>The colour of the light from the surface.</summary>
+    public Color Sunlight { get; init; } = new(0.85f, 0.95f, 1f);
+
+    /// <summary>The light that reaches everything, shade included.</summary>
+    public Color Ambient { get; init; } = new(0.32f, 0.42f, 0.5f);
+
+    /// <summary>The water's colour far off, where the fog ends.</summary>
+    public Color Water { get; init; } = Color.FromBytes(12, 78, 110);
+
+    /// <summary>How thick the water is: deeper reefs fade out sooner.</summary>
+    public float FogDensity { get; init; } = 0.035f;
 
     /// <summary>The shark's start and heading (degrees about +Y).</summary>
     public Vector3 SharkStart { get; init; } = new(0, 3, -20);

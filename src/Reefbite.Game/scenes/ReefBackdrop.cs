@@ -13,7 +13,7 @@ public static class ReefBackdrop
     public static IEnumerable<float> Build(Scene scene, string sceneName, Action<LevelBuilder.Built>? finish = null)
     {
         var rule = GameState.Levels.ForMission(1)! with { SceneName = sceneName };
-        foreach (float progress in LevelBuilder.Build(scene, rule, LevelLayouts.Tutorial with { EggNest = null }, built =>
+        foreach (float progress in LevelBuilder.Build(scene, rule, LevelLayouts.ForMission(1) with { EggNest = null }, built =>
         {
             HideControls(built);
             finish?.Invoke(built);

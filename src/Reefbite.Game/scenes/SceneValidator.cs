@@ -8,7 +8,9 @@ namespace Reefbite.Game.Scenes;
 
 /// <summary>
 /// Walks a built scene and reports every public reference of a behaviour that the scene left empty and the
-/// behaviour needs there, so no scene fault reaches a player.
+/// behaviour needs there, and, in a level scene, every way its creatures disagree with the level's row (the
+/// mother crab, the golden fish, eels and bombs where the row has them and nowhere else), so no scene fault
+/// reaches a player.
 /// </summary>
 public static class SceneValidator
 {
@@ -29,7 +31,27 @@ public static class SceneValidator
                 foreach (var field in behaviour.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
                     if (!field.FieldType.IsValueType && field.GetValue(behaviour) is null && Needed(behaviour, field.Name, scene.Name))
                         faults.Add($"{behaviour.GetType().Name}.{field.Name} on '{o.Name}' in \"{scene.Name}\" is empty");
+        if (Levels.ForScene(scene.Name) is { IsTutorial: false } level)
+            faults.AddRange(RowFaults(scene, level));
         return faults;
+    }
+
+    private static IEnumerable<string> RowFaults(Scene scene, LevelRule level)
+    {
+        var creatures = scene.Objects.Select(o => o.GetComponent<AnimalsAI>()).OfType<AnimalsAI>().ToList();
+        bool motherCrab = creatures.Any(c => c.Owner.Name == "MannequinCrab" || c.Owner.Tag == "Mannequin");
+        bool goldenFish = creatures.Any(c => c.Owner.Name == "GoldMandarin");
+        bool hazards = creatures.Any(c => c.Owner.Name == "Eel" || c.CurrentEnemyState == EnemyState.Blast);
+        if (motherCrab != level.FreezeArmed)
+            yield return level.FreezeArmed ? $"\"{scene.Name}\" arms the freeze but has no mother crab" : $"\"{scene.Name}\" has a mother crab but no freeze";
+        if (goldenFish != level.HasGoldRush)
+            yield return level.HasGoldRush ? $"\"{scene.Name}\" has the gold rush but no golden fish" : $"\"{scene.Name}\" has a golden fish but no gold rush";
+        if (hazards != level.HasHazards)
+            yield return level.HasHazards ? $"\"{scene.Name}\" has hazards but no eel or bomb" : $"\"{scene.Name}\" has an eel or a bomb but no hazards";
+        int prey = creatures.Count(c => c.Owner.Tag == "Enemy");
+        foreach (var target in level.WinWhen)
+            if (target.Counter is ScoreCounter.Eaten or ScoreCounter.Coins && target.AtLeast > prey && (target.Counter == ScoreCounter.Eaten || !goldenFish))
+                yield return $"\"{scene.Name}\" needs {target.AtLeast} {(target.Counter == ScoreCounter.Eaten ? "creatures" : "coins")} but holds {prey} creatures{(target.Counter == ScoreCounter.Coins ? " and no golden fish" : "")}";
     }
 
     private static bool Needed(Behaviour behaviour, string field, string sceneName)

@@ -66,8 +66,18 @@ public class LaunchParserTests
     public void A_bad_value_is_one_clear_error(string args, string error)
     {
         var result = Parser.Parse(args.Split(args.Contains('|') ? '|' : ' '));
-        string scenes = string.Join(", ", Reefbite.Game.Scenes.GameScenes.CreateCatalogue().Entries.Select(e => $"{e.BuildIndex} {e.Name}"));
+        string scenes = string.Join(", ", Reefbite.Game.Scenes.GameScenes.CreateCatalogue().Entries.Where(e => Reefbite.Game.Scenes.GameScenes.IsShipped(e.BuildIndex)).Select(e => $"{e.BuildIndex} {e.Name}"));
         Assert.Equal([error.Replace("{scenes}", scenes)], result.Errors.Select(e => e.Message).Distinct());
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_answered_with_the_shipped_scenes_only_though_development_scenes_still_start()
+    {
+        string error = Assert.Single(Parser.Parse(["--scene", "50"]).Errors).Message;
+        Assert.Contains("0 Splash, 1 Menu, 2 TutorialLevel, 3 Level02,", error);
+        Assert.Contains("21 Level20)", error);
+        Assert.DoesNotContain("Practice", error);
+        Assert.Empty(Parser.Parse(["--scene", "80"]).Errors);
     }
 
     [Fact]

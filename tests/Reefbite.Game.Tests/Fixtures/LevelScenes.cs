@@ -9,7 +9,7 @@ public static class LevelScenes
 {
     /// <summary>The build index of every mission in the catalogue and of the practice reefs.</summary>
     public static TheoryData<int> BuildIndexes => [.. GameScenes.CreateCatalogue().Entries
-        .Where(e => Levels.ForScene(e.Name) is not null || e.BuildIndex is GameScenes.HazardsIndex or GameScenes.CrabsIndex)
+        .Where(e => Levels.ForScene(e.Name) is not null || e.BuildIndex is DevelopmentScenes.HazardsIndex or DevelopmentScenes.CrabsIndex)
         .Select(e => e.BuildIndex)];
 
     /// <summary>A headless host on the game's catalogue, loaded into a scene and one frame run so every behaviour has started.</summary>

@@ -32,17 +32,31 @@ public class LevelsTests
     }
 
     [Theory]
-    [InlineData("TutorialLevel", false, false)]
-    [InlineData("Level05", false, false)]
-    [InlineData("Level06", true, true)]
-    [InlineData("Level07", true, false)]
-    [InlineData("Level08", true, true)]
-    [InlineData("Level20", true, true)]
-    public void Loss_by_health_bar_and_the_freeze_start_where_they_should(string scene, bool healthLoses, bool freeze)
+    [InlineData("TutorialLevel", false, false, false, false)]
+    [InlineData("Level05", false, false, false, false)]
+    [InlineData("Level06", true, true, true, false)]
+    [InlineData("Level07", true, false, true, true)]
+    [InlineData("Level08", true, true, true, true)]
+    [InlineData("Level11", true, true, true, false)]
+    [InlineData("Level20", true, true, true, true)]
+    public void Loss_by_health_bar_hazards_the_freeze_and_the_gold_rush_start_where_they_should(string scene, bool healthLoses, bool freeze, bool hazards, bool gold)
     {
         var rule = Levels.ForScene(scene)!;
         Assert.Equal(healthLoses, rule.LostOnFullHealthBar);
         Assert.Equal(freeze, rule.FreezeArmed);
+        Assert.Equal(hazards, rule.HasHazards);
+        Assert.Equal(gold, rule.HasGoldRush);
+    }
+
+    [Fact]
+    public void The_columns_follow_the_catalogue_from_end_to_end()
+    {
+        Assert.Equal([1], Levels.All.Where(l => l.IsTutorial).Select(l => l.Mission));
+        Assert.Equal([.. Enumerable.Range(6, 15)], Levels.All.Where(l => l.LostOnFullHealthBar).Select(l => l.Mission));
+        Assert.Equal([6, .. Enumerable.Range(8, 13)], Levels.All.Where(l => l.FreezeArmed).Select(l => l.Mission));
+        Assert.Equal([17, 18, 19, 20], Levels.All.Where(l => l.LogsWinWorking).Select(l => l.Mission));
+        // a coin target beyond what the level's time allows at one coin a catch needs the gold rush
+        Assert.All(Levels.All.Where(l => l.WinWhen.Any(t => t.Counter == Coins && t.AtLeast >= 30)), l => Assert.True(l.HasGoldRush, l.SceneName));
     }
 
     [Fact]

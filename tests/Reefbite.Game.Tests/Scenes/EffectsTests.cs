@@ -11,7 +11,7 @@ public class EffectsTests
     {
         var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), Seed = 1 });
         var run = new HeadlessRunner(host);
-        Assert.True(run.LoadScene(GameScenes.HazardsIndex));
+        Assert.True(run.LoadScene(DevelopmentScenes.HazardsIndex));
         run.Frames(5);
         var bomb = host.FindAll<AnimalsAI>().First(a => a.Owner.Tag == "Bomb");
         bomb.BlastFunction();

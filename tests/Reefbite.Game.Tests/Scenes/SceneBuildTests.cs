@@ -34,4 +34,22 @@ public class SceneBuildTests
         Assert.DoesNotContain(faults, f => f.StartsWith("Movement.W_txt", StringComparison.Ordinal) || f.StartsWith("Movement.Tutorial_Script", StringComparison.Ordinal));
         Assert.DoesNotContain(faults, f => f.StartsWith("Movement.Anim ", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("Level08", new string[0], new[] {
+        "\"Level08\" arms the freeze but has no mother crab", "\"Level08\" has the gold rush but no golden fish",
+        "\"Level08\" has hazards but no eel or bomb", "\"Level08\" needs 50 coins but holds 1 creatures and no golden fish" })]
+    [InlineData("Level03", new[] { "MannequinCrab", "GoldMandarin", "Eel" }, new[] {
+        "\"Level03\" has a mother crab but no freeze", "\"Level03\" has a golden fish but no gold rush", "\"Level03\" has an eel or a bomb but no hazards",
+        "\"Level03\" needs 5 creatures but holds 3 creatures" })]
+    [InlineData("Level07", new[] { "GoldMandarin", "Eel" }, new string[0])]
+    public void The_validator_names_a_level_whose_creatures_disagree_with_its_row(string sceneName, string[] creatures, string[] expected)
+    {
+        var scene = new Engine.Core.Scene(sceneName);
+        scene.CreateObject("Fish").Add<Reefbite.Game.Creatures.AnimalsAI>().Owner.Tag = "Enemy";
+        foreach (string name in creatures)
+            scene.CreateObject(name).Add<Reefbite.Game.Creatures.AnimalsAI>().Owner.Tag = name == "Eel" ? "" : "Enemy";
+        var faults = SceneValidator.Check(scene).Where(f => f.StartsWith($"\"{sceneName}\"", StringComparison.Ordinal));
+        Assert.Equal(expected, faults);
+    }
 }

@@ -41,24 +41,25 @@ public static class LevelSet
         var clusters = new Vector2[Math.Max(1, (int)(area / 150f))];
         for (int i = 0; i < clusters.Length; i++)
             clusters[i] = RandomPoint(random, layout);
-        Scatter(random, layout, placed, wanted, ref budget, () => random.NextDouble() < ClusterShare
+        float[] weights = [.. Kinds.Select(k => k.Weight * layout.Mix.GetValueOrDefault(k.Id, 1f))];
+        float totalWeight = weights.Sum();
+        Scatter(random, layout, placed, wanted, ref budget, weights, totalWeight, () => random.NextDouble() < ClusterShare
             ? clusters[random.Next(clusters.Length)] + Gaussian(random) * ClusterSpread
             : RandomPoint(random, layout));
         if (layout.InBasin)
         {
             // the foot of the walls grows a reef of its own, so the floor meets the rock in coral, not a seam
             int edge = (int)((layout.Size.X + layout.Size.Y) * 2f / EdgeSpacing);
-            Scatter(random, layout, placed, placed.Count + edge, ref budget, () => EdgePoint(random, layout));
+            Scatter(random, layout, placed, placed.Count + edge, ref budget, weights, totalWeight, () => EdgePoint(random, layout));
         }
         return placed;
     }
 
-    private static void Scatter(Random random, LevelSetLayout layout, List<SceneryPlacement> placed, int wanted, ref int budget, Func<Vector2> spotOf)
+    private static void Scatter(Random random, LevelSetLayout layout, List<SceneryPlacement> placed, int wanted, ref int budget, float[] weights, float totalWeight, Func<Vector2> spotOf)
     {
-        float totalWeight = Kinds.Sum(k => k.Weight);
         for (int attempt = 0; attempt < wanted * 4 && placed.Count < wanted; attempt++)
         {
-            var kind = PickKind(random, totalWeight);
+            var kind = PickKind(random, weights, totalWeight);
             float scale = kind.MinScale + (kind.MaxScale - kind.MinScale) * (float)random.NextDouble();
             int variant = random.Next(kind.Variants);
             float yaw = (float)random.NextDouble() * MathF.Tau;
@@ -168,14 +169,14 @@ public static class LevelSet
 
     private static Kind KindOf(SceneryKind id) => Kinds.First(k => k.Id == id);
 
-    private static Kind PickKind(Random random, float totalWeight)
+    private static Kind PickKind(Random random, float[] weights, float totalWeight)
     {
         float pick = (float)random.NextDouble() * totalWeight;
-        foreach (var kind in Kinds)
+        for (int i = 0; i < Kinds.Length; i++)
         {
-            pick -= kind.Weight;
-            if (pick <= 0f)
-                return kind;
+            pick -= weights[i];
+            if (pick <= 0f && weights[i] > 0f)
+                return Kinds[i];
         }
         return Kinds[^1];
     }

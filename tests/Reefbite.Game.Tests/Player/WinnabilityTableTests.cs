@@ -1,0 +1,34 @@
+using Reefbite.Game.GameState;
+using Reefbite.Game.Player;
+using Reefbite.Game.Scenes;
+
+namespace Reefbite.Game.Tests.Player;
+
+public class WinnabilityTableTests
+{
+    private static readonly int[] Seeds = [.. Enumerable.Range(1, 10)];
+
+    public static TheoryData<int> Missions => [.. Levels.All.Select(l => l.Mission)];
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void A_skilled_player_wins_nine_seeds_in_ten_and_a_shark_that_does_nothing_loses(int mission)
+    {
+        var level = Levels.ForMission(mission)!;
+        var row = WinnabilityTable.Measure(GameScenes.CreateCatalogue(), level, Seeds);
+        Assert.True(row.Won >= 9, $"{level.SceneName} was won in {row.Won} of {row.Played} seeds");
+        if (!level.IsTutorial)
+            Assert.True(row.IdleLost, $"{level.SceneName} was not lost by a shark that did nothing");
+    }
+
+    [Fact]
+    public void The_table_prints_a_row_a_level_with_its_figures()
+    {
+        var tutorial = Levels.ForMission(1)!;
+        var level = Levels.ForMission(7)!;
+        string table = WinnabilityTable.Format([new(tutorial, 10, 10, 20f, 20f, false), new(level, 10, 9, 12.34f, 30f, true), new(level, 10, 0, null, null, false)]);
+        Assert.Contains("| 1 | TutorialLevel | 10/10 | 20.0 | 20.0 | 20 | cannot lose |", table);
+        Assert.Contains("| 7 | Level07 | 9/10 | 12.3 | 30.0 | 40 | loses |", table);
+        Assert.Contains("| 7 | Level07 | 0/10 | - | - | 40 | does not lose |", table);
+    }
+}
