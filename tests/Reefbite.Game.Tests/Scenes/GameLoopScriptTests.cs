@@ -90,6 +90,29 @@ public sealed class GameLoopScriptTests : IDisposable
         Assert.Contains("active Lock3 = false", again);
     }
 
+    // a fresh data folder asks for consent about a second after the start, while the splash waits for a key
+    [Fact]
+    public void The_key_that_answers_the_consent_dialog_leaves_the_player_on_the_splash()
+    {
+        string output = Run("""
+            wait 2
+            consent show
+            key Enter
+            wait 3
+            consent show
+            print TaptoContinue.once
+            state
+            key Space
+            wait 3
+            state
+            """);
+        Assert.Contains("consent status=2 form=available answer=none", output);
+        Assert.Contains("consent status=3 form=available answer=declined", output);
+        Assert.Contains("TaptoContinue.once = true", output);
+        Assert.Contains("state scene=Splash index=0", output);
+        Assert.Contains("state scene=Menu index=1", output);
+    }
+
     [Theory]
     [InlineData(800, 600)]
     [InlineData(1280, 720)]
