@@ -113,6 +113,30 @@ public sealed class GameLoopScriptTests : IDisposable
         Assert.Contains("state scene=Menu index=1", output);
     }
 
+    [Fact]
+    public void A_player_who_taps_past_the_splash_at_once_is_asked_for_consent_over_the_menu_and_only_once()
+    {
+        string output = Run("""
+            key Space
+            wait 3
+            state
+            ads show
+            click ConsentAccept
+            frames 2
+            consent show
+            """);
+        Assert.Contains("state scene=Menu index=1", output);
+        Assert.Contains("ads card=Consent", output);
+        Assert.Contains("consent status=3 form=available answer=accepted", output);
+
+        string again = Run("""
+            key Space
+            wait 3
+            ads show
+            """);
+        Assert.DoesNotContain("ads card=Consent", again);
+    }
+
     [Theory]
     [InlineData(800, 600)]
     [InlineData(1280, 720)]
