@@ -16,7 +16,7 @@ public class TaptoContinue : Behaviour
     // the consent dialog or an ad card over the splash
     protected override void OnStep()
     {
-        if (Input.AnyKeyDown && !Input.Covered)
+        if (Input.AnyKeyDown)
             LoadMenu();
     }
 
