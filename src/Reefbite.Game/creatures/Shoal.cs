@@ -1,0 +1,79 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Hosting;
+
+namespace Reefbite.Game.Creatures;
+
+/// <summary>
+/// The swimming creatures of one game, so that each can keep clear of the others of its kind and of the shark's body
+/// while it swims to its target. Without it every fish bound for a point ends inside the others bound for it.
+/// A creature with nobody near takes exactly the step its rule gives; a crowded one bends that step away from its
+/// neighbours, never longer than the rule's step, so speeds and targets stay the rule's on average.
+/// </summary>
+internal sealed class Shoal
+{
+    /// <summary>The room a swimming creature keeps from the next of its kind: two fish bodies just apart.</summary>
+    public const float Room = 1.5f;
+
+    /// <summary>The room kept from the middle of the shark's body; the head, ahead of it, still reaches a fish.</summary>
+    public const float SharkRoom = 2f;
+
+    private static readonly ConditionalWeakTable<GameHost, Shoal> ByGame = new();
+
+    private readonly List<AnimalsAI> _members = [];
+
+    /// <summary>The shoal of the game a creature lives in.</summary>
+    public static Shoal Of(GameHost game) => ByGame.GetValue(game, static _ => new Shoal());
+
+    /// <summary>Counts a creature in from its start on; it leaves when its object is removed.</summary>
+    public void Join(AnimalsAI creature)
+    {
+        if (!_members.Contains(creature))
+            _members.Add(creature);
+    }
+
+    /// <summary>
+    /// Where <paramref name="self"/> is after one step of at most <paramref name="step"/> toward <paramref name="goal"/>,
+    /// pushed off the live creatures of its own state within <see cref="Room"/> and off <paramref name="shark"/>.
+    /// </summary>
+    public Vector3 Step(AnimalsAI self, Vector3 goal, float step, Vector3 shark)
+    {
+        var position = self.Transform.Position;
+        var away = Push(self, position, shark, SharkRoom, null);
+        for (int i = _members.Count - 1; i >= 0; i--)
+        {
+            var other = _members[i];
+            if (other.Owner.IsRemoved)
+            {
+                _members[i] = _members[^1];
+                _members.RemoveAt(_members.Count - 1);
+                continue;
+            }
+            if (other != self && other.Enabled && other.CurrentEnemyState == self.CurrentEnemyState)
+                away += Push(self, position, other.Transform.Position, Room, other);
+        }
+
+        var ruled = Motion.MoveTowards(position, goal, step);
+        if (away == Vector3.Zero)
+            return ruled;
+        if (away.LengthSquared() > 1f)
+            away = Vector3.Normalize(away);
+        var move = ruled - position + away * step;
+        float length = move.Length();
+        return length <= step ? position + move : position + move / length * step;
+    }
+
+    // Away from a neighbour, the more the closer it is: nothing at `room` and beyond, a full unit on top of it.
+    private static Vector3 Push(AnimalsAI self, Vector3 position, Vector3 other, float room, AnimalsAI? neighbour)
+    {
+        var apart = position - other;
+        float distance = apart.Length();
+        if (distance >= room)
+            return Vector3.Zero;
+        if (distance < 1e-4f)
+            // two on one spot part along opposite ways, whichever of them asks
+            return RuntimeHelpers.GetHashCode(self) < RuntimeHelpers.GetHashCode(neighbour ?? self) ? Vector3.UnitX : -Vector3.UnitX;
+        return apart / distance * ((room - distance) / room);
+    }
+}
