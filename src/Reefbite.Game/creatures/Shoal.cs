@@ -13,8 +13,8 @@ namespace Reefbite.Game.Creatures;
 /// </summary>
 internal sealed class Shoal
 {
-    /// <summary>The room a swimming creature keeps from the next of its kind: two fish bodies just apart.</summary>
-    public const float Room = 1.5f;
+    /// <summary>The room a swimming creature keeps from the next of its kind: two fish bodies and a little water.</summary>
+    public const float Room = 1.7f;
 
     /// <summary>The room kept from the middle of the shark's body; the head, ahead of it, still reaches a fish.</summary>
     public const float SharkRoom = 2f;

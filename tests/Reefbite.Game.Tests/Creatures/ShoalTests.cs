@@ -51,6 +51,29 @@ public class ShoalTests
             closest = MathF.Min(closest, ClosestPair(koi));
             Assert.True(f.Level.Host.Time.UnscaledElapsed < end, $"only {entered.Count(e => e)} of {koi.Length} koi entered the point's volume");
         }
-        Assert.True(closest >= 1f, $"koi bound for one point came {closest} apart");
+        // a level's fish bodies touch 1.1 apart
+        Assert.True(closest >= 1.1f, $"koi bound for one point came {closest} apart");
+    }
+
+    [Fact]
+    public void A_koi_whose_way_runs_past_the_shark_swims_round_its_body_and_on_to_the_point()
+    {
+        var f = new BiteFixture();
+        var body = f.Shark.Transform.Position;
+        // its straight way grazes the body's back, clear of the head ahead of it
+        var point = f.Creatures.Points[0];
+        point.Position = body + new Vector3(8, 0, -0.6f);
+        var koi = f.Creatures.Add("KoiFish", body + new Vector3(-8, 0, -0.6f));
+        float closest = float.MaxValue;
+        f.Level.Run.Frame();
+        double end = f.Level.Host.Time.UnscaledElapsed + 60;
+        while (Vector3.Distance(koi.Transform.Position, point.Position) > 0.01f)
+        {
+            f.Level.Run.Frame();
+            closest = MathF.Min(closest, Vector3.Distance(koi.Transform.Position, body));
+            Assert.True(f.Level.Host.Time.UnscaledElapsed < end, "the koi never reached its point");
+        }
+        // the koi touches the body 0.9 from its middle
+        Assert.True(closest >= 0.9f, $"the koi swam {closest} from the middle of the shark's body");
     }
 }
