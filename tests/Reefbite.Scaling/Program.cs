@@ -5,16 +5,25 @@ using Reefbite.Engine.Core;
 using Reefbite.Engine.Hosting;
 using Reefbite.Game.Creatures;
 using Reefbite.Game.GameState;
+using Reefbite.Game.Player;
 using Reefbite.Game.Scenes;
 
 // How a level's frame grows with its creatures: Level02 and Level06 with every creature copied 1, 4 and 16 times,
-// played headless with the shark idle (so no creature is eaten), the frame timed around 5 s and around 60 s.
-// Usage: dotnet run -c Release --project tests/Reefbite.Scaling -- [runs]
-int runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
+// played headless with the shark idle (or with the autopilot playing), the median frame timed around 5 s and around
+// 60 s of play, and the median of those over several runs.
+// Usage: dotnet run -c Release --project tests/Reefbite.Scaling -- [runs] [--autopilot]
+int runs = args.Length > 0 && args[0] != "--autopilot" ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
+bool autopilot = args.Contains("--autopilot");
 (string Name, int Mission, LevelLayout Layout)[] levels = [("Level02", 2, LevelLayouts.Level02), ("Level06", 6, LevelLayouts.Level06)];
 int[] copies = [1, 4, 16];
 
-Console.WriteLine("level    copies creatures   5 s (µs)  60 s (µs)  ratio at 60 s");
+// the first plays of a process run code still being compiled
+foreach (var (name, mission, layout) in levels)
+    Play(name, mission, layout, autopilot);
+
+Console.WriteLine(autopilot ? "the autopilot plays" : "the shark stays where it starts");
+
+Console.WriteLine("level    copies  live at 60 s   5 s (µs)  60 s (µs)  ratio at 60 s");
 foreach (var (name, mission, layout) in levels)
 {
     double original = 0;
@@ -25,7 +34,7 @@ foreach (var (name, mission, layout) in levels)
         int live = 0;
         for (int r = 0; r < runs; r++)
         {
-            var (early, late, left) = Play(name, mission, Copied(layout, n));
+            var (early, late, left) = Play(name, mission, Copied(layout, n), autopilot);
             at5.Add(early);
             at60.Add(late);
             live = left;
@@ -34,17 +43,19 @@ foreach (var (name, mission, layout) in levels)
         if (n == 1)
             original = m60;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name}  {n,6} {live,9} {m5,10:F0} {m60,10:F0}  {m60 / original,13:F1}   (runs 5 s: {string.Join(' ', at5.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)))}; 60 s: {string.Join(' ', at60.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)))})"));
+            $"{name}  {n,6} {live,13} {m5,10:F0} {m60,10:F0}  {m60 / original,13:F1}   (runs 5 s: {string.Join(' ', at5.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)))}; 60 s: {string.Join(' ', at60.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)))})"));
     }
 }
 
-static (double At5, double At60, int Live) Play(string name, int mission, LevelLayout layout)
+static (double At5, double At60, int Live) Play(string name, int mission, LevelLayout layout, bool autopilot)
 {
     var catalogue = new SceneCatalogue().Add(3, name, scene => LevelBuilder.Build(scene, Levels.ForMission(mission)!, layout));
     var host = new GameHost(new GameHostOptions { Catalogue = catalogue, Seed = 5 });
     var run = new HeadlessRunner(host);
     if (!run.LoadScene(3))
         throw new InvalidOperationException($"{name} did not load");
+    if (autopilot)
+        host.CreateObject("Autopilot").Add<Autopilot>();
     double start = host.Time.UnscaledElapsed;
     double at5 = Window(run, start + 4.5, start + 5.5);
     double at60 = Window(run, start + 59.5, start + 60.5);
