@@ -149,7 +149,7 @@ public partial class AnimalsAI : Behaviour
     }
 
     // A step toward the goal that keeps clear of the other swimmers of this state and of the shark's body.
-    private Vector3 Swim(Vector3 goal, float step) => _shoal!.Step(this, goal, step, Player!.Transform.Position);
+    private Vector3 Swim(Vector3 goal, float step) => _shoal!.Step(this, goal, step, Player!.Transform.Position, Time.FrameCount);
 
     private void EvaluateWin()
     {
