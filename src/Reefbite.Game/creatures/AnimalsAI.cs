@@ -175,7 +175,7 @@ public partial class AnimalsAI : Behaviour
     {
         if (!Gold_Bool)
             return;
-        foreach (var marked in Live.FindAllWithTag("Mat"))
+        foreach (var marked in Live.ObjectsWithTag("Mat"))
             if (marked.GetComponent<MeshRenderer>() is { } renderer)
                 renderer.Material = Gold_Material;
     }
