@@ -20,6 +20,24 @@ internal static class ObjectCloner
         return (root, made);
     }
 
+    /// <summary>
+    /// Puts a copy's hierarchy back as the template stands: each object's place, turn, size and active flag (the
+    /// root's active flag is left to the caller). A copy is reused this way without making anything new.
+    /// </summary>
+    public static void Reset(SceneObject template, SceneObject copy)
+    {
+        copy.Transform.LocalPosition = template.Transform.LocalPosition;
+        copy.Transform.LocalRotation = template.Transform.LocalRotation;
+        copy.Transform.LocalScale = template.Transform.LocalScale;
+        var sources = template.Transform.Children;
+        var copies = copy.Transform.Children;
+        for (int i = 0; i < sources.Count && i < copies.Count; i++)
+        {
+            copies[i].Owner.SetActive(sources[i].Owner.ActiveSelf);
+            Reset(sources[i].Owner, copies[i].Owner);
+        }
+    }
+
     private static SceneObject CopyObject(SceneObject source, Scene target, SceneObject? parent, Dictionary<object, object> map, List<SceneObject> made)
     {
         var copy = target.CreateUnregistered(source.Name);
