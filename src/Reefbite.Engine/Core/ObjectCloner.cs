@@ -15,8 +15,8 @@ internal static class ObjectCloner
         var made = new List<SceneObject>();
         var root = CopyObject(template, target, null, map, made);
         foreach (var copy in made)
-            foreach (var component in copy.Components)
-                Redirect(component, map);
+            for (int i = 0; i < copy.Components.Count; i++)
+                Redirect(copy.Components[i], map);
         return (root, made);
     }
 
@@ -53,8 +53,10 @@ internal static class ObjectCloner
         map[source] = copy;
         map[source.Transform] = copy.Transform;
         made.Add(copy);
-        foreach (var component in source.Components)
+        // indexed walks: a foreach over the read-only lists would make an enumerator for each one
+        for (int i = 0; i < source.Components.Count; i++)
         {
+            var component = source.Components[i];
             var clone = component.CloneComponent();
             clone.Owner = null!;
             if (clone is Behaviour behaviour)
@@ -66,8 +68,8 @@ internal static class ObjectCloner
             copy.Add(clone);
             map[component] = clone;
         }
-        foreach (var child in source.Transform.Children)
-            CopyObject(child.Owner, target, copy, map, made);
+        for (int i = 0; i < source.Transform.Children.Count; i++)
+            CopyObject(source.Transform.Children[i].Owner, target, copy, map, made);
         return copy;
     }
 
