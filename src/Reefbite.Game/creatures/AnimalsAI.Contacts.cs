@@ -4,6 +4,7 @@ using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
 using Reefbite.Engine.UI;
 using Reefbite.Game.Player;
+using Reefbite.Game.GameState;
 
 namespace Reefbite.Game.Creatures;
 
@@ -23,7 +24,7 @@ public partial class AnimalsAI
     protected override void OnTriggerEntered(Collider other)
     {
         var volume = other.Owner;
-        if (volume.Tag == "A1")
+        if (volume.Tag == Tags.A1)
             P1 = true;
         if (PatrolSwitches.TryGetValue(Owner.Name, out var legs))
         {
@@ -56,7 +57,7 @@ public partial class AnimalsAI
     /// The shark asks the same question before it counts a bite, so every bite it counts is a capture here.
     /// </summary>
     public bool IsCapturedBy(Collider toucher, SceneObject toucherObject) =>
-        !Blast && Owner.Name != "Eel" && (toucher.Owner.Tag == "Head" || toucherObject.Name == "EnemyShark");
+        !Blast && Owner.Name != "Eel" && (toucher.Owner.Tag == Tags.Head || toucherObject.Name == "EnemyShark");
 
     public void BloodInstantiate() =>
         ChildBlood = Live.Spawn(Blood!, PlayerHead!.Transform.Position, PlayerHead.Transform.Rotation);
@@ -105,21 +106,21 @@ public partial class AnimalsAI
 
     public void GoldButtonPress()
     {
-        foreach (var creature in Live.ObjectsWithTag("Enemy"))
+        foreach (var creature in Live.ObjectsWithTag(Tags.Enemy))
             if (creature.GetComponent<AnimalsAI>() is { } ai)
                 ai.Gold_Bool = true;
     }
 
     public void ManequinbuttonPress()
     {
-        foreach (var creature in Live.ObjectsWithTag("Enemy"))
+        foreach (var creature in Live.ObjectsWithTag(Tags.Enemy))
             if (creature.GetComponent<AnimalsAI>() is { } ai)
                 ai.Mannequin_Bool = true;
     }
 
     public void MannequinFunction()
     {
-        foreach (var creature in Live.ObjectsWithTag("Enemy"))
+        foreach (var creature in Live.ObjectsWithTag(Tags.Enemy))
             creature.Transform.Position = Transform.Position;
     }
 

@@ -86,7 +86,7 @@ public partial class AnimalsAI : Behaviour
     // The first patrol leg by the creature's name; 0 for none.
     private static int StartLeg(string name, string tag) => name switch
     {
-        "Siga" when tag == "Enemy" => 5,
+        "Siga" when tag == Tags.Enemy => 5,
         "KoiFish" => 1,
         "MandarinFish" or "MandarinFish1" or "PowderFish " => 2,
         "Tang" => 5,
@@ -175,7 +175,7 @@ public partial class AnimalsAI : Behaviour
     {
         if (!Gold_Bool)
             return;
-        foreach (var marked in Live.ObjectsWithTag("Mat"))
+        foreach (var marked in Live.ObjectsWithTag(Tags.Mat))
             if (marked.GetComponent<MeshRenderer>() is { } renderer)
                 renderer.Material = Gold_Material;
     }
@@ -208,7 +208,7 @@ public partial class AnimalsAI : Behaviour
     private void RayCastCheck()
     {
         if (Live.Physics.Raycast(Transform.Position, Transform.Forward, 3f, out var hit)
-            && hit.Collider.Owner.Tag is "Head" or "Back")
+            && hit.Collider.Owner.Tag is Tags.Head or Tags.Back)
             Log.Info($"{Owner.Name} sees {hit.Collider.Owner.Name} ahead");
     }
 

@@ -1,5 +1,6 @@
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
+using Reefbite.Game.GameState;
 
 namespace Reefbite.Game.Creatures;
 
@@ -12,11 +13,11 @@ public class Detection : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Owner.Tag != "Enemy")
+        if (other.Owner.Tag != Tags.Enemy)
             return;
-        if (Owner.Tag == "A1")
+        if (Owner.Tag == Tags.A1)
             O = true;
-        if (Owner.Tag == "B1")
+        if (Owner.Tag == Tags.B1)
             T = true;
     }
 }

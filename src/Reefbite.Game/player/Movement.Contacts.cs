@@ -18,7 +18,7 @@ public partial class Movement
         var touched = contact.Object;
         Log.Info(touchedCollider.Name);
 
-        if (touchedCollider.Tag == "MyCave")
+        if (touchedCollider.Tag == Tags.MyCave)
         {
             FreeRotationFrozen();
             Log.Info("HItting Ground");
@@ -44,14 +44,14 @@ public partial class Movement
             EelShock();
         }
 
-        if (touchedCollider.Tag == "Bomb")
+        if (touchedCollider.Tag == Tags.Bomb)
             BombHit(touched);
     }
 
     // A creature bite is the shark's head on a creature that this very touch captures, so every bite the shark
     // counts is counted by the creature too; the body alone never bites.
     private bool IsBite(in Contact contact) =>
-        (contact.Collider.Owner.Tag is "Enemy" or "Head" || contact.Object.Name == "EnemyShark")
+        (contact.Collider.Owner.Tag is Tags.Enemy or Tags.Head || contact.Object.Name == "EnemyShark")
         && contact.Object.GetComponent<AnimalsAI>() is { } creature
         && creature.IsCapturedBy(contact.OwnCollider, Owner);
 
@@ -84,7 +84,7 @@ public partial class Movement
         else
             Invoke(nameof(RCT), 1f);
         touched.Transform.Position = DeadPoint!.Position;
-        if (touched.Tag == "Mannequin" || touched.Name == "MannequinCrab")
+        if (touched.Tag == Tags.Mannequin || touched.Name == "MannequinCrab")
             Movement_Stop_Bool = true;
     }
 
@@ -205,13 +205,13 @@ public partial class Movement
 
     public void Die()
     {
-        Live.FindWithTag("Enemy")?.Remove();
+        Live.FindWithTag(Tags.Enemy)?.Remove();
         Log.Info("Workingg");
     }
 
     public void AttackingFunction()
     {
-        var enemy = Live.FindWithTag("Enemy");
+        var enemy = Live.FindWithTag(Tags.Enemy);
         if (enemy is null)
             return;
         var enemyShark = Live.Find("EnemyShark");
@@ -234,6 +234,6 @@ public partial class Movement
     private void FreezeCheck()
     {
         Log.Info("This is working!");
-        Live.FindWithTag("Enemy")?.GetComponent<AnimalsAI>()?.ManequinbuttonPress();
+        Live.FindWithTag(Tags.Enemy)?.GetComponent<AnimalsAI>()?.ManequinbuttonPress();
     }
 }

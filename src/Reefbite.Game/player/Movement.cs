@@ -93,7 +93,7 @@ public partial class Movement : Behaviour
             Anim[JawAnimation].WrapMode = WrapMode.Once;
             Anim[JawAnimation].Layer = 1;
         }
-        PlayerRend = Live.FindWithTag("PlayerRenderer")?.GetComponent<MeshRenderer>();
+        PlayerRend = Live.FindWithTag(Tags.PlayerRenderer)?.GetComponent<MeshRenderer>();
         // the countdown starts with the shark's first frame, so that frame shows the level's whole limit
         _countdownFrom = Time.TimeSinceLevelLoad;
         Game_Timer = Levels.ForScene(Live.Scenes.ActiveName)?.TimeLimit ?? 0f;
@@ -171,7 +171,7 @@ public partial class Movement : Behaviour
         fwd = Transform.Forward * 100f;
         Live.DebugLines.Ray(Transform.Position, fwd, Color.FromBytes(0, 255, 0));
         bool hit = Live.Physics.Raycast(Transform.Position, fwd, 100f, out Hit, LayerName);
-        if (hit && Hit.Collider.Owner.Tag == "Protection")
+        if (hit && Hit.Collider.Owner.Tag == Tags.Protection)
             Tutorial_Script!.Egg_Protection_Check();
         else
             Tutorial_Script!.Egg_Protection_Else();

@@ -7,6 +7,7 @@ using Reefbite.Game.Art.Models;
 using Reefbite.Game.Art.Poses;
 using Reefbite.Game.Creatures;
 using Reefbite.Game.Player;
+using Reefbite.Game.GameState;
 
 namespace Reefbite.Game.Scenes;
 
@@ -26,8 +27,8 @@ public static class CreatureRig
         creature.Add(new PhysicsBody { Constraints = BodyConstraints.FreezeAll });
         var rig = entry.Build(creature);
         // the gold rush turns every fish's body gold: the bodies carry the mark it looks for
-        if (spawn.Tag == "Enemy")
-            rig.Body.Tag = "Mat";
+        if (spawn.Tag == Tags.Enemy)
+            rig.Body.Tag = Tags.Mat;
         creature.Add(ColliderFor(spawn.Model));
         PoseClips.AddPlayer(creature, entry.Clips);
         if (spawn.State == EnemyState.Crab)

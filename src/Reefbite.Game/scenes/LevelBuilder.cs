@@ -35,7 +35,7 @@ public static class LevelBuilder
         if (layout.EggNest is { } nest)
         {
             var nestObject = EggNestModel.Build(world, nest);
-            nestObject.Tag = "Protection";
+            nestObject.Tag = Tags.Protection;
             // tall enough that the shark's level gaze at swimming height finds the nest ahead
             nestObject.Add(new SphereCollider { Radius = 3.2f, Center = new Vector3(0, 0.8f, 0) });
         }
@@ -67,7 +67,7 @@ public static class LevelBuilder
         foreach (var mark in layout.CrabMarks)
         {
             var a1 = scene.CreateObject("CrabMark");
-            a1.Tag = "A1";
+            a1.Tag = Tags.A1;
             a1.Transform.Position = mark;
             a1.Add(new BoxCollider { Size = new Vector3(2.5f, 2f, 2.5f), IsTrigger = true });
         }
@@ -122,7 +122,7 @@ public static class LevelBuilder
         })
         {
             var wall = cave.CreateChild(name, centre);
-            wall.Tag = "MyCave";
+            wall.Tag = Tags.MyCave;
             wall.Add(new BoxCollider { Size = size });
         }
     }

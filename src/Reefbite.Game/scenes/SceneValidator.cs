@@ -39,7 +39,7 @@ public static class SceneValidator
     private static IEnumerable<string> RowFaults(Scene scene, LevelRule level)
     {
         var creatures = scene.Objects.Select(o => o.GetComponent<AnimalsAI>()).OfType<AnimalsAI>().ToList();
-        bool motherCrab = creatures.Any(c => c.Owner.Name == "MannequinCrab" || c.Owner.Tag == "Mannequin");
+        bool motherCrab = creatures.Any(c => c.Owner.Name == "MannequinCrab" || c.Owner.Tag == Tags.Mannequin);
         bool goldenFish = creatures.Any(c => c.Owner.Name == "GoldMandarin");
         bool hazards = creatures.Any(c => c.Owner.Name == "Eel" || c.CurrentEnemyState == EnemyState.Blast);
         if (motherCrab != level.FreezeArmed)
@@ -48,7 +48,7 @@ public static class SceneValidator
             yield return level.HasGoldRush ? $"\"{scene.Name}\" has the gold rush but no golden fish" : $"\"{scene.Name}\" has a golden fish but no gold rush";
         if (hazards != level.HasHazards)
             yield return level.HasHazards ? $"\"{scene.Name}\" has hazards but no eel or bomb" : $"\"{scene.Name}\" has an eel or a bomb but no hazards";
-        int prey = creatures.Count(c => c.Owner.Tag == "Enemy");
+        int prey = creatures.Count(c => c.Owner.Tag == Tags.Enemy);
         foreach (var target in level.WinWhen)
             if (target.Counter is ScoreCounter.Eaten or ScoreCounter.Coins && target.AtLeast > prey && (target.Counter == ScoreCounter.Eaten || !goldenFish))
                 yield return $"\"{scene.Name}\" needs {target.AtLeast} {(target.Counter == ScoreCounter.Eaten ? "creatures" : "coins")} but holds {prey} creatures{(target.Counter == ScoreCounter.Coins ? " and no golden fish" : "")}";

@@ -6,6 +6,7 @@ using Reefbite.Game.Art.Effects;
 using Reefbite.Game.Art.Models;
 using Reefbite.Game.Art.Poses;
 using Reefbite.Game.Player;
+using Reefbite.Game.GameState;
 
 namespace Reefbite.Game.Scenes;
 
@@ -42,10 +43,10 @@ public static class SharkRig
         var rig = SharkModel.Build(model);
         foreach (var part in rig.Parts.Values)
             part.Layer = Layers.Player;
-        rig.Body.Tag = "PlayerRenderer";
+        rig.Body.Tag = Tags.PlayerRenderer;
         rig.Body.Add<HurtTint>();
         var head = rig.Find(PartNames.Head)!;
-        head.Tag = "Head";
+        head.Tag = Tags.Head;
         head.Add(new SphereCollider { Radius = 0.3f });
         PoseClips.AddPlayer(shark, SharkModel.Clips);
         BubbleField.AroundSwimmer(shark, layout.Seed);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.UI;
+using Reefbite.Game.GameState;
 
 namespace Reefbite.Game.Scenes;
 
@@ -21,7 +22,7 @@ public static class TestScene
     {
         var probe = scene.CreateObject("Probe").Add<TestProbe>();
         var buddy = scene.CreateObject("Buddy");
-        buddy.Tag = "Enemy";
+        buddy.Tag = Tags.Enemy;
         buddy.Add<TestProbe>().Greeting = "hello buddy";
         scene.CreateObject("Sleeper").SetActive(false);
 
