@@ -27,6 +27,9 @@ public class Autopilot : Behaviour
     private const float MinSwimHeight = 0.5f;
     // a crab walks on the sand: the mouth goes for it just above
     private const float CrabBite = 0.6f;
+    // the shark at full stick, unboosted: 50 degrees of turn and 5 units of way a second
+    private const float TurnRate = 50f * MathF.PI / 180f;
+    private const float CruiseSpeed = 5f;
     // a player takes in the scene about ten times a second, not every frame
     private const float LookInterval = 0.1f;
 
@@ -191,10 +194,8 @@ public class Autopilot : Behaviour
         Vector3 to = aim - shark.Transform.Position;
         float bearing = Bearing(shark, aim);
         Input.HoldAxis(Engine.Platform.Input.Horizontal, Math.Clamp(bearing * 2f, -1f, 1f));
-        // slow down to turn tight onto something beside or behind
-        float ahead = MathF.Cos(Math.Min(MathF.Abs(bearing), MathF.PI * 0.5f));
-        Input.HoldAxis(Engine.Platform.Input.Vertical, Math.Clamp(ahead, 0.2f, 1f));
         float flat = new Vector2(to.X, to.Z).Length();
+        Input.HoldAxis(Engine.Platform.Input.Vertical, Throttle(flat, bearing));
         if (decision.Chasing && flat > 14f && MathF.Abs(bearing) < 0.25f)
             shark.Boost();
         else
@@ -203,6 +204,18 @@ public class Autopilot : Behaviour
         if (shark.Transform.Position.Y < MinSwimHeight)
             rise = Math.Max(rise, 1f);
         SetPitch(shark, rise, flat);
+    }
+
+    // Slow enough that the turn closes on the aim instead of circling it: the circle through the aim, tangent to
+    // the heading, has radius distance / (2 sin bearing), and at full stick the shark turns TurnRate a second, so
+    // it may swim at most that radius times the turn rate. Right beside or behind, it turns on the spot.
+    private static float Throttle(float flat, float bearing)
+    {
+        float side = MathF.Sin(Math.Min(MathF.Abs(bearing), MathF.PI * 0.5f));
+        if (side < 1e-3f)
+            return 1f;
+        float closing = TurnRate * flat / (2f * side) / CruiseSpeed;
+        return Math.Clamp(closing * 0.8f, 0f, 1f);
     }
 
     private static void SetPitch(Movement shark, float rise, float flat)
