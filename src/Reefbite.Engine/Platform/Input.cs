@@ -49,8 +49,8 @@ public sealed class Input
     /// <summary>Whether the key went down in this frame.</summary>
     public bool GetKeyDown(Key key) => !Covered && _pressed.Contains(key);
 
-    /// <summary>Whether any key went down in this frame.</summary>
-    public bool AnyKeyDown => _pressed.Count > 0;
+    /// <summary>Whether any key went down in this frame and reached the game (not a card or dialog over it).</summary>
+    public bool AnyKeyDown => !Covered && _pressed.Count > 0;
 
     /// <summary>Whether the key went up in this frame.</summary>
     public bool GetKeyUp(Key key) => !Covered && _released.Contains(key);

@@ -41,8 +41,8 @@ public static class SdkLayout
 
     /// <summary>
     /// The banner's strip at its position. Where it would cover one of <paramref name="controls"/> (the HUD's stick
-    /// and buttons), it slides along its edge toward the middle past the control, or, when there is no room there,
-    /// away from its edge.
+    /// and buttons, a menu's buttons), it slides along its edge to the nearest place clear of all of them, or, when
+    /// there is none, away from its edge past what it covers.
     /// </summary>
     public static ScreenRect Banner(BannerPosition position, BannerSize size, Vector2 screen, IReadOnlyList<ScreenRect> controls)
     {
@@ -57,15 +57,22 @@ public static class SdkLayout
         bool top = position is BannerPosition.Top or BannerPosition.TopLeft or BannerPosition.TopRight;
         float y = top ? 0 : position == BannerPosition.Center ? (screen.Y - h) / 2 : screen.Y - h;
         var rect = new ScreenRect(x, y, w, h);
-        for (int tries = 0; tries <= 2 * controls.Count && Covered(rect, controls) is { } control; tries++)
-        {
-            bool towardRight = rect.Center.X < screen.X / 2 || (rect.Center.X == screen.X / 2 && control.Center.X < rect.Center.X);
-            float slidX = towardRight ? control.X + control.Width + Margin : control.X - Margin - w;
-            if (slidX >= 0 && slidX + w <= screen.X)
-                rect = rect with { X = slidX };
-            else
-                rect = rect with { Y = top ? control.Y + control.Height + Margin : control.Y - Margin - h };
-        }
+        if (Covered(rect, controls) is null)
+            return rect;
+        // sliding past one control can land on its neighbour: only a place clear of every control will do
+        float? slid = null;
+        foreach (var c in controls)
+            for (int side = 0; side < 2; side++)
+            {
+                float candidate = side == 0 ? c.X + c.Width + Margin : c.X - Margin - w;
+                if (candidate >= 0 && candidate + w <= screen.X && (slid is null || Math.Abs(candidate - x) < Math.Abs(slid.Value - x))
+                    && Covered(rect with { X = candidate }, controls) is null)
+                    slid = candidate;
+            }
+        if (slid is { } clearX)
+            return rect with { X = clearX };
+        for (int tries = 0; tries < controls.Count && Covered(rect, controls) is { } control; tries++)
+            rect = rect with { Y = top ? control.Y + control.Height + Margin : control.Y - Margin - h };
         return rect;
     }
 

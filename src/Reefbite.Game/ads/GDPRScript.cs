@@ -5,9 +5,8 @@ namespace Reefbite.Game.Ads;
 
 /// <summary>
 /// Runs the consent request once, when its object starts: refreshes the consent information and, while a form is
-/// available and consent is required, loads and shows the form, loading it again after every dismissal. Like the
-/// delayed calls of a removed object, answers that arrive after its object has gone (the player left the splash
-/// first) are dropped, and the form waits for the next start.
+/// available and consent is required, loads and shows the form, loading it again after every dismissal. Its object
+/// outlives the splash, so a player who taps on before the form is ready is asked over the menu instead.
 /// </summary>
 public class GDPRScript : Behaviour
 {
@@ -17,6 +16,7 @@ public class GDPRScript : Behaviour
 
     protected override void OnStart()
     {
+        Owner.SurviveSceneLoads();
         var debugSettings = new ConsentDebugOptions
         {
             DebugGeography = DebugGeography.Eea,
@@ -32,8 +32,6 @@ public class GDPRScript : Behaviour
 
     private void OnConsentInfoUpdated(FormError? error)
     {
-        if (Owner.IsRemoved)
-            return;
         if (error != null)
         {
             Log.Error(error.ToString());
@@ -47,8 +45,6 @@ public class GDPRScript : Behaviour
 
     private void OnLoadConsentForm(ConsentForm? form, FormError? error)
     {
-        if (Owner.IsRemoved)
-            return;
         if (error != null)
         {
             Log.Error(error.ToString());
@@ -61,8 +57,6 @@ public class GDPRScript : Behaviour
 
     private void OnShowForm(FormError? error)
     {
-        if (Owner.IsRemoved)
-            return;
         if (error != null)
         {
             Log.Error(error.ToString());

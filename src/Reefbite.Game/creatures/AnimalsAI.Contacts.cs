@@ -105,21 +105,21 @@ public partial class AnimalsAI
 
     public void GoldButtonPress()
     {
-        foreach (var creature in Live.FindAllWithTag("Enemy"))
+        foreach (var creature in Live.ObjectsWithTag("Enemy"))
             if (creature.GetComponent<AnimalsAI>() is { } ai)
                 ai.Gold_Bool = true;
     }
 
     public void ManequinbuttonPress()
     {
-        foreach (var creature in Live.FindAllWithTag("Enemy"))
+        foreach (var creature in Live.ObjectsWithTag("Enemy"))
             if (creature.GetComponent<AnimalsAI>() is { } ai)
                 ai.Mannequin_Bool = true;
     }
 
     public void MannequinFunction()
     {
-        foreach (var creature in Live.FindAllWithTag("Enemy"))
+        foreach (var creature in Live.ObjectsWithTag("Enemy"))
             creature.Transform.Position = Transform.Position;
     }
 

@@ -2,9 +2,10 @@ using System.Numerics;
 
 namespace Reefbite.Game.Creatures;
 
-// Where on its target a creature comes to rest. Fish that never switch legs park for good on their one point, and
-// every crab of a scene walks to the same two targets: each takes its own place on a ring around the target, so
-// they do not end inside one another. Fish that switch legs aim at the point itself, so they still enter its volume.
+// Where on its target a creature comes to rest. Fish that never switch legs park for good on their one point, every
+// attacker of a scene swims to the same target and every crab walks to the same two: each takes its own place on a
+// ring around the target, so they do not end inside one another. Fish that switch legs aim at the point itself, so
+// they still enter its volume.
 public partial class AnimalsAI
 {
     /// <summary>The room a parked fish keeps from the next: a fish's length and a little water.</summary>
@@ -17,6 +18,8 @@ public partial class AnimalsAI
     {
         if (CurrentEnemyState == EnemyState.Crab)
             return RingPlace(c => c.CurrentEnemyState == EnemyState.Crab, CrabRoom);
+        if (CurrentEnemyState == EnemyState.Attacking)
+            return RingPlace(c => c.CurrentEnemyState == EnemyState.Attacking, FishRoom);
         if (CurrentEnemyState == EnemyState.Running && ParkingPoint(this) is { } point)
             return RingPlace(c => c.CurrentEnemyState == EnemyState.Running && ParkingPoint(c) == point, FishRoom);
         return Vector3.Zero;

@@ -49,6 +49,7 @@ public partial class AnimalsAI : Behaviour
     public bool Gold_Bool;
     private Func<ScoreCounter, int>? _readCounter;
     private Vector3 _place;
+    private Shoal? _shoal;
 
     /// <summary>The creature's swim clip.</summary>
     public const string WalkAnimation = "WalkAnimation";
@@ -78,6 +79,8 @@ public partial class AnimalsAI : Behaviour
 
         SetLeg(StartLeg(Owner.Name, Owner.Tag));
         _place = PlaceAroundTarget();
+        _shoal = Shoal.Of(Live);
+        _shoal.Join(this);
     }
 
     // The first patrol leg by the creature's name; 0 for none.
@@ -115,14 +118,15 @@ public partial class AnimalsAI : Behaviour
         if (AnimalRun && CurrentLeg() is int leg && Movement_Points[leg - 1] is { } target)
         {
             var goal = target.Position + _place;
-            Transform.Position = Motion.MoveTowards(Transform.Position, goal, step);
+            Transform.Position = Swim(goal, step);
             Transform.LookAt(goal, Vector3.UnitY);
         }
 
         if (AnimalAttack && !Mannequin_Bool && Live.Scenes.ActiveName is not ("Level02" or Levels.MenuScene))
         {
-            Transform.Position = Motion.MoveTowards(Transform.Position, Point2!.Transform.Position, step);
-            Transform.LookAt(Point2.Transform.Position, Vector3.UnitY);
+            var goal = Point2!.Transform.Position + _place;
+            Transform.Position = Swim(goal, step);
+            Transform.LookAt(goal, Vector3.UnitY);
         }
 
         if (Mannequin_Bool)
@@ -143,6 +147,9 @@ public partial class AnimalsAI : Behaviour
         if (CrabBool)
             Agent!.SetDestination((P1 ? Point2! : Point1!).Transform.Position + _place);
     }
+
+    // A step toward the goal that keeps clear of the other swimmers of this state and of the shark's body.
+    private Vector3 Swim(Vector3 goal, float step) => _shoal!.Step(this, goal, step, Player!.Transform.Position, Time.FrameCount);
 
     private void EvaluateWin()
     {
@@ -168,7 +175,7 @@ public partial class AnimalsAI : Behaviour
     {
         if (!Gold_Bool)
             return;
-        foreach (var marked in Live.FindAllWithTag("Mat"))
+        foreach (var marked in Live.ObjectsWithTag("Mat"))
             if (marked.GetComponent<MeshRenderer>() is { } renderer)
                 renderer.Material = Gold_Material;
     }

@@ -41,7 +41,8 @@ public class GameManager : Behaviour
     protected override void OnStart()
     {
         Time.TimeScale = 1f;
-        Live.Audio.ListenerVolume = 1f;
+        // full volume, unless the sound was switched off in the main menu: that switch holds in every scene
+        Live.Audio.ListenerVolume = Prefs.GetInt(PrefKeys.Vol) == 1 ? 0f : 1f;
         GameOver = false;
         LevelCleared = false;
         GamePaused = false;

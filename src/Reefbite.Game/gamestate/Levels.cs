@@ -65,9 +65,10 @@ public static class Levels
     /// <summary>The row whose scene name equals <paramref name="sceneName"/> exactly, or null.</summary>
     public static LevelRule? ForScene(string sceneName)
     {
-        foreach (var rule in All)
-            if (rule.SceneName == sceneName)
-                return rule;
+        // by index: creatures ask every frame, and a foreach over the list would build an enumerator each time
+        for (int i = 0; i < All.Count; i++)
+            if (All[i].SceneName == sceneName)
+                return All[i];
         return null;
     }
 
@@ -82,8 +83,8 @@ public static class Levels
     {
         if (rule.WinWhen.Count == 0)
             return false;
-        foreach (var target in rule.WinWhen)
-            if (read(target.Counter) < target.AtLeast)
+        for (int i = 0; i < rule.WinWhen.Count; i++)
+            if (read(rule.WinWhen[i].Counter) < rule.WinWhen[i].AtLeast)
                 return false;
         return true;
     }

@@ -12,7 +12,8 @@ public class TaptoContinue : Behaviour
 
     protected override void OnStart() => once = true;
 
-    // the splash button takes clicks and taps; the keyboard and a gamepad go through here
+    // the splash button takes clicks and taps; the keyboard and a gamepad go through here, unless the key went to
+    // the consent dialog or an ad card over the splash
     protected override void OnStep()
     {
         if (Input.AnyKeyDown)

@@ -26,15 +26,28 @@ public class SdkLayoutTests
         Assert.Equal(new ScreenRect(0, 1340, 640, 100), SdkLayout.Banner(BannerPosition.BottomLeft, BannerSize.Standard, new Vector2(2560, 1440), []));
     }
 
-    [Theory]
-    [InlineData(BannerPosition.BottomLeft)]
-    [InlineData(BannerPosition.BottomRight)]
-    [InlineData(BannerPosition.Top)]
-    public void A_banner_never_covers_a_control(BannerPosition position)
-    {
-        // the HUD's stick at the bottom left, its buttons at the bottom right, a button across the top middle
-        ScreenRect[] controls = [new(40, 450, 230, 230), new(1035, 530, 110, 80), new(1035, 630, 110, 80), new(1110, 490, 130, 180), new(400, 0, 480, 40)];
+    // the HUD's stick at the bottom left, its buttons at the bottom right, a button across the top middle
+    private static readonly ScreenRect[] Hud = [new(40, 450, 230, 230), new(1035, 530, 110, 80), new(1035, 630, 110, 80), new(1110, 490, 130, 180), new(400, 0, 480, 40)];
 
+    // the main menu's last row: two buttons side by side across the middle, with the rest of the page above them
+    private static readonly ScreenRect[] MenuRow = [new(470, 634, 160, 52), new(650, 634, 160, 52), new(470, 330, 340, 290)];
+
+    // a full-width row along the bottom leaves no room to slide
+    private static readonly ScreenRect[] FullRow = [new(0, 660, 1280, 60)];
+
+    public static TheoryData<BannerPosition, ScreenRect[]> Layouts => new()
+    {
+        { BannerPosition.BottomLeft, Hud },
+        { BannerPosition.BottomRight, Hud },
+        { BannerPosition.Top, Hud },
+        { BannerPosition.Bottom, MenuRow },
+        { BannerPosition.Bottom, FullRow },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void A_banner_never_covers_a_control(BannerPosition position, ScreenRect[] controls)
+    {
         var banner = SdkLayout.Banner(position, BannerSize.Standard, Screen, controls);
 
         Assert.All(controls, c => Assert.False(banner.X < c.X + c.Width && c.X < banner.X + banner.Width && banner.Y < c.Y + c.Height && c.Y < banner.Y + banner.Height, $"{banner} covers {c}"));

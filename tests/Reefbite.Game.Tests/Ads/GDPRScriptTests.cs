@@ -85,15 +85,17 @@ public class GDPRScriptTests
     }
 
     [Fact]
-    public void Answers_that_arrive_after_the_splash_has_gone_are_dropped()
+    public void A_player_who_leaves_the_splash_before_the_form_is_ready_is_asked_over_the_next_scene()
     {
         var f = new AdsFixture(steer: s => s.Latency = 0.5, consent: true, manager: false);
         Assert.True(f.Run.LoadScene(1));
         f.Settle();
 
+        Assert.Equal(SdkCardKind.Consent, f.Card?.Kind);
+        f.Press(SdkCard.AcceptButton);
         Assert.Null(f.Card);
         Assert.Empty(f.Log.Errors);
-        Assert.Equal(ConsentStatus.Required, f.Sdk.Consent.ConsentStatus);
+        Assert.Equal(ConsentStatus.Obtained, f.Sdk.Consent.ConsentStatus);
     }
 
     [Fact]

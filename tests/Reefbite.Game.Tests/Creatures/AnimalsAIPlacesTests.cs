@@ -45,6 +45,24 @@ public class AnimalsAIPlacesTests
     }
 
     [Fact]
+    public void The_attackers_of_a_scene_come_to_rest_apart_around_their_target()
+    {
+        var f = new BiteFixture("Level03");
+        var target = f.Creatures.Points[1].Position;
+        var attackers = new[]
+        {
+            f.Creatures.Add("Clownfish", target + new Vector3(-6, 1, -4), EnemyState.Attacking),
+            f.Creatures.Add("Clownfish", target + new Vector3(-6, 1, -2.5f), EnemyState.Attacking),
+            f.Creatures.Add("Siga", target + new Vector3(5, 0, 4), EnemyState.Attacking),
+            f.Creatures.Add("EnemyShark", target + new Vector3(0, -1, 7), EnemyState.Attacking),
+        };
+        f.Level.Run.Frame();
+        UntilAllRest(f, attackers);
+        Assert.True(ClosestPair(attackers) >= 1.7f, $"attackers stack: closest pair {ClosestPair(attackers)} apart");
+        Assert.All(attackers, c => Assert.InRange(Vector3.Distance(target, c.Transform.Position), 0.5f, 2.5f));
+    }
+
+    [Fact]
     public void A_fish_that_switches_legs_still_swims_into_the_point_itself()
     {
         var f = new BiteFixture();

@@ -9,6 +9,18 @@ public class GameManagerTests
 {
     private const string Over = "GameOverPanel", Cleared = "LevelClearPanel", Paused = "PausePanel";
 
+    // the main menu's sound switch ("vol" 1 is off) holds in the level too, from its first frame
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 0f)]
+    [InlineData(2, 1f)]
+    public void A_level_starts_silent_while_the_sound_is_switched_off(int vol, float volume)
+    {
+        var level = new LoopFixture(prepare: prefs => prefs.SetInt(PrefKeys.Vol, vol));
+        level.Run.Frame();
+        Assert.Equal(volume, level.Host.Audio.ListenerVolume);
+    }
+
     [Fact]
     public void A_timer_of_zero_plays_on_and_minus_one_loses_logging_the_timer_every_frame()
     {

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
+using Reefbite.Engine.UI;
 using Reefbite.Game.Player;
 using Reefbite.Game.Scenes;
 
@@ -11,10 +13,14 @@ public sealed class GameLoopScriptTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
-    private string Run(string script)
+    private GameHost _host = null!;
+
+    private string Run(string script, Vector2? screen = null)
     {
         var output = new StringWriter();
-        var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), DataDirectory = _dataDir, LogSinks = [new ConsoleLogSink(output)], Seed = 4 });
+        var host = _host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), DataDirectory = _dataDir, LogSinks = [new ConsoleLogSink(output)], Seed = 4 });
+        if (screen is { } size)
+            host.Ui.ScreenSize = size;
         var console = new AutomationConsole(host, output, AutopilotCommand.AddTo(ConsoleCommandRegistry.CreateStandard()));
         Assert.True(console.Load(script), output.ToString());
         var runner = new HeadlessRunner(host);
@@ -82,5 +88,77 @@ public sealed class GameLoopScriptTests : IDisposable
             """);
         Assert.Contains("prefs levelscleared = 3", again);
         Assert.Contains("active Lock3 = false", again);
+    }
+
+    // a fresh data folder asks for consent about a second after the start, while the splash waits for a key
+    [Fact]
+    public void The_key_that_answers_the_consent_dialog_leaves_the_player_on_the_splash()
+    {
+        string output = Run("""
+            wait 2
+            consent show
+            key Enter
+            wait 3
+            consent show
+            print TaptoContinue.once
+            state
+            key Space
+            wait 3
+            state
+            """);
+        Assert.Contains("consent status=2 form=available answer=none", output);
+        Assert.Contains("consent status=3 form=available answer=declined", output);
+        Assert.Contains("TaptoContinue.once = true", output);
+        Assert.Contains("state scene=Splash index=0", output);
+        Assert.Contains("state scene=Menu index=1", output);
+    }
+
+    [Fact]
+    public void A_player_who_taps_past_the_splash_at_once_is_asked_for_consent_over_the_menu_and_only_once()
+    {
+        string output = Run("""
+            key Space
+            wait 3
+            state
+            ads show
+            click ConsentAccept
+            frames 2
+            consent show
+            """);
+        Assert.Contains("state scene=Menu index=1", output);
+        Assert.Contains("ads card=Consent", output);
+        Assert.Contains("consent status=3 form=available answer=accepted", output);
+
+        string again = Run("""
+            key Space
+            wait 3
+            ads show
+            """);
+        Assert.DoesNotContain("ads card=Consent", again);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_main_menu_banner_covers_none_of_its_buttons(int width, int height)
+    {
+        string output = Run("""
+            consent status 1
+            key Space
+            wait 3
+            state
+            """, new Vector2(width, height));
+        Assert.Contains("state scene=Menu index=1", output);
+
+        var banner = _host.Sdk.Screen.BannerRect ?? throw new InvalidOperationException("no banner on the main menu");
+        var buttons = _host.LiveObjects.Where(o => o.GetComponent<UiControl>() is { EffectiveInteractable: true }).ToList();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, o =>
+        {
+            var rect = _host.Ui.ScreenRectOf(o)!.Value;
+            Assert.False(banner.X < rect.X + rect.Width && rect.X < banner.X + banner.Width && banner.Y < rect.Y + rect.Height && rect.Y < banner.Y + banner.Height,
+                $"the banner {banner} covers {o.Name} at {rect}");
+        });
     }
 }

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Reefbite.Engine.Physics;
+using Reefbite.Game.Creatures;
+using Reefbite.Game.Tests.Fixtures;
+
+namespace Reefbite.Game.Tests.Creatures;
+
+public class ShoalTests
+{
+    private static float ClosestPair(IReadOnlyList<AnimalsAI> creatures)
+    {
+        float closest = float.MaxValue;
+        for (int i = 0; i < creatures.Count; i++)
+            for (int j = i + 1; j < creatures.Count; j++)
+                closest = MathF.Min(closest, Vector3.Distance(creatures[i].Transform.Position, creatures[j].Transform.Position));
+        return closest;
+    }
+
+    // A bunch of koi a little apart, all on their first leg to one point, with the volume "Point1" on that point.
+    private static (BiteFixture Fixture, AnimalsAI[] Koi, Vector3 Point) KoiBoundForOnePoint(int count)
+    {
+        var f = new BiteFixture();
+        var point = f.Creatures.Points[0].Position;
+        var volume = f.Level.Host.CreateObject("Point1");
+        volume.Transform.Position = point;
+        volume.Add(new SphereCollider { Radius = 1.2f, IsTrigger = true });
+        var koi = new AnimalsAI[count];
+        for (int i = 0; i < count; i++)
+            koi[i] = f.Creatures.Add("KoiFish", point + new Vector3(-8 - i % 3 * 1.6f, i / 3 * 1.6f, i % 2 * 1.6f));
+        f.Level.Run.Frame();
+        return (f, koi, point);
+    }
+
+    [Fact]
+    public void Koi_sent_to_one_point_keep_apart_and_each_still_enters_its_volume()
+    {
+        var (f, koi, _) = KoiBoundForOnePoint(6);
+        float closest = float.MaxValue;
+        var entered = new bool[koi.Length];
+        double end = f.Level.Host.Time.UnscaledElapsed + 60;
+        while (!entered.All(e => e))
+        {
+            var before = koi.Select(k => k.Transform.Position).ToArray();
+            f.Level.Run.Frame();
+            float step = f.Level.Host.Time.DeltaTime;
+            for (int i = 0; i < koi.Length; i++)
+            {
+                Assert.True(Vector3.Distance(before[i], koi[i].Transform.Position) <= step + 1e-4f, "a crowded koi swam faster than its rule");
+                entered[i] |= !koi[i].Check_Point1;
+            }
+            closest = MathF.Min(closest, ClosestPair(koi));
+            Assert.True(f.Level.Host.Time.UnscaledElapsed < end, $"only {entered.Count(e => e)} of {koi.Length} koi entered the point's volume");
+        }
+        // a level's fish bodies touch 1.1 apart
+        Assert.True(closest >= 1.1f, $"koi bound for one point came {closest} apart");
+    }
+
+    [Fact]
+    public void A_koi_whose_way_runs_past_the_shark_swims_round_its_body_and_on_to_the_point()
+    {
+        var f = new BiteFixture();
+        var body = f.Shark.Transform.Position;
+        // its straight way grazes the body's back, clear of the head ahead of it
+        var point = f.Creatures.Points[0];
+        point.Position = body + new Vector3(8, 0, -0.6f);
+        var koi = f.Creatures.Add("KoiFish", body + new Vector3(-8, 0, -0.6f));
+        float closest = float.MaxValue;
+        f.Level.Run.Frame();
+        double end = f.Level.Host.Time.UnscaledElapsed + 60;
+        while (Vector3.Distance(koi.Transform.Position, point.Position) > 0.01f)
+        {
+            f.Level.Run.Frame();
+            closest = MathF.Min(closest, Vector3.Distance(koi.Transform.Position, body));
+            Assert.True(f.Level.Host.Time.UnscaledElapsed < end, "the koi never reached its point");
+        }
+        // the koi touches the body 0.9 from its middle
+        Assert.True(closest >= 0.9f, $"the koi swam {closest} from the middle of the shark's body");
+    }
+}
