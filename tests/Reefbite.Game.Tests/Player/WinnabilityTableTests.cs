@@ -13,15 +13,16 @@ public class WinnabilityTableTests(WinnabilityTableTests.Runs runs) : IClassFixt
 
     /// <summary>
     /// Every level's row, each level played in a game of its own (the game's state is process-wide) so that a few
-    /// play at once; all start with the table. Each run counts game frames, so the figures do not depend on how
+    /// play at once. Each run counts game frames, so the figures do not depend on how
     /// busy the machine is, only how soon they come.
     /// </summary>
     public sealed class Runs
     {
-        private readonly IReadOnlyDictionary<int, Task<(int Played, int Won, bool IdleLost)>> _rows =
-            IsolatedGame.StartEach<(int, int, bool)>(Levels.All.Select(l => l.Mission), typeof(WinnabilityTableTests), nameof(Measure));
+        // all start when the first is asked for, so a run of the table's format test alone plays none
+        private readonly Lazy<IReadOnlyDictionary<int, Task<(int Played, int Won, bool IdleLost)>>> _rows = new(() =>
+            IsolatedGame.StartEach<(int, int, bool)>(Levels.All.Select(l => l.Mission), typeof(WinnabilityTableTests), nameof(Measure)));
 
-        public Task<(int Played, int Won, bool IdleLost)> For(int mission) => _rows[mission];
+        public Task<(int Played, int Won, bool IdleLost)> For(int mission) => _rows.Value[mission];
     }
 
     /// <summary>One level's row, played in the calling context; the table runs it in an isolated one.</summary>
