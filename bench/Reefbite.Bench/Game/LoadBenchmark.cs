@@ -10,6 +10,7 @@ namespace Reefbite.Bench.Game;
 /// Scene loads, first and warm. <c>loads [--runs N]</c> starts a fresh process for every scene and run, which loads
 /// the splash as the game does and then times the scene's first load (from the request to the scene being active)
 /// and three warm loads after it; once cold and once after the warm-up the window starts while the splash shows.
+/// The bytes a warm load allocates (on every thread) and the full collections it set off are counted too.
 /// </summary>
 internal static class LoadBenchmark
 {
@@ -20,18 +21,21 @@ internal static class LoadBenchmark
         int runs = Options.Whole(args, "--runs", 3);
         string self = typeof(LoadBenchmark).Assembly.Location;
         Console.WriteLine($"scene loads: a fresh process per scene and run, the splash loaded first; medians of {runs} runs, in ms");
-        Console.WriteLine("scene              first (cold)   first (warmed up)   warm   warm-up took");
+        Console.WriteLine("scene              first (cold)   first (warmed up)   warm   warm-up took   warm KiB   full GCs");
         foreach (var entry in GameScenes.CreateCatalogue().Entries.Where(e => e.BuildIndex != Levels.SplashBuildIndex))
         {
             var cold = Enumerable.Range(0, runs).Select(_ => Child(self, entry.BuildIndex, warm: false)).ToArray();
             var warmed = Enumerable.Range(0, runs).Select(_ => Child(self, entry.BuildIndex, warm: true)).ToArray();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{entry.Name,-18} {Median(cold, 0),12:F1} {Median(warmed, 0),19:F1} {Median(cold.Concat(warmed).ToArray(), 1),6:F1} {Median(warmed, 2),14:F0}"));
+                $"{entry.Name,-18} {Median(cold, 0),12:F1} {Median(warmed, 0),19:F1} {Median(cold.Concat(warmed).ToArray(), 1),6:F1} {Median(warmed, 2),14:F0} {Median(cold.Concat(warmed).ToArray(), 3),10:F0} {Median(cold.Concat(warmed).ToArray(), 4),10:F1}"));
         }
         return 0;
     }
 
-    /// <summary>In a fresh process: the splash, then one first and some warm loads of a scene; prints "first warm warm-up" in ms.</summary>
+    /// <summary>
+/// In a fresh process: the splash, then one first and some warm loads of a scene; prints "first warm warm-up" in ms,
+/// then the KiB and the full collections of a warm load.
+/// </summary>
     public static int RunOnce(string[] args)
     {
         int index = int.Parse(args[0], CultureInfo.InvariantCulture);
@@ -44,8 +48,12 @@ internal static class LoadBenchmark
         run.LoadScene(Levels.SplashBuildIndex);
         double warmUpMs = warmUp is null ? 0 : warmUp.Result.Took.TotalMilliseconds;
         double first = Time(run, index);
+        long bytesBefore = GC.GetTotalAllocatedBytes(precise: true);
+        int fullBefore = GC.CollectionCount(2);
         var again = Enumerable.Range(0, WarmLoads).Select(_ => Time(run, index)).ToArray();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{first} {Percentiles.Of(again, 50)} {warmUpMs}"));
+        double kib = (GC.GetTotalAllocatedBytes(precise: true) - bytesBefore) / 1024.0 / WarmLoads;
+        double full = (GC.CollectionCount(2) - fullBefore) / (double)WarmLoads;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{first} {Percentiles.Of(again, 50)} {warmUpMs} {kib} {full}"));
         return 0;
     }
 

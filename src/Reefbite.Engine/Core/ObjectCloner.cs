@@ -15,9 +15,27 @@ internal static class ObjectCloner
         var made = new List<SceneObject>();
         var root = CopyObject(template, target, null, map, made);
         foreach (var copy in made)
-            foreach (var component in copy.Components)
-                Redirect(component, map);
+            for (int i = 0; i < copy.Components.Count; i++)
+                Redirect(copy.Components[i], map);
         return (root, made);
+    }
+
+    /// <summary>
+    /// Puts a copy's hierarchy back as the template stands: each object's place, turn, size and active flag (the
+    /// root's active flag is left to the caller). A copy is reused this way without making anything new.
+    /// </summary>
+    public static void Reset(SceneObject template, SceneObject copy)
+    {
+        copy.Transform.LocalPosition = template.Transform.LocalPosition;
+        copy.Transform.LocalRotation = template.Transform.LocalRotation;
+        copy.Transform.LocalScale = template.Transform.LocalScale;
+        var sources = template.Transform.Children;
+        var copies = copy.Transform.Children;
+        for (int i = 0; i < sources.Count && i < copies.Count; i++)
+        {
+            copies[i].Owner.SetActive(sources[i].Owner.ActiveSelf);
+            Reset(sources[i].Owner, copies[i].Owner);
+        }
     }
 
     private static SceneObject CopyObject(SceneObject source, Scene target, SceneObject? parent, Dictionary<object, object> map, List<SceneObject> made)
@@ -35,8 +53,10 @@ internal static class ObjectCloner
         map[source] = copy;
         map[source.Transform] = copy.Transform;
         made.Add(copy);
-        foreach (var component in source.Components)
+        // indexed walks: a foreach over the read-only lists would make an enumerator for each one
+        for (int i = 0; i < source.Components.Count; i++)
         {
+            var component = source.Components[i];
             var clone = component.CloneComponent();
             clone.Owner = null!;
             if (clone is Behaviour behaviour)
@@ -48,8 +68,8 @@ internal static class ObjectCloner
             copy.Add(clone);
             map[component] = clone;
         }
-        foreach (var child in source.Transform.Children)
-            CopyObject(child.Owner, target, copy, map, made);
+        for (int i = 0; i < source.Transform.Children.Count; i++)
+            CopyObject(source.Transform.Children[i].Owner, target, copy, map, made);
         return copy;
     }
 

@@ -10,6 +10,7 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _objects = [];
     private Scene? _templates;
+    private Dictionary<SceneObject, SpawnPool>? _pools;
 
     /// <summary>A scene not yet live.</summary>
     public Scene(string name, int buildIndex = -1)
@@ -41,6 +42,22 @@ public sealed class Scene
 
     /// <summary>Makes a template root: an object that is never live and is copied into a live scene by spawning.</summary>
     public SceneObject CreateTemplate(string name) => (_templates ??= new Scene($"{Name} templates")).CreateObject(name);
+
+    /// <summary>
+    /// The pool of copies of <paramref name="template"/> in this scene, made on first asking, with at least
+    /// <paramref name="warm"/> copies ready; from then on spawning the template in this scene takes from the pool.
+    /// </summary>
+    public SpawnPool Pool(SceneObject template, int warm)
+    {
+        _pools ??= new Dictionary<SceneObject, SpawnPool>(ReferenceEqualityComparer.Instance);
+        if (!_pools.TryGetValue(template, out var pool))
+            _pools[template] = pool = new SpawnPool(this, template);
+        pool.Warm(warm);
+        return pool;
+    }
+
+    /// <summary>The pool of a template in this scene, or null when it has none.</summary>
+    internal SpawnPool? PoolOf(SceneObject template) => _pools is not null && _pools.TryGetValue(template, out var pool) ? pool : null;
 
     internal SceneObject CreateUnregistered(string name)
     {

@@ -60,6 +60,12 @@ public sealed class SceneObject
     /// <summary>Whether <see cref="Remove"/> was called; the object goes at the end of this frame.</summary>
     public bool IsMarkedForRemoval { get; internal set; }
 
+    /// <summary>The pool this object is a copy of, or null for an object of its own.</summary>
+    internal SpawnPool? Pool { get; set; }
+
+    /// <summary>Whether this pooled copy is out playing rather than waiting in its pool.</summary>
+    internal bool IsTaken { get; set; }
+
     /// <summary>Whether the root object stays when another scene replaces this one.</summary>
     public bool SurvivesSceneLoads { get; private set; }
 
@@ -156,10 +162,13 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>Removes the object and its children at the end of the current frame; their delayed calls are dropped.</summary>
+    /// <summary>
+    /// Removes the object and its children at the end of the current frame; their delayed calls are dropped.
+    /// A copy taken from a <see cref="SpawnPool"/> goes back to its pool instead, and an idle one stays there.
+    /// </summary>
     public void Remove()
     {
-        if (IsMarkedForRemoval || IsRemoved)
+        if (IsMarkedForRemoval || IsRemoved || (Pool is not null && !IsTaken))
             return;
         IsMarkedForRemoval = true;
         if (Host is { } host)

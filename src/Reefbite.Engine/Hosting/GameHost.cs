@@ -214,9 +214,14 @@ public sealed class GameHost
     /// <summary>Makes a root object in the active scene.</summary>
     public SceneObject CreateObject(string name) => Scenes.Active.CreateObject(name);
 
-    /// <summary>Copies a template (or any object) with its children into the active scene at a world position and rotation.</summary>
+    /// <summary>
+    /// Copies a template (or any object) with its children into the active scene at a world position and rotation;
+    /// a template with a pool in the scene (<see cref="Scene.Pool"/>) hands out one of its copies instead.
+    /// </summary>
     public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation)
     {
+        if (Scenes.Active.PoolOf(template) is { } pool)
+            return pool.Take(position, rotation);
         var (root, made) = ObjectCloner.Clone(template, Scenes.Active);
         root.Transform.Position = position;
         root.Transform.Rotation = rotation;
@@ -286,6 +291,28 @@ public sealed class GameHost
     }
 
     internal void MarkForRemoval(SceneObject marked) => _removals.Add(marked);
+
+    /// <summary>
+    /// A pooled copy goes back to its pool (its delayed calls are dropped) or, with <paramref name="restart"/>, is
+    /// taken again (its behaviours start once more).
+    /// </summary>
+    internal void Recycle(SceneObject copy, bool restart)
+    {
+        var components = copy.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b)
+            {
+                Scheduler.Cancel(b);
+                if (restart && b.Started)
+                {
+                    b.Started = false;
+                    _pendingStart.Add(b);
+                }
+            }
+        var children = copy.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Recycle(children[i].Owner, restart);
+    }
 
     /// <summary>Takes an object and its children out of the host at once.</summary>
     internal void RemoveNow(SceneObject removed)
@@ -374,7 +401,12 @@ public sealed class GameHost
     private void EndOfFrame()
     {
         for (int i = 0; i < _removals.Count; i++)
-            RemoveNow(_removals[i]);
+        {
+            if (_removals[i].Pool is { } pool)
+                pool.GiveBack(_removals[i]);
+            else
+                RemoveNow(_removals[i]);
+        }
         _removals.Clear();
         Scenes.EndOfFrame();
         _index.Tidy();

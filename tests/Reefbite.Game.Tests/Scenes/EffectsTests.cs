@@ -7,7 +7,7 @@ namespace Reefbite.Game.Tests.Scenes;
 public class EffectsTests
 {
     [Fact]
-    public void A_blown_up_bombs_explosion_plays_out_and_then_removes_itself()
+    public void A_blown_up_bombs_explosion_plays_out_and_then_ends()
     {
         var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), Seed = 1 });
         var run = new HeadlessRunner(host);
@@ -20,8 +20,9 @@ public class EffectsTests
         var explosion = host.Find("Explosion");
         Assert.NotNull(explosion);
         run.Seconds(0.5);
-        Assert.False(explosion.IsRemoved);
+        Assert.True(explosion.ActiveInHierarchy);
         run.Seconds(3);
-        Assert.True(explosion.IsRemoved);
+        Assert.False(explosion.ActiveInHierarchy);
+        Assert.Null(host.Find("Explosion"));
     }
 }

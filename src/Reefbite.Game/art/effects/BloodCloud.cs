@@ -15,13 +15,24 @@ public static class BloodCloud
 
     private const float Spread = 0.9f;
 
-    /// <summary>A blood template named "Blood" in <paramref name="scene"/>, to spawn at each bite.</summary>
-    public static SceneObject CreateTemplate(Scene scene) => EffectBuilder.Template(scene, "Blood", Build);
+    /// <summary>
+    /// A blood template named "Blood" in <paramref name="scene"/>, to spawn at each bite. What a capture takes away
+    /// is only this handle: the cloud itself, "BloodCloud", is spawned from a template of its own and plays out.
+    /// </summary>
+    public static SceneObject CreateTemplate(Scene scene)
+    {
+        var cloud = EffectBuilder.Template(scene, "BloodCloud", Build);
+        return EffectBuilder.Template(scene, "Blood", root =>
+        {
+            EffectBuilder.Play(root, Duration, 0.7f);
+            root.GetComponent<EffectPlayer>()!.Cloud = cloud;
+        });
+    }
 
     /// <summary>Makes <paramref name="root"/> a blood cloud.</summary>
     public static void Build(SceneObject root)
     {
-        EffectBuilder.Play(root, Duration, 0.7f, outlivesRemoval: true);
+        EffectBuilder.Play(root, Duration, 0.7f);
         const int puffs = 12;
         for (int i = 0; i < puffs; i++)
         {

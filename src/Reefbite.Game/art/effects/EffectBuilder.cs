@@ -7,21 +7,28 @@ namespace Reefbite.Game.Art.Effects;
 /// <summary>Adds the pieces of an effect under its root.</summary>
 internal static class EffectBuilder
 {
-    /// <summary>A template named <paramref name="name"/> in <paramref name="scene"/>, made into an effect by <paramref name="build"/>.</summary>
+    // copies ready in each scene: enough for the effects of one kind that overlap in play; a pool grows when short
+    private const int WarmCopies = 2;
+
+    /// <summary>
+    /// A template named <paramref name="name"/> in <paramref name="scene"/>, made into an effect by
+    /// <paramref name="build"/>, with a pool of copies warmed in the scene: spawning it takes a copy and the
+    /// effect's end gives it back.
+    /// </summary>
     public static SceneObject Template(Scene scene, string name, Action<SceneObject> build)
     {
         var root = scene.CreateTemplate(name);
         build(root);
+        scene.Pool(root, WarmCopies);
         return root;
     }
 
-    /// <summary>Makes the root an effect that plays for <paramref name="duration"/> seconds and removes itself; see <see cref="EffectPlayer.OutlivesRemoval"/>.</summary>
-    public static void Play(SceneObject root, float duration, float fadeShare, bool outlivesRemoval = false)
+    /// <summary>Makes the root an effect that plays for <paramref name="duration"/> seconds and then removes itself.</summary>
+    public static void Play(SceneObject root, float duration, float fadeShare)
     {
         var player = root.Add<EffectPlayer>();
         player.Duration = duration;
         player.FadeShare = fadeShare;
-        player.OutlivesRemoval = outlivesRemoval;
     }
 
     /// <summary>Adds one moving piece.</summary>

@@ -7,6 +7,7 @@ namespace Reefbite.Game.Art.Effects;
 public sealed class EffectPiece : Behaviour
 {
     private float _age;
+    private Vector3 _velocity;
 
     /// <summary>Starting velocity, in the effect's space, units a second.</summary>
     public Vector3 Velocity;
@@ -35,14 +36,21 @@ public sealed class EffectPiece : Behaviour
     /// <summary>How much of the piece is left at an age, 0 to 1, by its <see cref="Lifetime"/>.</summary>
     public float Left(float age) => Lifetime <= 0f ? 1f : Math.Clamp(2f - 2f * age / Lifetime, 0f, 1f);
 
+    /// <summary>Sets off from the start, each time the effect plays.</summary>
+    protected override void OnStart()
+    {
+        _age = 0f;
+        _velocity = Velocity;
+    }
+
     /// <summary>Moves, spins and swells the piece.</summary>
     protected override void OnStep()
     {
         float d = Time.DeltaTime;
         _age += d;
-        Velocity *= MathF.Max(0f, 1f - Drag * d);
-        Velocity.Y += Rise * d;
-        Transform.LocalPosition += Velocity * d;
+        _velocity *= MathF.Max(0f, 1f - Drag * d);
+        _velocity.Y += Rise * d;
+        Transform.LocalPosition += _velocity * d;
         if (SpinDegrees != 0f)
             Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpinDegrees * d * MathF.PI / 180f);
         float grown = Math.Clamp(_age / MathF.Max(Duration, 1e-3f), 0f, 1f);

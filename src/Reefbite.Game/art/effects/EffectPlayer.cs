@@ -5,7 +5,8 @@ namespace Reefbite.Game.Art.Effects;
 
 /// <summary>
 /// Plays an effect once and removes its object when done, whoever else meant to clean it up: its pieces fade out
-/// over the last part of <see cref="Duration"/>, or sooner by their own lifetimes. At the lowest quality every other piece is left out.
+/// over the last part of <see cref="Duration"/>, or sooner by their own lifetimes. At the lowest quality every other
+/// piece is left out. A pooled effect plays again from the start each time it is taken.
 /// </summary>
 public sealed class EffectPlayer : Behaviour
 {
@@ -13,6 +14,7 @@ public sealed class EffectPlayer : Behaviour
     private Material[] _faded = [];
     private float[] _alpha = [];
     private EffectPiece?[] _pieces = [];
+    private bool _prepared;
     private float _age;
 
     /// <summary>Seconds from spawn to removal.</summary>
@@ -22,34 +24,27 @@ public sealed class EffectPlayer : Behaviour
     public float FadeShare = 0.5f;
 
     /// <summary>
-    /// Whether the pieces play out even when something removes the effect's object early (the blood a capture
-    /// takes away after half a second): at start they move to a free object of their own, "&lt;name&gt;Cloud", which
-    /// fades and removes itself as the effect would have.
+    /// An effect template spawned where this one starts, to play out even when something removes this object early
+    /// (the blood a capture takes away after half a second): this object is then only a handle for the rules.
     /// </summary>
-    public bool OutlivesRemoval;
+    public SceneObject? Cloud { get; set; }
 
     /// <summary>Seconds the effect has played.</summary>
     public float Age => _age;
 
-    /// <summary>Takes its own copies of the pieces' materials, so fading one effect leaves every other alone.</summary>
+    /// <summary>Starts the effect from its beginning; the first time, takes its own copies of the pieces' materials, so fading one effect leaves every other alone.</summary>
     protected override void OnStart()
     {
-        if (OutlivesRemoval)
-            SetPiecesFree();
-        var renderers = Hierarchy.Renderers(Owner, withRoot: true);
-        if (Live.Quality.Level == 0)
-            for (int i = 1; i < renderers.Count; i += 2)
-                renderers[i].Enabled = false;
-        _renderers = [.. renderers];
-        _faded = new Material[_renderers.Length];
-        _alpha = new float[_renderers.Length];
-        _pieces = [.. _renderers.Select(r => r.Owner.GetComponent<EffectPiece>())];
+        _age = 0f;
+        if (Cloud is not null)
+            Live.Spawn(Cloud, Transform.Position, Transform.Rotation);
+        if (!_prepared)
+            Prepare();
+        bool sparse = Live.Quality.Level == 0;
         for (int i = 0; i < _renderers.Length; i++)
         {
-            var shared = _renderers[i].Material ?? Palette.CreatureSkin;
-            _faded[i] = shared.Copy();
-            _alpha[i] = shared.Color.A;
-            _renderers[i].Material = _faded[i];
+            _renderers[i].Enabled = !sparse || i % 2 == 0;
+            _faded[i].Color = _faded[i].Color.WithAlpha(_alpha[i]);
         }
     }
 
@@ -68,15 +63,19 @@ public sealed class EffectPlayer : Behaviour
             _faded[i].Color = _faded[i].Color.WithAlpha(_alpha[i] * left * (_pieces[i]?.Left(_age) ?? 1f));
     }
 
-    private void SetPiecesFree()
+    private void Prepare()
     {
-        var free = Live.CreateObject($"{Owner.Name}Cloud");
-        free.Transform.Position = Transform.Position;
-        free.Transform.Rotation = Transform.Rotation;
-        foreach (var piece in Transform.Children.ToArray())
-            piece.SetParent(free.Transform, keepWorldPosition: true);
-        var player = free.Add<EffectPlayer>();
-        player.Duration = Duration;
-        player.FadeShare = FadeShare;
+        _prepared = true;
+        _renderers = [.. Hierarchy.Renderers(Owner, withRoot: true)];
+        _faded = new Material[_renderers.Length];
+        _alpha = new float[_renderers.Length];
+        _pieces = [.. _renderers.Select(r => r.Owner.GetComponent<EffectPiece>())];
+        for (int i = 0; i < _renderers.Length; i++)
+        {
+            var shared = _renderers[i].Material ?? Palette.CreatureSkin;
+            _faded[i] = shared.Copy();
+            _alpha[i] = shared.Color.A;
+            _renderers[i].Material = _faded[i];
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Rendering;
@@ -13,6 +14,10 @@ public static class BasinModel
     private static readonly Color WallRock = new(0.42f, 0.44f, 0.42f);
     private static readonly Color WallMoss = new(0.3f, 0.46f, 0.36f);
 
+    // a basin always gives the same meshes, so each is built once however often its level loads
+    private static readonly ConcurrentDictionary<Basin, MeshData> WallsCache = new();
+    private static readonly ConcurrentDictionary<Basin, MeshData> SurfaceCache = new();
+
     /// <summary>Builds "BasinWalls" and "SeaSurface" under <paramref name="parent"/>.</summary>
     public static void Build(SceneObject parent, Basin basin)
     {
@@ -25,7 +30,12 @@ public static class BasinModel
     }
 
     /// <summary>The walls: each strip starts a little inside the floor's edge, under the sand, and climbs outward.</summary>
-    public static MeshData Walls(Basin basin)
+    public static MeshData Walls(Basin basin) => WallsCache.GetOrAdd(basin, BuildWalls);
+
+    /// <summary>The sea surface: a sheet facing down, a little wider than the walls so no gap shows at their tops.</summary>
+    public static MeshData Surface(Basin basin) => SurfaceCache.GetOrAdd(basin, BuildSurface);
+
+    private static MeshData BuildWalls(Basin basin)
     {
         var b = new MeshBuilder();
         Vector2 half = basin.FloorSize * 0.5f;
@@ -40,8 +50,7 @@ public static class BasinModel
         return b.ToMesh($"BasinWalls.{basin.Seed}.{basin.FloorSize.X}x{basin.FloorSize.Y}");
     }
 
-    /// <summary>The sea surface: a sheet facing down, a little wider than the walls so no gap shows at their tops.</summary>
-    public static MeshData Surface(Basin basin)
+    private static MeshData BuildSurface(Basin basin)
     {
         var b = new MeshBuilder();
         Vector2 size = basin.FloorSize + new Vector2(4f * Basin.WallWidth);

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Rendering;
@@ -16,6 +18,9 @@ public static class LevelSet
     private const float ClusterSpread = 3.2f;
     private const float EdgeBand = 5f;
     private const float EdgeSpacing = 2.2f;
+
+    // the merged scenery of a layout, built once however often its level loads (the same layout gives the same reef)
+    private static readonly ConcurrentDictionary<string, (int X, int Z, Material Material, MeshData Mesh)[]> Batches = new();
 
     private sealed record Kind(SceneryKind Id, float Weight, float Footprint, float MinScale, float MaxScale, float Sink, int Variants, Material Material);
 
@@ -102,7 +107,6 @@ public static class LevelSet
             FishSchool.BuildAll(root, layout.Basin);
         }
         var pieces = new List<SceneObject>();
-        var chunks = new Dictionary<(int X, int Z, Material Material), MeshBuilder>();
         for (int i = 0; i < placements.Count; i++)
         {
             var p = placements[i];
@@ -111,34 +115,48 @@ public static class LevelSet
                 pieces.Add(KelpModel.Build(root, p.Position, p.Yaw, p.Scale, p.Variant, (i * 0.618f) % 1f));
                 continue;
             }
-            var material = KindOf(p.Kind).Material;
-            var placeAt = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateRotationY(p.Yaw) * Matrix4x4.CreateTranslation(p.Position);
-            if (layout.BatchCell <= 0f)
-            {
-                var single = root.CreateChild(p.Kind.ToString(), p.Position);
-                single.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.Yaw);
-                single.Transform.LocalScale = new Vector3(p.Scale);
-                var renderer = single.Add<MeshRenderer>();
-                renderer.Mesh = MeshOf(p.Kind, p.Variant);
-                renderer.Material = material;
-                pieces.Add(single);
+            if (layout.BatchCell > 0f)
                 continue;
+            var single = root.CreateChild(p.Kind.ToString(), p.Position);
+            single.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.Yaw);
+            single.Transform.LocalScale = new Vector3(p.Scale);
+            var renderer = single.Add<MeshRenderer>();
+            renderer.Mesh = MeshOf(p.Kind, p.Variant);
+            renderer.Material = KindOf(p.Kind).Material;
+            pieces.Add(single);
+        }
+        if (layout.BatchCell > 0f)
+            foreach (var (_, _, material, mesh) in Batches.GetOrAdd(Fingerprint(layout), _ => Batch(layout, placements)))
+            {
+                var merged = root.CreateChild($"Scenery.{material.Name}");
+                var renderer = merged.Add<MeshRenderer>();
+                renderer.Mesh = mesh;
+                renderer.Material = material;
+                pieces.Add(merged);
             }
-            var cell = ((int)MathF.Floor(p.Position.X / layout.BatchCell), (int)MathF.Floor(p.Position.Z / layout.BatchCell), material);
+        return new LevelSetResult(root, floor, pieces, placements);
+    }
+
+    // still pieces merged into one mesh for each cell and material
+    private static (int X, int Z, Material Material, MeshData Mesh)[] Batch(LevelSetLayout layout, IReadOnlyList<SceneryPlacement> placements)
+    {
+        var chunks = new Dictionary<(int X, int Z, Material Material), MeshBuilder>();
+        foreach (var p in placements)
+        {
+            if (p.Kind == SceneryKind.Kelp)
+                continue;
+            var placeAt = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateRotationY(p.Yaw) * Matrix4x4.CreateTranslation(p.Position);
+            var cell = ((int)MathF.Floor(p.Position.X / layout.BatchCell), (int)MathF.Floor(p.Position.Z / layout.BatchCell), KindOf(p.Kind).Material);
             if (!chunks.TryGetValue(cell, out var chunk))
                 chunks[cell] = chunk = new MeshBuilder();
             chunk.Merge(MeshBuilder.From(MeshOf(p.Kind, p.Variant)), placeAt);
         }
-        foreach (var ((x, z, material), chunk) in chunks)
-        {
-            var merged = root.CreateChild($"Scenery.{material.Name}");
-            var renderer = merged.Add<MeshRenderer>();
-            renderer.Mesh = chunk.ToMesh($"Scenery.{material.Name}.{x}.{z}");
-            renderer.Material = material;
-            pieces.Add(merged);
-        }
-        return new LevelSetResult(root, floor, pieces, placements);
+        return [.. chunks.Select(c => (c.Key.X, c.Key.Z, c.Key.Material, c.Value.ToMesh($"Scenery.{c.Key.Material.Name}.{c.Key.X}.{c.Key.Z}")))];
     }
+
+    // everything a layout's reef depends on (its clear circles are a list, which the record compares by reference)
+    private static string Fingerprint(LevelSetLayout layout) => string.Create(CultureInfo.InvariantCulture,
+        $"{layout.Center}|{layout.Size}|{layout.Seed}|{layout.Density}|{layout.TriangleBudget}|{layout.InBasin}|{layout.FloorCells}|{layout.BatchCell}|{string.Join(";", layout.Clear)}");
 
     /// <summary>The mesh of a still piece of scenery (kelp, being jointed, has <see cref="KelpModel.SegmentMesh"/>).</summary>
     public static MeshData MeshOf(SceneryKind kind, int variant) => kind switch

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Rendering;
@@ -11,6 +12,8 @@ public static class SandFloor
     /// <summary>How far the dunes rise above or sink below 0, at most.</summary>
     public const float MaxRelief = 0.6f;
 
+    private static readonly ConcurrentDictionary<(Vector2 Center, Vector2 Size, int Seed, int Cells), MeshData> Cache = new();
+
     /// <summary>The floor's height at a point, for a seed; everything set on the floor asks this.</summary>
     public static float Height(float x, float z, int seed)
     {
@@ -20,8 +23,11 @@ public static class SandFloor
         return swell + ripple + lumps;
     }
 
-    /// <summary>The floor mesh over an area: <paramref name="cells"/> squares a side, two triangles each.</summary>
-    public static MeshData Mesh(Vector2 center, Vector2 size, int seed, int cells)
+    /// <summary>The floor mesh over an area: <paramref name="cells"/> squares a side, two triangles each; built once for each area.</summary>
+    public static MeshData Mesh(Vector2 center, Vector2 size, int seed, int cells) =>
+        Cache.GetOrAdd((center, size, seed, cells), k => BuildMesh(k.Center, k.Size, k.Seed, k.Cells));
+
+    private static MeshData BuildMesh(Vector2 center, Vector2 size, int seed, int cells)
     {
         var crest = new Color(0.95f, 0.88f, 0.68f);
         var trough = new Color(0.74f, 0.64f, 0.47f);

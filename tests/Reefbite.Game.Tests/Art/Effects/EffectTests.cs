@@ -19,30 +19,89 @@ public class EffectTests
         _ => CoinBurst.CreateTemplate(scene),
     };
 
+    // the object whose pieces show: blood's handle spawns a cloud of its own that plays out
+    private static SceneObject? Shown(GameHost host, string name) => host.Find($"{name}Cloud") ?? host.Find(name);
+
     [Theory]
     [MemberData(nameof(Templates))]
-    public void A_spawned_effect_plays_fades_on_its_own_materials_and_removes_itself(string name)
+    public void A_spawned_effect_plays_fades_on_its_own_materials_and_goes_back_to_its_pool(string name)
     {
         var host = new GameHost();
         var run = new HeadlessRunner(host);
         var template = Template(host.Scenes.Active, name);
-        float sharedAlpha = template.GetComponentInChildren<MeshRenderer>()!.Material!.Color.A;
+        var look = template.GetComponent<EffectPlayer>()!.Cloud ?? template;
+        float sharedAlpha = look.GetComponentInChildren<MeshRenderer>()!.Material!.Color.A;
         var effect = host.Spawn(template, new Vector3(1f, 2f, 3f), Quaternion.Identity);
         float duration = effect.GetComponent<EffectPlayer>()!.Duration;
 
         run.Seconds(duration * 0.9);
-        Assert.False(effect.IsRemoved);
-        // an effect that outlives its object plays its pieces on a free object of its own
-        var shown = host.Find($"{name}Cloud") ?? effect;
+        Assert.True(effect.ActiveInHierarchy);
+        var shown = Shown(host, name)!;
         var piece = shown.GetComponentInChildren<MeshRenderer>()!;
         MeshChecks.AssertValid(piece.Mesh!);
         Assert.True(piece.Material!.Color.A < sharedAlpha);
-        Assert.Equal(sharedAlpha, template.GetComponentInChildren<MeshRenderer>()!.Material!.Color.A);
+        Assert.Equal(sharedAlpha, look.GetComponentInChildren<MeshRenderer>()!.Material!.Color.A);
 
         run.Seconds(duration * 0.2);
-        Assert.True(effect.IsRemoved);
-        Assert.True(shown.IsRemoved);
-        Assert.DoesNotContain(host.LiveObjects, o => o.Name == name || o.Name == $"{name}Cloud");
+        Assert.True(host.Scenes.Active.Pool(template, 0).IsIdle(effect));
+        Assert.False(shown.ActiveInHierarchy);
+        Assert.Null(Shown(host, name));
+    }
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void Spawns_after_an_effect_ends_reuse_the_pools_copies_and_play_from_the_start(string name)
+    {
+        var host = new GameHost();
+        var run = new HeadlessRunner(host);
+        var template = Template(host.Scenes.Active, name);
+        var pool = host.Scenes.Active.Pool(template, 0);
+        var first = host.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        run.Frame();
+        string shownName = Shown(host, name)!.Name;
+        run.Seconds(first.GetComponent<EffectPlayer>()!.Duration + 0.1);
+        int made = pool.Made, live = host.LiveObjects.Count;
+
+        // the pool hands out its idle copies in turn, so taking every one takes the used one again
+        var again = Enumerable.Range(0, made).Select(_ => host.Spawn(template, new Vector3(5f, 0f, 0f), Quaternion.Identity)).ToArray();
+        run.Frame();
+        Assert.Contains(first, again);
+        Assert.Equal(made, pool.Made);
+        Assert.Equal(live, host.LiveObjects.Count);
+        var shown = host.LiveObjects.Where(o => o.Name == shownName && o.ActiveInHierarchy).ToArray();
+        Assert.Equal(made, shown.Length);
+        var look = template.GetComponent<EffectPlayer>()!.Cloud ?? template;
+        foreach (var effect in shown)
+        {
+            Assert.True(effect.GetComponent<EffectPlayer>()!.Age < 0.1f);
+            Assert.Equal(5f, effect.Transform.Position.X, 3);
+            for (int i = 0; i < effect.Transform.Children.Count; i++)
+            {
+                var piece = effect.Transform.Children[i].Owner.GetComponent<EffectPiece>()!;
+                Assert.True(MathF.Abs(piece.Transform.LocalScale.X - piece.StartScale) < MathF.Abs(piece.EndScale - piece.StartScale) * 0.5f + 1e-3f,
+                    $"{piece.Owner.Name} did not start again from its start scale");
+                Assert.True(Vector3.Distance(piece.Transform.LocalPosition, look.Transform.Children[i].LocalPosition) < 0.3f,
+                    $"{piece.Owner.Name} did not start again from its start place");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_same_effect_taken_twice_in_one_frame_gives_two_effects_and_the_pool_grows_when_short()
+    {
+        var host = new GameHost();
+        var run = new HeadlessRunner(host);
+        var template = Explosion.CreateTemplate(host.Scenes.Active);
+        var pool = host.Scenes.Active.Pool(template, 0);
+        int warmed = pool.Made;
+
+        var taken = Enumerable.Range(0, warmed + 1).Select(i => host.Spawn(template, new Vector3(i * 4f, 0f, 0f), Quaternion.Identity)).ToArray();
+        run.Frame();
+        Assert.Equal(taken.Length, taken.Distinct().Count());
+        Assert.Equal(warmed + 1, pool.Made);
+        Assert.All(taken, e => Assert.True(e.ActiveInHierarchy));
+        Assert.Equal(taken.Length, host.LiveObjects.Count(o => o.Name == "Explosion" && o.ActiveInHierarchy));
+        Assert.Equal([0f, 4f, 8f], taken.Select(e => e.Transform.Position.X).Take(3));
     }
 
     [Fact]
@@ -54,15 +113,17 @@ public class EffectTests
         run.Seconds(0.5);
         blood.Remove();
         run.Frame();
+        Assert.False(blood.ActiveInHierarchy);
         var cloud = host.Find("BloodCloud")!;
         var puff = cloud.GetComponentInChildren<MeshRenderer>()!;
         float alpha = puff.Material!.Color.A;
 
         run.Seconds(1);
-        Assert.False(cloud.IsRemoved);
+        Assert.True(cloud.ActiveInHierarchy);
         Assert.True(puff.Material!.Color.A < alpha, "the cloud does not fade");
         run.Seconds(BloodCloud.Duration);
-        Assert.True(cloud.IsRemoved);
+        Assert.False(cloud.ActiveInHierarchy);
+        Assert.Null(host.Find("BloodCloud"));
     }
 
     [Fact]

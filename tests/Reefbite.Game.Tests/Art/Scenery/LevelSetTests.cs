@@ -54,6 +54,22 @@ public class LevelSetTests
             MeshChecks.AssertValid(renderer.Mesh!);
     }
 
+    [Fact]
+    public void A_reef_built_again_from_an_equal_layout_reuses_its_meshes_and_one_clear_circle_more_builds_its_own()
+    {
+        static MeshData?[] Meshes(LevelSetLayout layout) =>
+            [.. LevelSet.Build(new Scene("reef").CreateObject("Level"), layout).Root.Transform.Children
+                .Select(c => c.Owner.GetComponent<MeshRenderer>()?.Mesh).Where(m => m is not null)];
+        var first = Meshes(Layout(12));
+        var again = Meshes(Layout(12) with { Clear = [.. Paths] });
+        var moved = Meshes(Layout(12) with { Clear = [.. Paths, new ClearCircle(new Vector2(-10f, -10f), 6f)] });
+
+        Assert.True(first.Length > 3);
+        Assert.Equal(first.Length, again.Length);
+        Assert.All(first.Zip(again), pair => Assert.Same(pair.First, pair.Second));
+        Assert.Contains(moved, m => m!.Name.StartsWith("Scenery.", StringComparison.Ordinal) && !first.Contains(m));
+    }
+
     public static TheoryData<string> SceneryMeshes => [.. AllMeshes().Select(m => m.Name)];
 
     private static IEnumerable<MeshData> AllMeshes()
