@@ -27,6 +27,9 @@ public class Autopilot : Behaviour
     private const float MinSwimHeight = 0.5f;
     // a crab walks on the sand: the mouth goes for it just above
     private const float CrabBite = 0.6f;
+    // the shark at full stick, unboosted: 50 degrees of turn and 5 units of way a second
+    private const float TurnRate = 50f * MathF.PI / 180f;
+    private const float CruiseSpeed = 5f;
     // a player takes in the scene about ten times a second, not every frame
     private const float LookInterval = 0.1f;
 
@@ -102,13 +105,14 @@ public class Autopilot : Behaviour
                 _hazards.Add(creature.Transform.Position);
 
         _candidates.Clear();
+        float floor = LowestSwim(shark);
         foreach (var creature in creatures)
         {
             if (!IsPrey(creature))
                 continue;
             Vector3 at = creature.Transform.Position;
             float distance = Vector3.Distance(from, at);
-            if (distance > SightRange || NearHazard(at))
+            if (distance > SightRange || at.Y < floor || NearHazard(at))
                 continue;
             // a creature behind costs the turn to face it
             _candidates.Add((distance + 4f * MathF.Abs(Bearing(shark, at)), creature));
@@ -126,6 +130,11 @@ public class Autopilot : Behaviour
             : best.Transform.Position;
         return new Decision(actAt, aim, best is not null, Avoidance(shark));
     }
+
+    // The basin's water keeps the shark off the sand: a creature below its swim space (a crab walking the
+    // floor) is out of the mouth's reach, and a player soon stops diving at it. Without a basin the sand is the floor.
+    private static float LowestSwim(Movement shark) =>
+        shark.GetComponent<SwimBounds>()?.Basin is { } basin ? basin.SwimMin.Y : float.NegativeInfinity;
 
     private static bool IsHazard(AnimalsAI creature) =>
         creature.Enabled && (creature.Owner.Name == "Eel" || creature.CurrentEnemyState == EnemyState.Blast);
@@ -191,10 +200,8 @@ public class Autopilot : Behaviour
         Vector3 to = aim - shark.Transform.Position;
         float bearing = Bearing(shark, aim);
         Input.HoldAxis(Engine.Platform.Input.Horizontal, Math.Clamp(bearing * 2f, -1f, 1f));
-        // slow down to turn tight onto something beside or behind
-        float ahead = MathF.Cos(Math.Min(MathF.Abs(bearing), MathF.PI * 0.5f));
-        Input.HoldAxis(Engine.Platform.Input.Vertical, Math.Clamp(ahead, 0.2f, 1f));
         float flat = new Vector2(to.X, to.Z).Length();
+        Input.HoldAxis(Engine.Platform.Input.Vertical, Throttle(flat, bearing));
         if (decision.Chasing && flat > 14f && MathF.Abs(bearing) < 0.25f)
             shark.Boost();
         else
@@ -203,6 +210,18 @@ public class Autopilot : Behaviour
         if (shark.Transform.Position.Y < MinSwimHeight)
             rise = Math.Max(rise, 1f);
         SetPitch(shark, rise, flat);
+    }
+
+    // Slow enough that the turn closes on the aim instead of circling it: the circle through the aim, tangent to
+    // the heading, has radius distance / (2 sin bearing), and at full stick the shark turns TurnRate a second, so
+    // it may swim at most that radius times the turn rate. Right beside or behind, it turns on the spot.
+    private static float Throttle(float flat, float bearing)
+    {
+        float side = MathF.Sin(Math.Min(MathF.Abs(bearing), MathF.PI * 0.5f));
+        if (side < 1e-3f)
+            return 1f;
+        float closing = TurnRate * flat / (2f * side) / CruiseSpeed;
+        return Math.Clamp(closing * 0.8f, 0f, 1f);
     }
 
     private static void SetPitch(Movement shark, float rise, float flat)

@@ -13,7 +13,9 @@ namespace Reefbite.Game.Scenes;
 /// take 15 counted bites on average and 22 in an unlucky run (one in ten), that is 30 to 44 bites; the mixed
 /// targets of levels 17 to 20 take 14 on average and 20 unlucky. Creatures that count all exist from the start,
 /// wait or swim well above the sand and at least 8 units inside the floor's edge; eels and bombs keep off the
-/// lines a player takes between shoals; the mother crab walks where the enemy shark never swims.
+/// lines a player takes between shoals; the mother crab walks where the enemy shark never swims. Only the shark's
+/// head bites, and the basin's water holds the shark a little above its swim floor, so the crabs walking the sand
+/// are never among the creatures a target needs: every count is made with fish alone.
 /// </summary>
 public static class LevelLayouts
 {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reefbite.Engine.Physics;
+using Reefbite.Game.Art.Scenery;
 using Reefbite.Game.Creatures;
 using Reefbite.Game.Player;
 using Reefbite.Game.Tests.Fixtures;
@@ -10,11 +11,13 @@ public class AutopilotTests
 {
     private sealed class Pilot
     {
-        public Pilot(Action<CreatureFixture> populate)
+        public Pilot(Action<CreatureFixture> populate, Basin? basin = null)
         {
             Level = new LevelFixture("Level03", scene =>
             {
                 var shark = SharkFixture.Build(scene, new Vector3(0, 3, 0));
+                if (basin is not null)
+                    shark.Owner.Add<SwimBounds>().Basin = basin;
                 Creatures = new CreatureFixture(scene, shark);
                 populate(Creatures);
                 scene.CreateObject("Autopilot").Add<Autopilot>();
@@ -91,5 +94,28 @@ public class AutopilotTests
         Assert.NotNull(heading);
         Assert.InRange(heading.Value.Y, 0.3f, 1f);
         Assert.InRange(heading.Value.Z, 7f, 9f);
+    }
+
+    [Fact]
+    public void A_crab_on_the_sand_below_the_basins_swim_space_is_out_of_reach_and_not_chased()
+    {
+        var pilot = new Pilot(c => c.Add("Crab", new Vector3(2, 0, 8), EnemyState.Crab), new Basin(Vector2.Zero, new Vector2(80, 80), 1));
+        pilot.RunUntil(0.5f);
+        var heading = pilot.Level.Find<Autopilot>().Heading;
+        Assert.NotNull(heading);
+        Assert.True(Vector3.Distance(heading.Value, new Vector3(2, 0, 8)) > 3f, $"it dived at the crab it cannot reach, heading for {heading}");
+    }
+
+    [Theory]
+    [InlineData(1.2f, 0f)]
+    [InlineData(-1.2f, 0.3f)]
+    [InlineData(1f, -0.8f)]
+    public void It_closes_on_a_fish_right_beside_it_instead_of_circling_it(float x, float z)
+    {
+        AnimalsAI fish = null!;
+        var pilot = new Pilot(c => fish = c.Add("Clownfish", new Vector3(x, 3, z)));
+        while (fish.Enabled && pilot.Now < 10f)
+            pilot.Level.Run.Frame();
+        Assert.False(fish.Enabled, $"the fish beside the shark at ({x}, {z}) was still uneaten after 10 s of play");
     }
 }

@@ -9,8 +9,10 @@ using Reefbite.Game.Tests.Fixtures;
 
 namespace Reefbite.Game.Tests.Player;
 
-public class SwimBoundsTests
+public class SwimBoundsTests(SwimBoundsTests.Minutes minutes) : IClassFixture<SwimBoundsTests.Minutes>
 {
+    private const int FramesAMinute = 60 * 60;
+
     private static readonly (float H, float V, bool Up, bool Down, bool Boost)[] Steerings =
     [
         (0f, 1f, false, false, true),
@@ -21,11 +23,26 @@ public class SwimBoundsTests
         (0.05f, 1f, false, false, true),
     ];
 
+    /// <summary>Each scene's minutes of steering, played in a game of its own (the game's state is process-wide) so that a few run at once.</summary>
+    public sealed class Minutes
+    {
+        // all start when the first is asked for, so a run of the other tests alone starts none
+        private readonly Lazy<IReadOnlyDictionary<int, Task<int>>> _runs = new(() => IsolatedGame.StartEach<int>(
+            ((IEnumerable<object[]>)LevelScenes.BuildIndexes).Select(row => (int)row[0]), typeof(SwimBoundsTests), nameof(SteerEveryWayForAMinute)));
+
+        public Task<int> For(int buildIndex) => _runs.Value[buildIndex];
+    }
+
     [Theory]
     [MemberData(nameof(LevelScenes.BuildIndexes), MemberType = typeof(LevelScenes))]
-    public void The_shark_stays_in_the_water_of_its_basin_whatever_is_held_for_a_minute(int buildIndex)
+    public async Task The_shark_stays_in_the_water_of_its_basin_whatever_is_held_for_a_minute(int buildIndex) =>
+        Assert.Equal(Steerings.Length * FramesAMinute, await minutes.For(buildIndex));
+
+    /// <summary>Holds each steering for a minute of game time in the scene at <paramref name="buildIndex"/>, asserting the shark stays in open water; returns the frames it checked.</summary>
+    public static int SteerEveryWayForAMinute(int buildIndex)
     {
         var (run, shark, basin) = Load(buildIndex);
+        int checkedFrames = 0;
         foreach (var (h, v, up, down, boost) in Steerings)
         {
             run.Host.Input.HoldAxis(Input.Horizontal, h);
@@ -33,7 +50,7 @@ public class SwimBoundsTests
             if (up) shark.UpButtonPress(); else shark.UpButtonRelease();
             if (down) shark.DownButtonPress(); else shark.DownButtonRelease();
             if (boost) shark.Boost(); else shark.Normal();
-            for (int frame = 0; frame < 60 * 60; frame++)
+            for (int frame = 0; frame < FramesAMinute; frame++, checkedFrames++)
             {
                 run.Frame();
                 Vector3 p = shark.Transform.Position;
@@ -41,6 +58,7 @@ public class SwimBoundsTests
                 Assert.True(p.Y > basin.GroundHeight(p.X, p.Z) + 0.5f && p.Y < Basin.SurfaceHeight - 1f, $"the shark at {p} is not in open water");
             }
         }
+        return checkedFrames;
     }
 
     [Theory]

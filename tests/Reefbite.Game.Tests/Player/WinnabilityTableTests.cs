@@ -1,21 +1,43 @@
 using Reefbite.Game.GameState;
 using Reefbite.Game.Player;
 using Reefbite.Game.Scenes;
+using Reefbite.Game.Tests.Fixtures;
 
 namespace Reefbite.Game.Tests.Player;
 
-public class WinnabilityTableTests
+public class WinnabilityTableTests(WinnabilityTableTests.Runs runs) : IClassFixture<WinnabilityTableTests.Runs>
 {
     private static readonly int[] Seeds = [.. Enumerable.Range(1, 10)];
 
     public static TheoryData<int> Missions => [.. Levels.All.Select(l => l.Mission)];
 
+    /// <summary>
+    /// Every level's row, each level played in a game of its own (the game's state is process-wide) so that a few
+    /// play at once. Each run counts game frames, so the figures do not depend on how
+    /// busy the machine is, only how soon they come.
+    /// </summary>
+    public sealed class Runs
+    {
+        // all start when the first is asked for, so a run of the table's format test alone plays none
+        private readonly Lazy<IReadOnlyDictionary<int, Task<(int Played, int Won, bool IdleLost)>>> _rows = new(() =>
+            IsolatedGame.StartEach<(int, int, bool)>(Levels.All.Select(l => l.Mission), typeof(WinnabilityTableTests), nameof(Measure)));
+
+        public Task<(int Played, int Won, bool IdleLost)> For(int mission) => _rows.Value[mission];
+    }
+
+    /// <summary>One level's row, played in the calling context; the table runs it in an isolated one.</summary>
+    public static (int Played, int Won, bool IdleLost) Measure(int mission)
+    {
+        var row = WinnabilityTable.Measure(GameScenes.CreateCatalogue(), Levels.ForMission(mission)!, Seeds);
+        return (row.Played, row.Won, row.IdleLost);
+    }
+
     [Theory]
     [MemberData(nameof(Missions))]
-    public void A_skilled_player_wins_nine_seeds_in_ten_and_a_shark_that_does_nothing_loses(int mission)
+    public async Task A_skilled_player_wins_nine_seeds_in_ten_and_a_shark_that_does_nothing_loses(int mission)
     {
         var level = Levels.ForMission(mission)!;
-        var row = WinnabilityTable.Measure(GameScenes.CreateCatalogue(), level, Seeds);
+        var row = await runs.For(mission);
         Assert.True(row.Won >= 9, $"{level.SceneName} was won in {row.Won} of {row.Played} seeds");
         if (!level.IsTutorial)
             Assert.True(row.IdleLost, $"{level.SceneName} was not lost by a shark that did nothing");
