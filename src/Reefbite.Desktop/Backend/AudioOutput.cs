@@ -29,6 +29,9 @@ internal sealed class AudioOutput : IDisposable
     /// <summary>Whether sound reaches a device.</summary>
     public bool Ready { get; }
 
+    /// <summary>How many voices sound now.</summary>
+    public int Sounding => _voices.Count;
+
     /// <summary>Opens the default output device, or reports in one line that there is none.</summary>
     public static AudioOutput Open(Log log)
     {

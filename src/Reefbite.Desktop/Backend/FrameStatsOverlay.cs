@@ -55,18 +55,36 @@ internal sealed class FrameStatsOverlay
         return 1 + LineCount;
     }
 
+    // Each number is formatted on its own: an interpolated text boxes every double it formats.
     private void Write(in FrameSummary s)
     {
-        var c = CultureInfo.InvariantCulture;
-        _chars.AsSpan().TryWrite(c, $"{s.Fps:F0} fps   frame p50 {s.MedianMs:F1} ms   p99 {s.P99Ms:F1} ms   (last {s.Seconds:F0} s)", out int written);
-        Put(0, written);
-        _chars.AsSpan().TryWrite(c, $"simulation {s.SimulationMs:F2} ms   drawing {s.DrawingMs:F2} ms", out written);
-        Put(1, written);
-        _chars.AsSpan().TryWrite(c, $"draw calls {s.DrawCalls:F0}   meshes {s.MeshesDrawn:F0}   allocated {s.AllocatedBytes:F0} B a frame", out written);
-        Put(2, written);
+        int at = 0;
+        Number(ref at, s.Fps, "F0"); Text(ref at, " fps   frame p50 "); Number(ref at, s.MedianMs, "F1"); Text(ref at, " ms   p99 ");
+        Number(ref at, s.P99Ms, "F1"); Text(ref at, " ms   (last "); Number(ref at, s.Seconds, "F0"); Text(ref at, " s)");
+        Put(0, at);
+        at = 0;
+        Text(ref at, "simulation "); Number(ref at, s.SimulationMs, "F2"); Text(ref at, " ms   drawing "); Number(ref at, s.DrawingMs, "F2"); Text(ref at, " ms");
+        Put(1, at);
+        at = 0;
+        Text(ref at, "draw calls "); Number(ref at, s.DrawCalls, "F0"); Text(ref at, "   meshes "); Number(ref at, s.MeshesDrawn, "F0");
+        Text(ref at, "   allocated "); Number(ref at, s.AllocatedBytes, "F0"); Text(ref at, " B a frame");
+        Put(2, at);
     }
 
-    // The invariant culture writes these lines in ASCII; a line too long for its buffer is left empty.
+    // A piece that does not fit ends the line where it stands.
+    private void Text(ref int at, ReadOnlySpan<char> text)
+    {
+        if (text.TryCopyTo(_chars.AsSpan(at)))
+            at += text.Length;
+    }
+
+    private void Number(ref int at, double value, ReadOnlySpan<char> format)
+    {
+        if (value.TryFormat(_chars.AsSpan(at), out int written, format, CultureInfo.InvariantCulture))
+            at += written;
+    }
+
+    // The invariant culture writes these lines in ASCII.
     private void Put(int line, int length)
     {
         var bytes = _lines[line];
