@@ -106,7 +106,12 @@ internal sealed class AudioOutput : IDisposable
         if (clip.SampleCount == 0)
             return;
         if (!_clips.TryGetValue(clip, out var sounds))
+        {
             _clips[clip] = sounds = new ClipSounds(clip);
+            // voices for as many soundings as the clip can have at once, made with it rather than in later frames
+            for (int i = 0; i < ClipSounds.MaxVoices; i++)
+                _spare.Push(new Voice());
+        }
         var voice = _spare.TryPop(out var spare) ? spare : new Voice();
         if (loop ? voice.StartStreamed(source, sounds, isClip) : voice.StartBuffered(source, sounds, oneShotVolume, isClip))
             _voices.Add(voice);
@@ -246,7 +251,9 @@ internal sealed class AudioOutput : IDisposable
     /// <summary>A clip's samples on the device once, with aliases so several voices of it can overlap, and as a WAV for streams.</summary>
     private sealed class ClipSounds
     {
-        private const int MaxAliases = 7;
+        /// <summary>How many voices of one clip can sound at once.</summary>
+        public const int MaxVoices = 8;
+        private const int MaxAliases = MaxVoices - 1;
         private readonly Sound _base;
         private readonly Stack<Sound> _free = [];
         private readonly List<Sound> _aliases = [];
