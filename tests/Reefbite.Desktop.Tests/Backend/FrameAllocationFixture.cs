@@ -6,20 +6,24 @@ using Reefbite.Desktop.Backend;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
+using Reefbite.Engine.Rendering;
 using Reefbite.Engine.Sdk;
 using Reefbite.Engine.UI;
+using Color = Raylib_cs.Color;
+using EngineColor = Reefbite.Engine.Rendering.Color;
 
 namespace Reefbite.Desktop.Tests.Backend;
 
 /// <summary>
-/// The child's <c>ui-drawing-fixture</c>: the test scene's UI with wrapped, broken and padded labels and a clock
-/// whose text changes every frame, the banner, the spinner, the frame-time overlay and a chime played every frame,
-/// drawn in a window. Once every cache is warm (the first frames drawn, the first burst of chimes over) it counts
-/// what the window's share of some frames allocates (sound, UI, overlays) and prints it as <see cref="Report"/>.
+/// The child's <c>frame-allocation-fixture</c>: the test scene with a camera that turns a full circle, its UI with
+/// wrapped, broken and padded labels and a clock whose text changes every frame, the banner, the spinner, the
+/// frame-time overlay and a chime played every frame, drawn in a window as the window's frame does. Once the first
+/// frames are drawn and the first burst of chimes is over it counts what the window's share of some frames
+/// allocates (sound, world, UI, overlays) and prints it as <see cref="Report"/>.
 /// </summary>
-internal static class UiDrawingFixture
+internal static class FrameAllocationFixture
 {
-    public const string Argument = "ui-drawing-fixture";
+    public const string Argument = "frame-allocation-fixture";
     public const string Report = "steady frames allocated";
     private const int Width = 1280, Height = 720, CountedFrames = 120;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -28,19 +32,23 @@ internal static class UiDrawingFixture
     {
         WindowProbe? probe = null;
         Label? clock = null;
+        SceneObject? camera = null;
         var host = new GameHost(new GameHostOptions
         {
-            Catalogue = new SceneCatalogue().Add(0, "UiDrawing", scene =>
+            Catalogue = new SceneCatalogue().Add(0, "FrameAllocation", scene =>
             {
                 probe = TestScene.Build(scene);
                 clock = AddLabels(scene);
+                AddRocksBehind(scene);
+                camera = scene.Objects.First(o => o.Name == "Camera");
             }),
             DataDirectory = Environment.GetEnvironmentVariable("HOME"),
             LogSinks = [new ConsoleLogSink()],
         });
         host.Sdk.Settings.Latency = 0;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "UI drawing");
+        Raylib.InitWindow(Width, Height, "Frame allocation");
+        var world = new WorldRenderer();
         var ui = new UiRenderer(host.Log);
         var audio = AudioOutput.Open(host.Log);
         var cards = new SdkCardsOverlay(host.Sdk.Screen, host.Ui, host.Log);
@@ -49,7 +57,7 @@ internal static class UiDrawingFixture
         var stats = new FrameStatsOverlay();
         stats.Toggle();
         var run = new HeadlessRunner(host);
-        if (!run.LoadScene(0) || probe is null || clock is null || !audio.Ready)
+        if (!run.LoadScene(0) || probe is null || clock is null || camera is null || !audio.Ready)
         {
             Console.Error.WriteLine("the scene or the sound device did not start");
             return 1;
@@ -83,11 +91,14 @@ internal static class UiDrawingFixture
         for (int i = 0; i < CountedFrames; i++)
         {
             probe.PlayChime();
+            // a full turn over the counted frames: what was behind the camera comes into view only now
+            camera.Transform.Rotate(Vector3.UnitY, 360f / CountedFrames, Space.World);
             allocated += Frame(frame++);
         }
         Console.WriteLine($"{Report} {allocated} bytes over {CountedFrames} frames");
 
         cards.Dispose();
+        world.Dispose();
         audio.Dispose();
         ui.Dispose();
         Raylib.CloseWindow();
@@ -101,7 +112,7 @@ internal static class UiDrawingFixture
             long before = GC.GetAllocatedBytesForCurrentThread();
             audio.Update(host);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(8, 60, 92, 255));
+            world.Draw(host, Width, Height);
             ui.Draw(host.Ui);
             ActivitySpinner.Draw(host.ActivityIndicator, Width, Height, number / 60.0);
             overlays.Draw(Width, Height);
@@ -109,6 +120,17 @@ internal static class UiDrawingFixture
             stats.Draw(host.Stats, number * 0.5, Width, Height);
             Raylib.EndDrawing();
             return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    // More meshes than the camera sees at the start, each of its own, where it sees them only once it has turned.
+    private static void AddRocksBehind(Scene scene)
+    {
+        for (int i = 0; i < 24; i++)
+        {
+            var rock = scene.CreateObject($"Rock{i}");
+            rock.Transform.Position = new Vector3(-12f + i, 0.5f, -24f);
+            rock.Add(new MeshRenderer { Mesh = TestMeshes.Box(new Vector3(0.8f, 0.8f + 0.05f * i, 0.8f), EngineColor.White) });
         }
     }
 
