@@ -10,13 +10,16 @@ namespace Reefbite.Desktop.Tests;
 /// The window tests run the window in a child process of their own (a display, an audio setup and a crash stay
 /// there): <c>window-fixture SCREENSHOT|- FRAMES|input QUALITY [SCRIPT]</c> opens the test scene, runs the frames (or the
 /// script, through the automation console) and saves the picture; <c>input</c> runs until the test's clicks, key
-/// and drag have all reached the game.
+/// and drag have all reached the game. <c>frame-allocation-fixture</c> counts what the window's sound and drawing allocate
+/// (see <see cref="FrameAllocationFixture"/>).
 /// </summary>
 public static class Program
 {
     /// <summary>The child's entry point; the test runner never calls it.</summary>
     public static int Main(string[] args)
     {
+        if (args is [FrameAllocationFixture.Argument])
+            return FrameAllocationFixture.Run();
         if (args is not ["window-fixture", var screenshot, var frames, var quality, ..] || args.Length > 5)
         {
             Console.Error.WriteLine("usage: window-fixture SCREENSHOT|- FRAMES|input QUALITY [SCRIPT]");

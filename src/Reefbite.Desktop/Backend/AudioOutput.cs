@@ -10,13 +10,16 @@ namespace Reefbite.Desktop.Backend;
 /// <summary>
 /// Plays the audio model through the sound card: each frame it takes the play, one-shot and stop requests it has
 /// not seen and keeps every voice's volume at listener x source (x one-shot) volume, silent while the source is
-/// muted. Looping clips stream so they wrap without a gap. Without a device the game runs silently: one log line
+/// muted. Looping clips stream so they wrap without a gap. Voices are reused, so playing allocates nothing once
+/// every clip has been heard. Without a device the game runs silently: one log line
 /// says so and every later call does nothing.
 /// </summary>
 internal sealed class AudioOutput : IDisposable
 {
     private readonly Dictionary<SoundClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly List<Voice> _voices = [];
+    // voices that have finished, kept for the next sounds so a bite's sound allocates nothing
+    private readonly Stack<Voice> _spare = [];
     private readonly List<AudioEvent> _events = [];
     private long _seen;
     private float _listenerVolume = -1f;
@@ -25,6 +28,9 @@ internal sealed class AudioOutput : IDisposable
 
     /// <summary>Whether sound reaches a device.</summary>
     public bool Ready { get; }
+
+    /// <summary>How many voices sound now.</summary>
+    public int Sounding => _voices.Count;
 
     /// <summary>Opens the default output device, or reports in one line that there is none.</summary>
     public static AudioOutput Open(Log log)
@@ -75,11 +81,9 @@ internal sealed class AudioOutput : IDisposable
         }
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
-            var voice = _voices[i];
-            if (voice.Advance())
+            if (_voices[i].Advance())
                 continue;
-            voice.Release();
-            _voices.RemoveAt(i);
+            Retire(i);
         }
     }
 
@@ -102,10 +106,25 @@ internal sealed class AudioOutput : IDisposable
         if (clip.SampleCount == 0)
             return;
         if (!_clips.TryGetValue(clip, out var sounds))
+        {
             _clips[clip] = sounds = new ClipSounds(clip);
-        var voice = loop ? Voice.Streamed(source, sounds, isClip) : Voice.Buffered(source, sounds, oneShotVolume, isClip);
-        if (voice is not null)
+            // voices for as many soundings as the clip can have at once, made with it rather than in later frames
+            for (int i = 0; i < ClipSounds.MaxVoices; i++)
+                _spare.Push(new Voice());
+        }
+        var voice = _spare.TryPop(out var spare) ? spare : new Voice();
+        if (loop ? voice.StartStreamed(source, sounds, isClip) : voice.StartBuffered(source, sounds, oneShotVolume, isClip))
             _voices.Add(voice);
+        else
+            _spare.Push(voice);
+    }
+
+    private void Retire(int index)
+    {
+        var voice = _voices[index];
+        voice.Release();
+        _voices.RemoveAt(index);
+        _spare.Push(voice);
     }
 
     private void StopVoices(AudioSource source, bool clipOnly)
@@ -115,8 +134,7 @@ internal sealed class AudioOutput : IDisposable
             var voice = _voices[i];
             if (voice.Source != source || (clipOnly && !voice.IsClip))
                 continue;
-            voice.Release();
-            _voices.RemoveAt(i);
+            Retire(i);
         }
     }
 
@@ -133,48 +151,50 @@ internal sealed class AudioOutput : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void IgnoreAlsaError(nint file, int line, nint function, int error, nint format) { }
 
-    /// <summary>One sounding of a clip for a source: a buffered sound (from the clip's pool) or its own stream.</summary>
+    /// <summary>One sounding of a clip for a source at a time: a buffered sound (from the clip's pool) or its own stream.</summary>
     private sealed class Voice
     {
-        private readonly ClipSounds _sounds;
-        private readonly float _oneShotVolume;
-        private readonly bool _streamed;
+        private ClipSounds? _sounds;
+        private AudioSource? _source;
+        private float _oneShotVolume;
+        private bool _streamed;
         private Sound _sound;
         private Music _music;
-        private float _volume = -1f;
+        private float _volume;
 
-        private Voice(AudioSource source, ClipSounds sounds, float oneShotVolume, bool isClip, bool streamed)
+        public AudioSource? Source => _source;
+        public bool IsClip { get; private set; }
+
+        public bool StartBuffered(AudioSource source, ClipSounds sounds, float oneShotVolume, bool isClip)
         {
-            Source = source;
+            if (!sounds.TryTake(out _sound))
+                return false;
+            Begin(source, sounds, oneShotVolume, isClip, streamed: false);
+            Raylib.PlaySound(_sound);
+            return true;
+        }
+
+        public bool StartStreamed(AudioSource source, ClipSounds sounds, bool isClip)
+        {
+            var music = Raylib.LoadMusicStreamFromMemory(".wav", sounds.Wav);
+            if (!Raylib.IsMusicValid(music))
+                return false;
+            music.Looping = true;
+            _music = music;
+            Begin(source, sounds, 1f, isClip, streamed: true);
+            Raylib.PlayMusicStream(_music);
+            return true;
+        }
+
+        private void Begin(AudioSource source, ClipSounds sounds, float oneShotVolume, bool isClip, bool streamed)
+        {
+            _source = source;
             _sounds = sounds;
             _oneShotVolume = oneShotVolume;
             IsClip = isClip;
             _streamed = streamed;
-        }
-
-        public AudioSource Source { get; }
-        public bool IsClip { get; }
-
-        public static Voice? Buffered(AudioSource source, ClipSounds sounds, float oneShotVolume, bool isClip)
-        {
-            if (!sounds.TryTake(out var sound))
-                return null;
-            var voice = new Voice(source, sounds, oneShotVolume, isClip, streamed: false) { _sound = sound };
-            voice.ApplyVolume();
-            Raylib.PlaySound(voice._sound);
-            return voice;
-        }
-
-        public static Voice? Streamed(AudioSource source, ClipSounds sounds, bool isClip)
-        {
-            var music = Raylib.LoadMusicStreamFromMemory(".wav", sounds.Wav);
-            if (!Raylib.IsMusicValid(music))
-                return null;
-            music.Looping = true;
-            var voice = new Voice(source, sounds, 1f, isClip, streamed: true) { _music = music };
-            voice.ApplyVolume();
-            Raylib.PlayMusicStream(music);
-            return voice;
+            _volume = -1f;
+            ApplyVolume();
         }
 
         // Keeps the voice going for a frame; false once it has finished.
@@ -184,13 +204,13 @@ internal sealed class AudioOutput : IDisposable
             if (_streamed)
             {
                 // The source's loop flag is read live: switched off, the clip plays to its end and stops.
-                _music.Looping = Source.Loop;
+                _music.Looping = _source!.Loop;
                 Raylib.UpdateMusicStream(_music);
                 return Raylib.IsMusicStreamPlaying(_music);
             }
             if (Raylib.IsSoundPlaying(_sound))
                 return true;
-            if (IsClip && Source.Loop)
+            if (IsClip && _source!.Loop)
             {
                 Raylib.PlaySound(_sound);
                 return true;
@@ -208,13 +228,16 @@ internal sealed class AudioOutput : IDisposable
             else
             {
                 Raylib.StopSound(_sound);
-                _sounds.Return(_sound);
+                _sounds!.Return(_sound);
             }
+            // a spare voice keeps no source or clip of a scene alive
+            _source = null;
+            _sounds = null;
         }
 
         private void ApplyVolume()
         {
-            float volume = Source.Mute ? 0f : Source.Volume * _oneShotVolume;
+            float volume = _source!.Mute ? 0f : _source.Volume * _oneShotVolume;
             if (volume == _volume)
                 return;
             _volume = volume;
@@ -228,7 +251,9 @@ internal sealed class AudioOutput : IDisposable
     /// <summary>A clip's samples on the device once, with aliases so several voices of it can overlap, and as a WAV for streams.</summary>
     private sealed class ClipSounds
     {
-        private const int MaxAliases = 7;
+        /// <summary>How many voices of one clip can sound at once.</summary>
+        public const int MaxVoices = 8;
+        private const int MaxAliases = MaxVoices - 1;
         private readonly Sound _base;
         private readonly Stack<Sound> _free = [];
         private readonly List<Sound> _aliases = [];

@@ -6,8 +6,9 @@ namespace Reefbite.Desktop.Backend;
 
 /// <summary>
 /// Places a label's text in its rectangle: explicit line breaks, word wrapping at the rectangle's width when the
-/// label asks for it, and the label's alignment. Broken lines are kept per label until its text, size or width
-/// changes, so a still label costs no allocation.
+/// label asks for it, and the label's alignment. The lines are kept per label as ranges of its text, with their
+/// widths, until its text, size or width changes, so a still label is neither measured nor broken again; breaking
+/// measures ranges of the text in place, so even a changed text allocates nothing.
 /// </summary>
 internal sealed class TextLayout(UiFont font)
 {
@@ -21,16 +22,14 @@ internal sealed class TextLayout(UiFont font)
     {
         float size = label.FontSize * pixelsPerUnit;
         string text = label.Text;
-        if (!label.Wrap && !label.TrimsPadding && !text.Contains('\n'))
-        {
-            var extent = font.Measure(text, size);
-            font.Draw(text, Place(label, rect, extent.X, size, 0, 1), size, color);
-            return;
-        }
         var lines = _broken.GetValue(label, static _ => new Lines());
         lines.Update(font, text, size, label.Wrap ? rect.Width : float.PositiveInfinity, label.TrimsPadding);
-        for (int i = 0; i < lines.Count; i++)
-            font.Draw(lines.Text[i], Place(label, rect, lines.Width[i], size, i, lines.Count), size, color);
+        var placed = lines.Placed;
+        for (int i = 0; i < placed.Count; i++)
+        {
+            var line = placed[i];
+            font.Draw(text.AsSpan(line.Start, line.Length), Place(label, rect, line.Width, size, i, placed.Count), size, color);
+        }
     }
 
     private static Vector2 Place(Label label, ScreenRect rect, float width, float size, int line, int lineCount)
@@ -52,53 +51,81 @@ internal sealed class TextLayout(UiFont font)
         return new Vector2(MathF.Round(x), MathF.Round(top + line * size * LineSpacing));
     }
 
-    private sealed class Lines
+    /// <summary>One line of a label: where it lies in the label's text and how wide it draws.</summary>
+    internal readonly record struct Line(int Start, int Length, float Width);
+
+    /// <summary>A label's text broken into lines for one size and width.</summary>
+    internal sealed class Lines
     {
+        private readonly List<Line> _placed = [];
         private string? _source;
         private float _size, _limit;
+        private bool _trim;
 
-        public List<string> Text { get; } = [];
-        public List<float> Width { get; } = [];
-        public int Count => Text.Count;
+        public IReadOnlyList<Line> Placed => _placed;
 
-        public void Update(UiFont font, string source, float size, float limit, bool trim)
+        /// <summary>Breaks <paramref name="source"/> again unless it, the size, the width and the trimming are as last time.</summary>
+        public void Update(ITextMeasure measure, string source, float size, float limit, bool trim)
         {
-            if (ReferenceEquals(source, _source) && size == _size && limit == _limit)
+            if (ReferenceEquals(source, _source) && size == _size && limit == _limit && trim == _trim)
                 return;
             _source = source;
             _size = size;
             _limit = limit;
-            Text.Clear();
-            Width.Clear();
-            foreach (string paragraph in (trim ? source.Trim() : source).Split('\n'))
-                Wrap(font, paragraph, size, limit);
+            _trim = trim;
+            _placed.Clear();
+            int start = 0, end = source.Length;
+            if (trim)
+            {
+                while (start < end && char.IsWhiteSpace(source[start]))
+                    start++;
+                while (end > start && char.IsWhiteSpace(source[end - 1]))
+                    end--;
+            }
+            while (true)
+            {
+                int breakAt = source.IndexOf('\n', start, end - start);
+                int paragraphEnd = breakAt < 0 ? end : breakAt;
+                Wrap(measure, source, start, paragraphEnd, size, limit);
+                if (breakAt < 0)
+                    break;
+                start = breakAt + 1;
+            }
         }
 
-        // Greedy: as many words as fit on each line; a word longer than the line stands alone.
-        private void Wrap(UiFont font, string paragraph, float size, float limit)
+        // Greedy: as many words as fit on each line; a word longer than the line stands alone. The words of a
+        // line lie one space apart in the text, so a line is always one range of it.
+        private void Wrap(ITextMeasure measure, string source, int start, int end, float size, float limit)
         {
-            string[] words = paragraph.Split(' ');
-            string line = "";
-            foreach (string word in words)
+            int lineStart = start, lineEnd = start;
+            int wordStart = start;
+            while (true)
             {
-                string candidate = line.Length == 0 ? word : $"{line} {word}";
-                if (line.Length > 0 && font.Measure(candidate, size).X > limit)
+                int space = source.IndexOf(' ', wordStart, end - wordStart);
+                int wordEnd = space < 0 ? end : space;
+                if (lineEnd == lineStart)
                 {
-                    Add(font, line, size);
-                    line = word;
+                    lineStart = wordStart;
+                    lineEnd = wordEnd;
+                }
+                else if (measure.Measure(source.AsSpan(lineStart, wordEnd - lineStart), size).X > limit)
+                {
+                    Add(measure, source, lineStart, lineEnd, size);
+                    lineStart = wordStart;
+                    lineEnd = wordEnd;
                 }
                 else
                 {
-                    line = candidate;
+                    lineEnd = wordEnd;
                 }
+                if (space < 0)
+                    break;
+                wordStart = space + 1;
             }
-            Add(font, line, size);
+            Add(measure, source, lineStart, lineEnd, size);
         }
 
-        private void Add(UiFont font, string line, float size)
-        {
-            Text.Add(line);
-            Width.Add(font.Measure(line, size).X);
-        }
+        private void Add(ITextMeasure measure, string source, int start, int end, float size) =>
+            _placed.Add(new Line(start, end - start, measure.Measure(source.AsSpan(start, end - start), size).X));
     }
 }

@@ -11,7 +11,7 @@ namespace Reefbite.Desktop.Backend;
 /// usually lies, else raylib's small built-in font. Glyphs are rasterised large once and drawn scaled with
 /// mipmaps, so text stays smooth at every canvas scale. Drawing reuses one buffer and allocates nothing.
 /// </summary>
-internal sealed class UiFont : IDisposable
+internal sealed class UiFont : ITextMeasure, IDisposable
 {
     /// <summary>The size glyphs are rasterised at, pixels.</summary>
     public const int AtlasSize = 64;
@@ -48,14 +48,14 @@ internal sealed class UiFont : IDisposable
     }
 
     /// <summary>Draws text with its top left corner at a point, <paramref name="size"/> pixels tall.</summary>
-    public unsafe void Draw(string text, Vector2 position, float size, Raylib_cs.Color color)
+    public unsafe void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color color)
     {
         fixed (byte* bytes = Encode(text))
             Raylib.DrawTextEx(_font, (sbyte*)bytes, position, size, Spacing(size), color);
     }
 
     /// <summary>The width and height text takes at a size.</summary>
-    public unsafe Vector2 Measure(string text, float size)
+    public unsafe Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
         fixed (byte* bytes = Encode(text))
             return Raylib.MeasureTextEx(_font, (sbyte*)bytes, size, Spacing(size));
@@ -71,7 +71,7 @@ internal sealed class UiFont : IDisposable
     private static float Spacing(float size) => size / 24f;
 
     // UTF-8 with a closing zero, in a buffer that only grows.
-    private byte[] Encode(string text)
+    private byte[] Encode(ReadOnlySpan<char> text)
     {
         int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (needed > _utf8.Length)

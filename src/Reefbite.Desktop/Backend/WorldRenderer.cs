@@ -84,8 +84,10 @@ internal sealed class WorldRenderer : IDisposable
             {
                 switch (components[c])
                 {
-                    case MeshRenderer r when r.Enabled && r.Mesh is { TriangleCount: > 0 }:
+                    case MeshRenderer r when r.Enabled && r.Mesh is { TriangleCount: > 0 } mesh:
                         _renderers.Add(r);
+                        // uploaded as it arrives in the scene, not in the frame the camera first turns to it
+                        _meshes.Get(mesh);
                         break;
                     case Camera found when camera is null:
                         camera = found;
@@ -99,6 +101,9 @@ internal sealed class WorldRenderer : IDisposable
                 }
             }
         }
+        // room for all of them in view, made while the scene grows rather than while the camera looks round
+        _opaque.EnsureCapacity(_renderers.Count);
+        _translucent.EnsureCapacity(_renderers.Count);
         return camera;
     }
 

@@ -7,4 +7,5 @@ namespace Reefbite.Engine.Hosting;
 /// <param name="AllocatedBytes">Bytes the main thread allocated over the whole frame.</param>
 /// <param name="DrawCalls">Meshes and UI items handed to the graphics library.</param>
 /// <param name="MeshesDrawn">Meshes drawn (those in view).</param>
-public readonly record struct FrameSample(double FrameMs, double SimulationMs, double DrawingMs, long AllocatedBytes, int DrawCalls, int MeshesDrawn);
+/// <param name="SimulationBytes">Of <paramref name="AllocatedBytes"/>, those allocated in the host's frame; the rest is the window's.</param>
+public readonly record struct FrameSample(double FrameMs, double SimulationMs, double DrawingMs, long AllocatedBytes, int DrawCalls, int MeshesDrawn, long SimulationBytes = 0);

@@ -14,7 +14,7 @@ public sealed class FrameStats
     public const double WindowSeconds = 5;
 
     /// <summary>The first line of a record: the columns of every line after it.</summary>
-    public const string RecordHeader = "# frame_ms simulation_ms drawing_ms allocated_bytes";
+    public const string RecordHeader = "# frame_ms simulation_ms drawing_ms allocated_bytes simulation_bytes";
 
     private const int Capacity = 4096;
 
@@ -22,7 +22,7 @@ public sealed class FrameStats
     private readonly double[] _sorting = new double[Capacity];
     private readonly char[] _line = new char[96];
     private int _count, _next;
-    private long _frameStart, _frameStartBytes;
+    private long _frameStart, _frameStartBytes, _simulationBytes;
     private double _simulationMs, _drawingMs;
     private int _drawCalls, _meshesDrawn;
     private TextWriter? _record;
@@ -85,15 +85,20 @@ public sealed class FrameStats
         long now = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         if (_frameStart != 0)
-            Add(new FrameSample(Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds, _simulationMs, _drawingMs, bytes - _frameStartBytes, _drawCalls, _meshesDrawn));
+            Add(new FrameSample(Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds, _simulationMs, _drawingMs, bytes - _frameStartBytes, _drawCalls, _meshesDrawn, _simulationBytes));
         _frameStart = now;
         _frameStartBytes = bytes;
         _simulationMs = _drawingMs = 0;
+        _simulationBytes = 0;
         _drawCalls = _meshesDrawn = 0;
     }
 
     /// <summary>The host's frame is over.</summary>
-    internal void SimulationEnded() => _simulationMs = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+    internal void SimulationEnded()
+    {
+        _simulationMs = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        _simulationBytes = GC.GetAllocatedBytesForCurrentThread() - _frameStartBytes;
+    }
 
     private double Rank(int n, double percent) => _sorting[Math.Clamp((int)Math.Ceiling(percent / 100 * n) - 1, 0, n - 1)];
 
@@ -104,14 +109,20 @@ public sealed class FrameStats
         int at = 0;
         int written = 0;
         bool fits = Put(line, ref at, s.FrameMs) && Put(line, ref at, s.SimulationMs) && Put(line, ref at, s.DrawingMs)
-            && s.AllocatedBytes.TryFormat(line[at..], out written, default, CultureInfo.InvariantCulture);
+            && Put(line, ref at, s.AllocatedBytes) && s.SimulationBytes.TryFormat(line[at..], out written, default, CultureInfo.InvariantCulture);
         if (fits)
             _record!.WriteLine(line[..(at + written)]);
     }
 
-    private static bool Put(Span<char> line, ref int at, double value)
+    private static bool Put(Span<char> line, ref int at, double value) =>
+        Spaced(line, ref at, value.TryFormat(line[at..], out int written, "F3", CultureInfo.InvariantCulture), written);
+
+    private static bool Put(Span<char> line, ref int at, long value) =>
+        Spaced(line, ref at, value.TryFormat(line[at..], out int written, default, CultureInfo.InvariantCulture), written);
+
+    private static bool Spaced(Span<char> line, ref int at, bool formatted, int written)
     {
-        if (!value.TryFormat(line[at..], out int written, "F3", CultureInfo.InvariantCulture) || at + written >= line.Length)
+        if (!formatted || at + written >= line.Length)
             return false;
         at += written;
         line[at++] = ' ';

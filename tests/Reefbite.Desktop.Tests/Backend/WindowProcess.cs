@@ -35,6 +35,15 @@ internal sealed class WindowProcess : IDisposable
     /// <summary>Starts the window as <see cref="Run"/> does and returns while it runs.</summary>
     public static WindowProcess StartRunning(int frames, int quality, SoundSetup sound) => Start($"{frames}", quality, sound, null, withDisplay: true, display: null);
 
+    /// <summary>Runs the child with other fixture arguments (see the test program) and waits for it to end.</summary>
+    public static WindowProcess RunFixture(params string[] arguments)
+    {
+        var run = new WindowProcess(Directory.CreateTempSubdirectory("reefbite-window-").FullName);
+        run.Launch(SoundSetup.Device, arguments, withDisplay: true, display: null);
+        run.WaitForExit();
+        return run;
+    }
+
     /// <summary>Starts the window with no frame limit; it ends once a click, a key and a drag have reached the game.</summary>
     public static WindowProcess StartUntilInputArrived(SoundSetup sound) => Start("input", quality: 0, sound, null, withDisplay: true, display: null);
 
@@ -45,8 +54,21 @@ internal sealed class WindowProcess : IDisposable
     private static WindowProcess Start(string frames, int quality, SoundSetup sound, string? script, bool withDisplay, string? display)
     {
         var run = new WindowProcess(Directory.CreateTempSubdirectory("reefbite-window-").FullName);
-        string pipe = Path.Combine(run.Folder, "sound.wav");
-        File.WriteAllText(Path.Combine(run.Folder, ".asoundrc"), sound switch
+        var arguments = new List<string> { "window-fixture", script is null && frames != "input" ? run.Screenshot : "-", frames, $"{quality}" };
+        if (script is not null)
+        {
+            string path = Path.Combine(run.Folder, "script.txt");
+            File.WriteAllText(path, script.Replace("{folder}", run.Folder, StringComparison.Ordinal));
+            arguments.Add(path);
+        }
+        run.Launch(sound, arguments, withDisplay, display);
+        return run;
+    }
+
+    private void Launch(SoundSetup sound, IEnumerable<string> arguments, bool withDisplay, string? display)
+    {
+        string pipe = Path.Combine(Folder, "sound.wav");
+        File.WriteAllText(Path.Combine(Folder, ".asoundrc"), sound switch
         {
             SoundSetup.Device => "pcm.!default { type null }\n",
             SoundSetup.NoDevice => "pcm.!default { type hw card 77 }\nctl.!default { type hw card 77 }\n",
@@ -54,7 +76,7 @@ internal sealed class WindowProcess : IDisposable
             _ => $"pcm.!default {{ type plug slave {{ pcm \"capture\" format S16_LE }} }}\npcm.capture {{ type file slave.pcm \"null\" file \"{pipe}\" format \"wav\" }}\n",
         });
         if (sound == SoundSetup.Capture)
-            run.Sound = SoundCapture.Listen(pipe);
+            Sound = SoundCapture.Listen(pipe);
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -62,17 +84,9 @@ internal sealed class WindowProcess : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(typeof(WindowProcess).Assembly.Location);
-        start.ArgumentList.Add("window-fixture");
-        start.ArgumentList.Add(script is null && frames != "input" ? run.Screenshot : "-");
-        start.ArgumentList.Add(frames);
-        start.ArgumentList.Add($"{quality}");
-        if (script is not null)
-        {
-            string path = Path.Combine(run.Folder, "script.txt");
-            File.WriteAllText(path, script.Replace("{folder}", run.Folder, StringComparison.Ordinal));
-            start.ArgumentList.Add(path);
-        }
-        start.Environment["HOME"] = run.Folder;
+        foreach (string argument in arguments)
+            start.ArgumentList.Add(argument);
+        start.Environment["HOME"] = Folder;
         // A sound server on the developer's machine would stand in for the device the test chose.
         start.Environment["PULSE_SERVER"] = "unix:/nonexistent";
         if (display is not null)
@@ -82,21 +96,20 @@ internal sealed class WindowProcess : IDisposable
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
-        run._child = new Process { StartInfo = start };
-        run._child.OutputDataReceived += (_, line) =>
+        _child = new Process { StartInfo = start };
+        _child.OutputDataReceived += (_, line) =>
         {
             if (line.Data is null)
                 return;
-            lock (run._lines)
+            lock (_lines)
             {
-                run._lines.Append(line.Data).Append('\n');
-                Monitor.PulseAll(run._lines);
+                _lines.Append(line.Data).Append('\n');
+                Monitor.PulseAll(_lines);
             }
         };
-        run._child.Start();
-        run._child.BeginOutputReadLine();
-        run._errors = run._child.StandardError.ReadToEndAsync();
-        return run;
+        _child.Start();
+        _child.BeginOutputReadLine();
+        _errors = _child.StandardError.ReadToEndAsync();
     }
 
     /// <summary>

@@ -1,9 +1,16 @@
+using Reefbite.Engine.Core;
 using Reefbite.Engine.Hosting;
 
 namespace Reefbite.Engine.Tests.Hosting;
 
 public class FrameStatsTests
 {
+    private sealed class Spender : Behaviour
+    {
+        public object? Kept;
+        protected internal override void OnStep() => Kept = new byte[4000];
+    }
+
     [Fact]
     public void A_summary_covers_the_last_seconds_of_frame_time_with_its_median_and_99th_percentile()
     {
@@ -35,9 +42,9 @@ public class FrameStatsTests
         var stats = new FrameStats();
         stats.Add(new FrameSample(99, 0, 0, 0, 0, 0));
         stats.RecordTo(record);
-        stats.Add(new FrameSample(16.6667, 0.0514, 3.25, 1234, 5, 4));
+        stats.Add(new FrameSample(16.6667, 0.0514, 3.25, 1234, 5, 4, 1200));
         stats.Add(new FrameSample(17, 0, 0, 0, 0, 0));
-        Assert.Equal([FrameStats.RecordHeader, "16.667 0.051 3.250 1234", "17.000 0.000 0.000 0"],
+        Assert.Equal([FrameStats.RecordHeader, "16.667 0.051 3.250 1234 1200", "17.000 0.000 0.000 0 0"],
             record.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n'));
     }
 
@@ -56,5 +63,33 @@ public class FrameStatsTests
         Assert.StartsWith("stats 9 frames over ", line);
         Assert.Contains(" fps, frame p50 ", line);
         Assert.True(host.Stats.Summarize().SimulationMs > 0);
+    }
+
+    [Fact]
+    public void The_record_tells_the_hosts_allocations_from_the_windows()
+    {
+        var record = new StringWriter();
+        var host = new GameHost();
+        var spender = host.CreateObject("Spender").Add<Spender>();
+        host.Stats.RecordTo(record);
+        object? windowSide = null;
+        for (int i = 0; i < 4; i++)
+        {
+            host.Frame(1.0 / 60.0);
+            // what the window allocates after the host's frame
+            windowSide = new byte[16000];
+        }
+        GC.KeepAlive(windowSide);
+        GC.KeepAlive(spender.Kept);
+
+        var frames = record.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n').Skip(2).Select(l => l.Split(' ')).ToArray();
+        Assert.NotEmpty(frames);
+        foreach (var columns in frames)
+        {
+            long allocated = long.Parse(columns[3], System.Globalization.CultureInfo.InvariantCulture);
+            long simulation = long.Parse(columns[4], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(simulation, 4000, 16000 - 1);
+            Assert.InRange(allocated - simulation, 16000, 32000 - 1);
+        }
     }
 }
