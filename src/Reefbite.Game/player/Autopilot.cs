@@ -98,21 +98,20 @@ public class Autopilot : Behaviour
     {
         Vector3 from = shark.Transform.Position;
         Vector3 eye = Live.FindFirst<Camera>()?.Owner.Transform.Position ?? from;
-        var creatures = Live.FindAll<AnimalsAI>();
+        var creatures = Live.ComponentsOfType<AnimalsAI>();
         _hazards.Clear();
         foreach (var creature in creatures)
             if (IsHazard(creature))
                 _hazards.Add(creature.Transform.Position);
 
         _candidates.Clear();
-        float floor = LowestSwim(shark);
         foreach (var creature in creatures)
         {
             if (!IsPrey(creature))
                 continue;
             Vector3 at = creature.Transform.Position;
             float distance = Vector3.Distance(from, at);
-            if (distance > SightRange || at.Y < floor || NearHazard(at))
+            if (distance > SightRange || NearHazard(at))
                 continue;
             // a creature behind costs the turn to face it
             _candidates.Add((distance + 4f * MathF.Abs(Bearing(shark, at)), creature));
@@ -130,11 +129,6 @@ public class Autopilot : Behaviour
             : best.Transform.Position;
         return new Decision(actAt, aim, best is not null, Avoidance(shark));
     }
-
-    // The basin's water keeps the shark off the sand: a creature below its swim space (a crab walking the
-    // floor) is out of the mouth's reach, and a player soon stops diving at it. Without a basin the sand is the floor.
-    private static float LowestSwim(Movement shark) =>
-        shark.GetComponent<SwimBounds>()?.Basin is { } basin ? basin.SwimMin.Y : float.NegativeInfinity;
 
     private static bool IsHazard(AnimalsAI creature) =>
         creature.Enabled && (creature.Owner.Name == "Eel" || creature.CurrentEnemyState == EnemyState.Blast);

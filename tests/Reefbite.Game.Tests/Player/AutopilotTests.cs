@@ -97,13 +97,13 @@ public class AutopilotTests
     }
 
     [Fact]
-    public void A_crab_on_the_sand_below_the_basins_swim_space_is_out_of_reach_and_not_chased()
+    public void A_crab_walking_the_sand_of_a_basin_is_within_reach_and_eaten()
     {
-        var pilot = new Pilot(c => c.Add("Crab", new Vector3(2, 0, 8), EnemyState.Crab), new Basin(Vector2.Zero, new Vector2(80, 80), 1));
-        pilot.RunUntil(0.5f);
-        var heading = pilot.Level.Find<Autopilot>().Heading;
-        Assert.NotNull(heading);
-        Assert.True(Vector3.Distance(heading.Value, new Vector3(2, 0, 8)) > 3f, $"it dived at the crab it cannot reach, heading for {heading}");
+        AnimalsAI crab = null!;
+        var pilot = new Pilot(c => crab = c.Add("Crab", new Vector3(2, 0, 8), EnemyState.Crab), new Basin(Vector2.Zero, new Vector2(80, 80), 1));
+        while (crab.Enabled && pilot.Now < 15f)
+            pilot.Level.Run.Frame();
+        Assert.False(crab.Enabled, $"the crab on the sand was still uneaten after 15 s of play, the shark at {pilot.Level.Find<Autopilot>().Owner.Transform.Position}");
     }
 
     [Theory]

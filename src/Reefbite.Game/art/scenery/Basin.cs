@@ -22,11 +22,17 @@ public sealed record Basin(Vector2 Center, Vector2 FloorSize, int Seed)
     /// <summary>How far inside the floor's edge the swim space ends, so the shark never noses into a wall.</summary>
     public const float EdgeKeepOff = 2.5f;
 
+    /// <summary>How far above the sand the shark's middle stays when it swims along the floor: low enough for its mouth to reach a crab.</summary>
+    public const float BellyClearance = 0.45f;
+
     /// <summary>The lowest corner of the space a swimmer keeps to.</summary>
     public Vector3 SwimMin => new(Center.X - FloorSize.X * 0.5f + EdgeKeepOff, SandFloor.MaxRelief + 0.6f, Center.Y - FloorSize.Y * 0.5f + EdgeKeepOff);
 
     /// <summary>The highest corner of the space a swimmer keeps to, below the surface by enough for the camera above it.</summary>
     public Vector3 SwimMax => new(Center.X + FloorSize.X * 0.5f - EdgeKeepOff, SurfaceHeight - 5f, Center.Y + FloorSize.Y * 0.5f - EdgeKeepOff);
+
+    /// <summary>The lowest the shark swims at a point: just over the sand, so it can skim the floor and bite what walks there.</summary>
+    public float SharkFloorAt(float x, float z) => MathF.Min(SwimMin.Y, SandFloor.Height(x, z, Seed) + BellyClearance);
 
     /// <summary>Whether a point lies inside the swim space (on its faces counts).</summary>
     public bool Holds(Vector3 point)
