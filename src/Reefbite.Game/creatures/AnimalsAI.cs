@@ -173,7 +173,7 @@ public partial class AnimalsAI : Behaviour
 
     public void Gold_Rush()
     {
-        if (!Gold_Bool)
+        if (!Gold_Bool || !GoldPaint.FirstThisFrame(Live))
             return;
         foreach (var marked in Live.ObjectsWithTag(Tags.Mat))
             if (marked.GetComponent<MeshRenderer>() is { } renderer)
