@@ -63,9 +63,21 @@ public class PoseClipTests
         var death = ClipOf("Shark", ClipNames.Death);
         var roll = death.Tracks.Single(t => t.Part == PartNames.Body).Rotation(death.Length);
         Assert.True(Vector3.Transform(Vector3.UnitY, roll).Y < -0.999f);
-        var snap = ClipOf("Shark", ClipNames.Jaw).Tracks.Single();
+        var snap = ClipOf("Shark", ClipNames.Jaw).Tracks.Single(t => t.Part == PartNames.Jaw);
         // positive pitch drops the jaw's front: open downward
         Assert.True(Vector3.Transform(Vector3.UnitZ, snap.Rotation(0.14f)).Y < -0.5f);
+    }
+
+    [Fact]
+    public void The_shark_lifts_and_rolls_its_head_while_the_jaw_is_wide_and_twists_its_tail_as_it_swims()
+    {
+        var head = ClipOf("Shark", ClipNames.Jaw).Tracks.Single(t => t.Part == PartNames.Body).Rotation(0.17f);
+        Assert.True(Vector3.Transform(Vector3.UnitZ, head).Y > 0.2f, "the nose lifts into the bite");
+        Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitY, head).X) > 0.3f, "the back rolls to one side");
+        var tail = ClipOf("Shark", ClipNames.Walk).Tracks.Single(t => t.Part == PartNames.Tail);
+        // at the middle of a stroke the tail is straight behind but still twisted, so its lobes face the view
+        var mid = tail.Rotation(0f);
+        Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitY, mid).X) > 0.15f, "the lobes stand edge-on at mid-stroke");
     }
 
     [Fact]
