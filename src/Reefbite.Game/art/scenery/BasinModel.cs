@@ -8,7 +8,7 @@ namespace Reefbite.Game.Art.Scenery;
 /// <summary>The basin's walls, four strips of rising rock round the floor, and the sea surface seen from below.</summary>
 public static class BasinModel
 {
-    private const float CellSize = 1.6f;
+    private const float CellSize = 2f;
     private static readonly Color WallFoot = new(0.62f, 0.58f, 0.46f);
     private static readonly Color WallMoss = new(0.3f, 0.46f, 0.36f);
     private static readonly Color[] Growth = [new(0.86f, 0.42f, 0.4f), new(0.9f, 0.62f, 0.3f), new(0.62f, 0.36f, 0.66f), new(0.36f, 0.58f, 0.4f)];
