@@ -65,11 +65,8 @@ public static class SharkModel
             new(PartNames.PectoralFinLeft, t => SwimPoses.FinFlap(t, 1.2f, 6f, -1f)),
             new(PartNames.PectoralFinRight, t => SwimPoses.FinFlap(t, 1.2f, 6f, 1f)),
         ]),
-        new(ClipNames.Jaw, JawPoses.SnapLength, PoseEnding.ReturnsToRest,
-        [
-            new(PartNames.Jaw, t => JawPoses.Snap(t, 55f)),
-            new(PartNames.Body, t => JawPoses.Lunge(t, 16f, -30f)),
-        ]),
+        // the body stays still in the bite: the biting collider rides on it, and a lunge would change what a bite reaches
+        new(ClipNames.Jaw, JawPoses.SnapLength, PoseEnding.ReturnsToRest, [new(PartNames.Jaw, t => JawPoses.Snap(t, 55f))]),
         new(ClipNames.AfterAttack, 1.2f, PoseEnding.Loops,
         [
             new(PartNames.Jaw, t => JawPoses.Chomp(Rotations.Repeat(t, 1.2f), 2, 0.3f, 26f)),

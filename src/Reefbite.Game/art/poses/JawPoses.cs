@@ -32,16 +32,6 @@ public static class JawPoses
     /// <summary>The bite's snap with the jaw dropping <paramref name="degrees"/> at its widest.</summary>
     public static Quaternion Snap(float time, float degrees) => Rotations.Pitch(degrees * SnapOpening(time));
 
-    /// <summary>
-    /// The head's part in a bite: it lifts by <paramref name="lift"/> degrees and rolls onto its side by
-    /// <paramref name="roll"/> while the jaw is open, so a view from behind and above sees into the open mouth.
-    /// </summary>
-    public static Quaternion Lunge(float time, float lift, float roll)
-    {
-        float open = SnapOpening(time);
-        return Rotations.Pitch(-lift * open) * Rotations.Roll(roll * open);
-    }
-
     /// <summary>Quick chomps, <paramref name="bites"/> of them each <paramref name="interval"/> long, then closed.</summary>
     public static Quaternion Chomp(float time, int bites, float interval, float degrees)
     {

@@ -69,15 +69,19 @@ public class PoseClipTests
     }
 
     [Fact]
-    public void The_shark_lifts_and_rolls_its_head_while_the_jaw_is_wide_and_twists_its_tail_as_it_swims()
+    public void The_shark_bites_wider_than_a_fish_with_only_its_jaw_and_twists_its_tail_as_it_swims()
     {
-        var head = ClipOf("Shark", ClipNames.Jaw).Tracks.Single(t => t.Part == PartNames.Body).Rotation(0.17f);
-        Assert.True(Vector3.Transform(Vector3.UnitZ, head).Y > 0.2f, "the nose lifts into the bite");
-        Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitY, head).X) > 0.3f, "the back rolls to one side");
+        // the biting collider rides on the body, so the bite must not move it
+        var bite = ClipOf("Shark", ClipNames.Jaw);
+        var jaw = Assert.Single(bite.Tracks);
+        Assert.Equal(PartNames.Jaw, jaw.Part);
+        // wider than the fishes' snap, so the drop shows below the head from behind
+        float widest = Enumerable.Range(0, 41).Max(i => Degrees(jaw.Rotation(JawPoses.SnapLength * i / 40f)));
+        Assert.True(widest > JawPoses.SnapDegrees + 10f, $"the shark's jaw opens {widest} degrees at most");
         var tail = ClipOf("Shark", ClipNames.Walk).Tracks.Single(t => t.Part == PartNames.Tail);
         // at the middle of a stroke the tail is straight behind but still twisted, so its lobes face the view
         var mid = tail.Rotation(0f);
-        Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitY, mid).X) > 0.15f, "the lobes stand edge-on at mid-stroke");
+        Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitY, mid).X) > 0.15f, "the tail is not twisted at mid-stroke");
     }
 
     [Fact]
