@@ -6,7 +6,7 @@ namespace Reefbite.Game.Player;
 
 /// <summary>
 /// Follows a target smoothly from behind and above, looking far enough ahead of it that what it swims toward is in
-/// view; eases in while the target bites. Inside a basin (the target's <see cref="SwimBounds"/>) it stays in open
+/// view; while the target bites it eases in, lower and a little to the right, so the open jaw shows past the tail. Inside a basin (the target's <see cref="SwimBounds"/>) it stays in open
 /// water: over the floor, under the surface and short of the walls.
 /// </summary>
 public class FollowCamera : Behaviour
@@ -15,17 +15,22 @@ public class FollowCamera : Behaviour
     public float Distance = 8f;
     public float BiteDistance = 5.5f;
     public float Height = 2.8f;
+    public float BiteHeight = 1.5f;
+    public float BiteSide = 2.2f;
     public float LookAhead = 6f;
     public float Stiffness = 4f;
     private Movement? _shark;
     private Basin? _basin;
     private float _distance;
+    private float _height;
+    private float _side;
 
     protected override void OnStart()
     {
         _shark = Target?.GetComponent<Movement>();
         _basin = Target?.GetComponent<SwimBounds>()?.Basin;
         _distance = Distance;
+        _height = Height;
         Snap();
     }
 
@@ -35,7 +40,10 @@ public class FollowCamera : Behaviour
             return;
         // unscaled, so the view settles even while the game is paused behind a panel
         float blend = 1f - MathF.Exp(-Stiffness * Time.UnscaledDeltaTime);
-        _distance += ((_shark?.AttackBool == true ? BiteDistance : Distance) - _distance) * blend;
+        bool biting = _shark?.AttackBool == true;
+        _distance += ((biting ? BiteDistance : Distance) - _distance) * blend;
+        _height += ((biting ? BiteHeight : Height) - _height) * blend;
+        _side += ((biting ? BiteSide : 0f) - _side) * blend;
         Transform.Position = Vector3.Lerp(Transform.Position, Wanted(), blend);
         Transform.LookAt(Focus(), Vector3.UnitY);
     }
@@ -57,7 +65,9 @@ public class FollowCamera : Behaviour
 
     private Vector3 Wanted()
     {
-        var wanted = Target!.Transform.Position - Flat(Target.Transform.Forward) * _distance + Vector3.UnitY * Height;
+        var ahead = Flat(Target!.Transform.Forward);
+        var right = new Vector3(ahead.Z, 0f, -ahead.X);
+        var wanted = Target.Transform.Position - ahead * _distance + right * _side + Vector3.UnitY * _height;
         if (_basin is null)
             return wanted;
         Vector2 half = _basin.FloorSize * 0.5f - new Vector2(1f);

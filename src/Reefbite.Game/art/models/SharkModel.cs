@@ -60,12 +60,13 @@ public static class SharkModel
     [
         new(ClipNames.Walk, 1.2f, PoseEnding.Loops,
         [
-            new(PartNames.Tail, t => SwimPoses.TailSweep(t, 1.2f, 22f)),
+            new(PartNames.Tail, t => SwimPoses.TailSwish(t, 1.2f, 24f, 14f)),
             new(PartNames.Body, t => SwimPoses.BodySway(t, 1.2f, 3f)),
             new(PartNames.PectoralFinLeft, t => SwimPoses.FinFlap(t, 1.2f, 6f, -1f)),
             new(PartNames.PectoralFinRight, t => SwimPoses.FinFlap(t, 1.2f, 6f, 1f)),
         ]),
-        new(ClipNames.Jaw, JawPoses.SnapLength, PoseEnding.ReturnsToRest, [new(PartNames.Jaw, JawPoses.Snap)]),
+        // the body stays still in the bite: the biting collider rides on it, and a lunge would change what a bite reaches
+        new(ClipNames.Jaw, JawPoses.SnapLength, PoseEnding.ReturnsToRest, [new(PartNames.Jaw, t => JawPoses.Snap(t, 55f))]),
         new(ClipNames.AfterAttack, 1.2f, PoseEnding.Loops,
         [
             new(PartNames.Jaw, t => JawPoses.Chomp(Rotations.Repeat(t, 1.2f), 2, 0.3f, 26f)),
@@ -120,6 +121,9 @@ public static class SharkModel
         Loft.Add(b, BodySections, 12, Vector3.UnitY, look.Back);
         Skin(look, b, Vector3.Zero);
         b.Paint((p, n, c) => p.Z > 1.25f && n.Y > 0f ? c * 0.85f : c);
+        // the roof of the mouth, hidden by the shut jaw and seen when it drops
+        var palate = new Color(0.72f, 0.2f, 0.26f);
+        b.Paint((p, n, c) => p.Z > 0.9f && p.Z < 1.3f && n.Y < -0.4f && MathF.Abs(p.X) < 0.15f ? palate : c);
 
         var side = new MeshBuilder();
         Ellipsoid.Add(side, new Vector3(0.215f, 0.07f, 1.04f), new Vector3(0.04f, 0.045f, 0.05f), 6, 4, look.Eye);
@@ -175,9 +179,13 @@ public static class SharkModel
             new(new(0f, 0.01f, -0.3f), 0.055f, 0.08f),
             new(new(0f, 0.02f, -0.5f), 0.035f, 0.06f),
         ], 8, Vector3.UnitY, Color.White);
-        // lobes that stand up and down rather than trail back, and thick enough to read as a crescent from behind
-        Blade.Add(b, new(0f, 0.0f, -0.42f), new(0f, 0.8f, -0.7f), Vector3.UnitZ, 0.32f, 0.1f, Color.White, bend: new(0f, 0f, 0.1f), taper: 0.9f);
-        Blade.Add(b, new(0f, -0.02f, -0.45f), new(0f, -0.3f, -0.52f), Vector3.UnitZ, 0.22f, 0.09f, Color.White, bend: new(0f, 0f, 0.06f));
+        // lobes that stand up and down rather than trail back, thick at the root and bowed a little apart, so from
+        // behind they read as a crescent and not a line
+        Blade.Add(b, new(0f, 0.0f, -0.42f), new(0f, 0.8f, -0.7f), Vector3.UnitZ, 0.34f, 0.17f, Color.White, sides: 8, bend: new(0.07f, 0f, 0.1f), taper: 0.8f);
+        Blade.Add(b, new(0f, -0.02f, -0.45f), new(0f, -0.42f, -0.6f), Vector3.UnitZ, 0.26f, 0.15f, Color.White, sides: 8, bend: new(-0.06f, 0f, 0.07f), taper: 0.85f);
+        // the keels either side of the tail's root widen it seen from behind
+        foreach (float side in new[] { -1f, 1f })
+            Blade.Add(b, new(0f, 0.01f, -0.2f), new(side * 0.13f, 0.01f, -0.44f), Vector3.UnitZ, 0.16f, 0.03f, Color.White, sections: 2, sides: 4);
         Blade.Add(b, new(0f, 0.05f, 0.05f), new(0f, 0.2f, -0.12f), Vector3.UnitZ, 0.12f, 0.03f, Color.White, sections: 3, sides: 5);
         return b;
     }

@@ -27,7 +27,10 @@ public static class JawPoses
     };
 
     /// <summary>The jaw's bite: it drops (positive pitch about its hinge) and snaps shut.</summary>
-    public static Quaternion Snap(float time) => Rotations.Pitch(SnapDegrees * SnapOpening(time));
+    public static Quaternion Snap(float time) => Snap(time, SnapDegrees);
+
+    /// <summary>The bite's snap with the jaw dropping <paramref name="degrees"/> at its widest.</summary>
+    public static Quaternion Snap(float time, float degrees) => Rotations.Pitch(degrees * SnapOpening(time));
 
     /// <summary>Quick chomps, <paramref name="bites"/> of them each <paramref name="interval"/> long, then closed.</summary>
     public static Quaternion Chomp(float time, int bites, float interval, float degrees)

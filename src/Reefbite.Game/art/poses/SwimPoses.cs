@@ -8,6 +8,14 @@ public static class SwimPoses
     /// <summary>The tail sweeping side to side by <paramref name="degrees"/> either way.</summary>
     public static Quaternion TailSweep(float time, float period, float degrees) => Rotations.Yaw(Rotations.Wave(time, period, degrees));
 
+    /// <summary>
+    /// The tail sweeping side to side by <paramref name="degrees"/> and twisting about its length by up to
+    /// <paramref name="twist"/> a quarter beat behind, as a fin does when it pushes: seen from behind, its lobes turn
+    /// their faces to the view at the ends of each stroke.
+    /// </summary>
+    public static Quaternion TailSwish(float time, float period, float degrees, float twist) =>
+        Rotations.Yaw(Rotations.Wave(time, period, degrees)) * Rotations.Roll(Rotations.Wave(time - period * 0.25f, period, twist));
+
     /// <summary>The body swaying against the tail, so the swim reads as an S.</summary>
     public static Quaternion BodySway(float time, float period, float degrees) => Rotations.Yaw(-Rotations.Wave(time, period, degrees));
 

@@ -41,9 +41,13 @@ public sealed record Basin(Vector2 Center, Vector2 FloorSize, int Seed)
         return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y && point.Z >= min.Z && point.Z <= max.Z;
     }
 
+    /// <summary>How this basin's walls are shaped and coloured, from its seed.</summary>
+    public WallCharacter Walls => WallCharacter.For(Seed);
+
     /// <summary>
-    /// The ground's height at a point: the sand's dunes on the floor, then a wall that rises steeply from the floor's
-    /// edge into crags. Just inside the edge the wall dips under the sand, so floor and wall meet without a seam.
+    /// The ground's height at a point: the sand's dunes on the floor, then a wall that rises from the floor's edge in
+    /// the basin's own style: layered ledges, sheer cliffs or ridges and gullies. Just inside the edge the wall dips
+    /// under the sand, so floor and wall meet without a seam.
     /// </summary>
     public float GroundHeight(float x, float z)
     {
@@ -51,10 +55,27 @@ public sealed record Basin(Vector2 Center, Vector2 FloorSize, int Seed)
         float outside = MathF.Max(MathF.Abs(x - Center.X) - FloorSize.X * 0.5f, MathF.Abs(z - Center.Y) - FloorSize.Y * 0.5f);
         if (outside < -1f)
             return sand - 0.4f;
-        float rise = SmoothStep(0.5f, WallWidth * 0.55f, outside);
+        var walls = Walls;
+        float rise = SmoothStep(0.5f, WallWidth * walls.RiseShare, outside);
         float crags = 0.7f + 0.6f * ValueNoise.Fractal(new Vector3(x * 0.06f, z * 0.06f, 1.5f), Seed + 7, 3);
+        if (walls.Style == WallStyle.Ridges)
+        {
+            // spurs where the noise crosses its middle, gullies between them
+            float ridge = 1f - MathF.Abs(2f * ValueNoise.Fractal(new Vector3(x * 0.09f, z * 0.09f, 4.5f), Seed + 11, 2) - 1f);
+            crags *= 0.7f + 0.5f * ridge;
+        }
+        float top = rise * WallHeight * crags;
+        top += (Terrace(top, walls.StrataHeight) - top) * walls.Terracing;
         float ledges = 1.6f * (ValueNoise.Fractal(new Vector3(x * 0.25f, z * 0.25f, 3.5f), Seed + 9, 2) - 0.5f);
-        return sand - 0.4f * (1f - rise) + rise * (WallHeight * crags + ledges * MathF.Min(outside, 4f) / 4f);
+        return sand - 0.4f * (1f - rise) + top + rise * ledges * MathF.Min(outside, 4f) / 4f;
+    }
+
+    // flat ledges a layer apart with a steep riser over the last third of each layer
+    private static float Terrace(float height, float layer)
+    {
+        float steps = MathF.Max(height, 0f) / layer;
+        float floor = MathF.Floor(steps);
+        return (floor + SmoothStep(0.66f, 1f, steps - floor)) * layer;
     }
 
     private static float SmoothStep(float from, float to, float x)

@@ -11,8 +11,8 @@ public static class BasinModel
 {
     private const float CellSize = 2f;
     private static readonly Color WallFoot = new(0.62f, 0.58f, 0.46f);
-    private static readonly Color WallRock = new(0.42f, 0.44f, 0.42f);
     private static readonly Color WallMoss = new(0.3f, 0.46f, 0.36f);
+    private static readonly Color[] Growth = [new(0.86f, 0.42f, 0.4f), new(0.9f, 0.62f, 0.3f), new(0.62f, 0.36f, 0.66f), new(0.36f, 0.58f, 0.4f)];
 
     // a basin always gives the same meshes, so each is built once however often its level loads
     private static readonly ConcurrentDictionary<Basin, MeshData> WallsCache = new();
@@ -76,12 +76,27 @@ public static class BasinModel
     {
         int cellsX = Math.Max(1, (int)MathF.Ceiling(size.X / CellSize));
         int cellsZ = Math.Max(1, (int)MathF.Ceiling(size.Y / CellSize));
-        HeightField.Add(b, center, size, cellsX, cellsZ, basin.GroundHeight, p =>
+        int first = b.VertexCount;
+        HeightField.Add(b, center, size, cellsX, cellsZ, basin.GroundHeight, _ => Color.White);
+        b.Paint((p, n, _) => WallColor(basin, p, n), first);
+    }
+
+    // layers of rock by height, darker on steep faces; the flat ledges grow moss and coral, the foot is sand
+    private static Color WallColor(Basin basin, Vector3 p, Vector3 n)
+    {
+        var walls = basin.Walls;
+        int seed = basin.Seed;
+        float wobble = 1.2f * ValueNoise.Sample(p.X * 0.15f, p.Z * 0.15f, seed + 13);
+        float layer = 0.5f + 0.5f * MathF.Sin(MathF.Tau * p.Y / walls.StrataHeight + wobble);
+        var rock = VertexPaint.Blend(walls.RockA, walls.RockB, layer * 1.6f - 0.3f);
+        rock *= 0.7f + 0.3f * Math.Clamp(n.Y, 0f, 1f);
+        float growth = ValueNoise.Sample(p.X * 0.35f, p.Z * 0.35f + p.Y * 0.2f, seed + 3);
+        if (n.Y > 0.8f && p.Y > 1.5f && growth > 0.45f)
         {
-            float climb = Math.Clamp(p.Y / 3f, 0f, 1f);
-            float moss = ValueNoise.Sample(p.X * 0.2f, p.Z * 0.2f + p.Y * 0.1f, basin.Seed + 3);
-            var rock = VertexPaint.Blend(WallRock, WallMoss, moss);
-            return VertexPaint.Blend(WallFoot, rock, climb) * (0.85f + 0.25f * ValueNoise.Sample(p.X * 0.9f, p.Y * 0.9f + p.Z * 0.5f, basin.Seed + 5));
-        });
+            var patch = Growth[(int)(ValueNoise.Sample(p.X * 0.12f, p.Z * 0.12f, seed + 17) * Growth.Length) % Growth.Length];
+            rock = VertexPaint.Blend(WallMoss, patch, (growth - 0.45f) * 4f);
+        }
+        var c = VertexPaint.Blend(WallFoot, rock, Math.Clamp(p.Y / 3f, 0f, 1f));
+        return c * (0.88f + 0.22f * ValueNoise.Sample(p.X * 0.9f, p.Y * 0.9f + p.Z * 0.5f, seed + 5));
     }
 }

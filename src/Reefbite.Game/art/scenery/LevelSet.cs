@@ -95,10 +95,18 @@ public static class LevelSet
         };
     }
 
-    /// <summary>Builds the floor and the planned scenery under <paramref name="parent"/>, in an object named "LevelSet".</summary>
+    /// <summary>The drawn-only detail that dresses a layout's scatter (<see cref="ReefDetail"/>), within what the triangle budget leaves.</summary>
+    public static IReadOnlyList<SceneryPlacement> PlanDetail(LevelSetLayout layout, IReadOnlyList<SceneryPlacement> placements)
+    {
+        int left = layout.TriangleBudget - FloorTriangles(layout) - BasinTriangles(layout) - placements.Sum(p => Triangles(p.Kind, p.Variant));
+        return ReefDetail.Plan(layout, placements, left);
+    }
+
+    /// <summary>Builds the floor, the planned scenery and its detail under <paramref name="parent"/>, in an object named "LevelSet".</summary>
     public static LevelSetResult Build(SceneObject parent, LevelSetLayout layout)
     {
         var placements = Plan(layout);
+        var detail = PlanDetail(layout, placements);
         var root = parent.CreateChild("LevelSet");
         SceneObject? floor = layout.FloorCells > 0 ? SandFloor.Build(root, layout.Center, layout.Size, layout.Seed, layout.FloorCells) : null;
         if (layout.InBasin)
@@ -107,9 +115,9 @@ public static class LevelSet
             FishSchool.BuildAll(root, layout.Basin);
         }
         var pieces = new List<SceneObject>();
-        for (int i = 0; i < placements.Count; i++)
+        for (int i = 0; i < placements.Count + detail.Count; i++)
         {
-            var p = placements[i];
+            var p = i < placements.Count ? placements[i] : detail[i - placements.Count];
             if (p.Kind == SceneryKind.Kelp)
             {
                 pieces.Add(KelpModel.Build(root, p.Position, p.Yaw, p.Scale, p.Variant, (i * 0.618f) % 1f));
@@ -126,7 +134,7 @@ public static class LevelSet
             pieces.Add(single);
         }
         if (layout.BatchCell > 0f)
-            foreach (var (_, _, material, mesh) in Batches.GetOrAdd(Fingerprint(layout), _ => Batch(layout, placements)))
+            foreach (var (_, _, material, mesh) in Batches.GetOrAdd(Fingerprint(layout), _ => Batch(layout, [.. placements, .. detail])))
             {
                 var merged = root.CreateChild($"Scenery.{material.Name}");
                 var renderer = merged.Add<MeshRenderer>();
@@ -134,25 +142,30 @@ public static class LevelSet
                 renderer.Material = material;
                 pieces.Add(merged);
             }
-        return new LevelSetResult(root, floor, pieces, placements);
+        return new LevelSetResult(root, floor, pieces, placements) { Detail = detail };
     }
 
-    // still pieces merged into one mesh for each cell and material
+    // still pieces merged into one mesh for each cell and material; growth on the walls joins the chunk of the
+    // floor's edge beside it, so the walls add no draws of their own
     private static (int X, int Z, Material Material, MeshData Mesh)[] Batch(LevelSetLayout layout, IReadOnlyList<SceneryPlacement> placements)
     {
         var chunks = new Dictionary<(int X, int Z, Material Material), MeshBuilder>();
+        var cells = (Min: CellOf(layout.Center - layout.Size * 0.5f, layout.BatchCell), Max: CellOf(layout.Center + layout.Size * 0.5f, layout.BatchCell));
         foreach (var p in placements)
         {
             if (p.Kind == SceneryKind.Kelp)
                 continue;
             var placeAt = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateRotationY(p.Yaw) * Matrix4x4.CreateTranslation(p.Position);
-            var cell = ((int)MathF.Floor(p.Position.X / layout.BatchCell), (int)MathF.Floor(p.Position.Z / layout.BatchCell), KindOf(p.Kind).Material);
+            var (x, z) = CellOf(new Vector2(p.Position.X, p.Position.Z), layout.BatchCell);
+            var cell = (Math.Clamp(x, cells.Min.X, cells.Max.X), Math.Clamp(z, cells.Min.Z, cells.Max.Z), KindOf(p.Kind).Material);
             if (!chunks.TryGetValue(cell, out var chunk))
                 chunks[cell] = chunk = new MeshBuilder();
             chunk.Merge(MeshBuilder.From(MeshOf(p.Kind, p.Variant)), placeAt);
         }
         return [.. chunks.Select(c => (c.Key.X, c.Key.Z, c.Key.Material, c.Value.ToMesh($"Scenery.{c.Key.Material.Name}.{c.Key.X}.{c.Key.Z}")))];
     }
+
+    private static (int X, int Z) CellOf(Vector2 spot, float cell) => cell <= 0f ? (0, 0) : ((int)MathF.Floor(spot.X / cell), (int)MathF.Floor(spot.Y / cell));
 
     // everything a layout's reef depends on (its clear circles are a list, which the record compares by reference)
     private static string Fingerprint(LevelSetLayout layout) => string.Create(CultureInfo.InvariantCulture,
@@ -209,14 +222,14 @@ public static class LevelSet
         return new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 0.5f;
     }
 
-    private static bool Inside(Vector2 spot, float footprint, LevelSetLayout layout)
+    internal static bool Inside(Vector2 spot, float footprint, LevelSetLayout layout)
     {
         Vector2 half = layout.Size * 0.5f - new Vector2(footprint);
         Vector2 d = spot - layout.Center;
         return MathF.Abs(d.X) <= half.X && MathF.Abs(d.Y) <= half.Y;
     }
 
-    private static bool Blocked(Vector2 spot, float footprint, IReadOnlyList<ClearCircle> clear)
+    internal static bool Blocked(Vector2 spot, float footprint, IReadOnlyList<ClearCircle> clear)
     {
         for (int i = 0; i < clear.Count; i++)
             if (Vector2.Distance(spot, clear[i].Center) < clear[i].Radius + footprint)

@@ -17,6 +17,9 @@ public sealed class LevelSetResult(SceneObject root, SceneObject? floor, IReadOn
     /// <summary>Every placed piece, for colliders and for level checks.</summary>
     public IReadOnlyList<SceneryPlacement> Placements { get; } = placements;
 
+    /// <summary>The drawn-only detail (pebbles, small corals, wall growth): no colliders are built for these.</summary>
+    public IReadOnlyList<SceneryPlacement> Detail { get; init; } = [];
+
     /// <summary>Triangles drawn by the floor and all scenery.</summary>
     public int TriangleCount => Hierarchy.Renderers(Root, withRoot: true).Sum(r => r.Mesh?.TriangleCount ?? 0);
 }

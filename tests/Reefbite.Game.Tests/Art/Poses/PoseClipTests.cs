@@ -63,9 +63,25 @@ public class PoseClipTests
         var death = ClipOf("Shark", ClipNames.Death);
         var roll = death.Tracks.Single(t => t.Part == PartNames.Body).Rotation(death.Length);
         Assert.True(Vector3.Transform(Vector3.UnitY, roll).Y < -0.999f);
-        var snap = ClipOf("Shark", ClipNames.Jaw).Tracks.Single();
+        var snap = ClipOf("Shark", ClipNames.Jaw).Tracks.Single(t => t.Part == PartNames.Jaw);
         // positive pitch drops the jaw's front: open downward
         Assert.True(Vector3.Transform(Vector3.UnitZ, snap.Rotation(0.14f)).Y < -0.5f);
+    }
+
+    [Fact]
+    public void The_shark_bites_wider_than_a_fish_with_only_its_jaw_and_twists_its_tail_as_it_swims()
+    {
+        // the biting collider rides on the body, so the bite must not move it
+        var bite = ClipOf("Shark", ClipNames.Jaw);
+        var jaw = Assert.Single(bite.Tracks);
+        Assert.Equal(PartNames.Jaw, jaw.Part);
+        // wider than the fishes' snap, so the drop shows below the head from behind
+        float widest = Enumerable.Range(0, 41).Max(i => Degrees(jaw.Rotation(JawPoses.SnapLength * i / 40f)));
+        Assert.True(widest > JawPoses.SnapDegrees + 10f, $"the shark's jaw opens {widest} degrees at most");
+        var tail = ClipOf("Shark", ClipNames.Walk).Tracks.Single(t => t.Part == PartNames.Tail);
+        // at the middle of a stroke the tail is straight behind but still twisted, so its lobes face the view
+        var mid = tail.Rotation(0f);
+        Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitY, mid).X) > 0.15f, "the tail is not twisted at mid-stroke");
     }
 
     [Fact]

@@ -70,6 +70,33 @@ public class LevelSetTests
         Assert.Contains(moved, m => m!.Name.StartsWith("Scenery.", StringComparison.Ordinal) && !first.Contains(m));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void Detail_dresses_the_floor_and_walls_clear_of_paths_and_pieces_at_a_bounded_cost(int seed)
+    {
+        var layout = Layout(seed);
+        var scatter = LevelSet.Plan(layout);
+        var detail = LevelSet.PlanDetail(layout, scatter);
+        Assert.Equal(detail, LevelSet.PlanDetail(layout, scatter));
+        Assert.Contains(detail, d => MathF.Abs(d.Position.X) > 35f || MathF.Abs(d.Position.Z) > 30f);
+        Assert.Contains(detail, d => MathF.Abs(d.Position.X) < 33f && MathF.Abs(d.Position.Z) < 28f);
+        foreach (var d in detail)
+        {
+            var spot = new Vector2(d.Position.X, d.Position.Z);
+            foreach (var path in Paths)
+                Assert.True(Vector2.Distance(spot, path.Center) >= path.Radius + d.Footprint + 1f, $"{d.Kind} at {spot} in the path round {path.Center}");
+            foreach (var piece in scatter)
+                Assert.True(Vector2.Distance(spot, new Vector2(piece.Position.X, piece.Position.Z)) >= (d.Footprint + piece.Footprint) * 0.5f, $"{d.Kind} at {spot} inside a {piece.Kind}");
+            bool onFloor = MathF.Abs(spot.X) <= 35f && MathF.Abs(spot.Y) <= 30f;
+            float ground = onFloor ? SandFloor.Height(spot.X, spot.Y, seed) : layout.Basin.GroundHeight(spot.X, spot.Y);
+            Assert.InRange(d.Position.Y - ground, -1.2f, 0f);
+        }
+        int scatterCost = scatter.Where(p => p.Kind != SceneryKind.Kelp).Sum(p => LevelSet.MeshOf(p.Kind, p.Variant).TriangleCount);
+        Assert.InRange(detail.Sum(d => LevelSet.MeshOf(d.Kind, d.Variant).TriangleCount), 1, scatterCost * ReefDetail.ShareOfScatter);
+    }
+
     public static TheoryData<string> SceneryMeshes => [.. AllMeshes().Select(m => m.Name)];
 
     private static IEnumerable<MeshData> AllMeshes()
