@@ -18,8 +18,11 @@ namespace Reefbite.Bench.Render;
 /// </summary>
 internal static class RenderBenchmark
 {
-    /// <summary>The renderer's median frame time may exceed the bare loop's by this factor at most.</summary>
-    public const double Budget = 1.05;
+    /// <summary>
+    /// The renderer's median frame time may exceed the bare loop's by this factor at most. From quality 1 the
+    /// renderer also draws the water's backdrop and the light shafts, which the bare loop does not.
+    /// </summary>
+    public const double Budget = 1.15;
 
     /// <summary>The edge smoothing pass may cost this many milliseconds a frame at most.</summary>
     public const double SmoothingBudget = 2.0;
