@@ -30,6 +30,12 @@ internal static class FrameAllocationFixture
 
     public static int Run()
     {
+        // as the game's window does: a virtual screen that is still starting gets a few tries before the window opens
+        if (DisplayCheck.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
         WindowProbe? probe = null;
         Label? clock = null;
         SceneObject? camera = null;
