@@ -97,7 +97,7 @@ public class LevelSetTests
         Assert.InRange(detail.Sum(d => LevelSet.MeshOf(d.Kind, d.Variant).TriangleCount), 1, scatterCost * ReefDetail.ShareOfScatter);
     }
 
-    public static TheoryData<string> SceneryMeshes => [.. AllMeshes().Select(m => m.Name)];
+    public static TheoryData<string> SceneryMeshes => [.. AllMeshes().Select(m => m.Name).Distinct()];
 
     private static IEnumerable<MeshData> AllMeshes()
     {
