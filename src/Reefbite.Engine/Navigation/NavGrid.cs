@@ -9,7 +9,8 @@ namespace Reefbite.Engine.Navigation;
 /// square cells; a cell is walkable for an agent when its centre is at least the agent's radius from every
 /// obstacle and from the floor's edge, so one grid serves agents of any radius. Agents use the first active
 /// NavGrid of the live scene, so a scene holds one, on any object. The grid is rebuilt when it is next asked
-/// for a path after its floor or obstacles changed.
+/// for a path after its floor or obstacles changed; a layout built lately (the same floor, cells and obstacles,
+/// as when a level loads again) reuses the cells measured then.
 /// </summary>
 public sealed class NavGrid : Component
 {
@@ -246,9 +247,6 @@ public sealed class NavGrid : Component
         Cell = MathF.Max(_cellSize, MathF.Sqrt(_size.X * _size.Y / MaxCells));
         Columns = Math.Max(1, (int)MathF.Ceiling(_size.X / Cell));
         Rows = Math.Max(1, (int)MathF.Ceiling(_size.Y / Cell));
-        if (_clearance.Length != Columns * Rows)
-            _clearance = new float[Columns * Rows];
-        for (int i = 0; i < _clearance.Length; i++)
-            _clearance[i] = Clearance(CellCenter(i));
+        _clearance = ClearanceCache.For(Min, _size, Cell, Columns, Rows, _obstacles, cell => Clearance(CellCenter(cell)));
     }
 }
