@@ -23,7 +23,6 @@ public sealed class NavGrid : Component
     private float _cellSize = 0.25f;
     private float[] _clearance = [];
     private bool _dirty = true;
-    private GridSearch _search = new();
 
     /// <summary>The floor's centre; its Y is the floor's height, where agents walk.</summary>
     public Vector3 Center
@@ -166,7 +165,7 @@ public sealed class NavGrid : Component
     public NavPathStatus FindPath(Vector3 from, Vector3 to, float radius, List<Vector3> corners)
     {
         EnsureBuilt();
-        return _search.Find(this, from, to, MathF.Max(radius, 0f), corners);
+        return GridSearch.OfThread.Find(this, from, to, MathF.Max(radius, 0f), corners);
     }
 
     /// <inheritdoc/>
@@ -174,7 +173,6 @@ public sealed class NavGrid : Component
     {
         var copy = (NavGrid)MemberwiseClone();
         copy._obstacles = [.. _obstacles];
-        copy._search = new GridSearch();
         copy._dirty = true;
         return copy;
     }
@@ -215,6 +213,9 @@ public sealed class NavGrid : Component
     }
 
     internal float CellClearance(int cell) => _clearance[cell];
+
+    /// <summary>The clearance of every cell, shared by the grids of one layout and never written once built.</summary>
+    internal float[] Cells => _clearance;
 
     internal Vector2 CellCenter(int cell) => Min + new Vector2(cell % Columns + 0.5f, cell / Columns + 0.5f) * Cell;
 
