@@ -5,12 +5,19 @@ namespace Reefbite.Engine.Navigation;
 /// <summary>
 /// A* over a grid's walkable cells with 8-neighbour moves (no cutting past a blocked corner), then a pass that
 /// drops the turning points a straight, clear line can skip. The walkable cells are labelled by connected region
-/// (once per grid version and radius), so an unreachable goal is swapped at once for the nearest cell of the
-/// start's region instead of flooding the region. Work arrays are kept between searches, so planning allocates
-/// nothing once they have grown to the grid's size.
+/// (once per layout of cells and radius), so an unreachable goal is swapped at once for the nearest cell of the
+/// start's region instead of flooding the region. Work arrays are kept between searches, and one search serves
+/// every grid of its thread, so planning allocates nothing once they have grown to the grid's size, not even on a
+/// scene's next load.
 /// </summary>
 internal sealed class GridSearch
 {
+    [ThreadStatic]
+    private static GridSearch? _ofThread;
+
+    /// <summary>The search of the calling thread.</summary>
+    public static GridSearch OfThread => _ofThread ??= new GridSearch();
+
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
     // Weighting the estimate a hair above the true distance breaks the many ties of open ground toward the goal,
@@ -26,7 +33,9 @@ internal sealed class GridSearch
     private int[] _closed = [];
     private int[] _region = [];
     private int _stamp;
-    private int _labelledVersion = -1;
+    // the cells the regions were labelled on: a grid's cells are never written once built, and a layout built
+    // again hands out the same cells, so the same array means the same regions
+    private float[]? _labelledCells;
     private float _labelledRadius = float.NaN;
 
     public NavPathStatus Find(NavGrid grid, Vector3 from, Vector3 to, float radius, List<Vector3> corners)
@@ -70,7 +79,7 @@ internal sealed class GridSearch
             _closed = new int[cellCount];
             _region = new int[cellCount];
             _stamp = 0;
-            _labelledVersion = -1;
+            _labelledCells = null;
         }
         if (++_stamp == int.MaxValue)
         {
@@ -83,9 +92,9 @@ internal sealed class GridSearch
     /// <summary>Numbers the connected regions of cells walkable for the radius from 1 up; 0 marks a cell too close to something.</summary>
     private void Label(NavGrid grid, float radius)
     {
-        if (_labelledVersion == grid.Version && _labelledRadius == radius)
+        if (_labelledCells == grid.Cells && _labelledRadius == radius)
             return;
-        _labelledVersion = grid.Version;
+        _labelledCells = grid.Cells;
         _labelledRadius = radius;
         Array.Clear(_region);
         int regions = 0;

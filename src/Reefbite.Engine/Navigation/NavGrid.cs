@@ -9,7 +9,8 @@ namespace Reefbite.Engine.Navigation;
 /// square cells; a cell is walkable for an agent when its centre is at least the agent's radius from every
 /// obstacle and from the floor's edge, so one grid serves agents of any radius. Agents use the first active
 /// NavGrid of the live scene, so a scene holds one, on any object. The grid is rebuilt when it is next asked
-/// for a path after its floor or obstacles changed.
+/// for a path after its floor or obstacles changed; a layout built lately (the same floor, cells and obstacles,
+/// as when a level loads again) reuses the cells measured then.
 /// </summary>
 public sealed class NavGrid : Component
 {
@@ -22,7 +23,6 @@ public sealed class NavGrid : Component
     private float _cellSize = 0.25f;
     private float[] _clearance = [];
     private bool _dirty = true;
-    private GridSearch _search = new();
 
     /// <summary>The floor's centre; its Y is the floor's height, where agents walk.</summary>
     public Vector3 Center
@@ -165,7 +165,7 @@ public sealed class NavGrid : Component
     public NavPathStatus FindPath(Vector3 from, Vector3 to, float radius, List<Vector3> corners)
     {
         EnsureBuilt();
-        return _search.Find(this, from, to, MathF.Max(radius, 0f), corners);
+        return GridSearch.OfThread.Find(this, from, to, MathF.Max(radius, 0f), corners);
     }
 
     /// <inheritdoc/>
@@ -173,7 +173,6 @@ public sealed class NavGrid : Component
     {
         var copy = (NavGrid)MemberwiseClone();
         copy._obstacles = [.. _obstacles];
-        copy._search = new GridSearch();
         copy._dirty = true;
         return copy;
     }
@@ -215,6 +214,9 @@ public sealed class NavGrid : Component
 
     internal float CellClearance(int cell) => _clearance[cell];
 
+    /// <summary>The clearance of every cell, shared by the grids of one layout and never written once built.</summary>
+    internal float[] Cells => _clearance;
+
     internal Vector2 CellCenter(int cell) => Min + new Vector2(cell % Columns + 0.5f, cell / Columns + 0.5f) * Cell;
 
     /// <summary>The cell holding a point, or the nearest edge cell for a point off the grid.</summary>
@@ -246,9 +248,6 @@ public sealed class NavGrid : Component
         Cell = MathF.Max(_cellSize, MathF.Sqrt(_size.X * _size.Y / MaxCells));
         Columns = Math.Max(1, (int)MathF.Ceiling(_size.X / Cell));
         Rows = Math.Max(1, (int)MathF.Ceiling(_size.Y / Cell));
-        if (_clearance.Length != Columns * Rows)
-            _clearance = new float[Columns * Rows];
-        for (int i = 0; i < _clearance.Length; i++)
-            _clearance[i] = Clearance(CellCenter(i));
+        _clearance = ClearanceCache.For(Min, _size, Cell, Columns, Rows, _obstacles, cell => Clearance(CellCenter(cell)));
     }
 }

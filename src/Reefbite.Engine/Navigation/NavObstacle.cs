@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Reefbite.Engine.Navigation;
 
 /// <summary>The footprint of an obstacle on the floor plane (X, Z): an axis-aligned rectangle or a circle.</summary>
-internal readonly struct NavObstacle
+internal readonly record struct NavObstacle
 {
     private readonly Vector2 _center;
     private readonly Vector2 _halfSize;

@@ -29,6 +29,12 @@ internal sealed class Shoal
     private int _frameCount;
     private long _frameNumber = -1;
 
+    // The picture bucketed by cells a little over one Room wide, so a swimmer looks only at the 27 cells round it rather than at
+    // every member: a cell's first member, then each member's next in its cell, ascending (-1 ends a cell).
+    private readonly Dictionary<(int X, int Y, int Z), int> _cellFirst = [];
+    private int[] _cellNext = new int[16];
+    private int[] _near = new int[16];
+
     private readonly record struct Member(AnimalsAI Creature, Vector3 Position, EnemyState State);
 
     /// <summary>The shoal of the game a creature lives in.</summary>
@@ -53,7 +59,10 @@ internal sealed class Shoal
         var position = self.Transform.Position;
         var away = Push(self, position, shark, SharkRoom, null);
         var state = self.CurrentEnemyState;
-        for (int i = 0; i < _frameCount; i++)
+        // in the picture's order, so the pushes add up exactly as they would over every member
+        var near = Near(position);
+        near.Sort();
+        foreach (int i in near)
         {
             ref readonly var other = ref _frame[i];
             if (other.State == state && other.Creature != self)
@@ -89,7 +98,44 @@ internal sealed class Shoal
                 Array.Resize(ref _frame, _frame.Length * 2);
             _frame[_frameCount++] = new Member(member, member.Transform.Position, member.CurrentEnemyState);
         }
+
+        _cellFirst.Clear();
+        if (_cellNext.Length < _frameCount)
+            _cellNext = new int[_frame.Length];
+        for (int i = _frameCount - 1; i >= 0; i--)
+        {
+            var cell = CellOf(_frame[i].Position);
+            _cellNext[i] = _cellFirst.TryGetValue(cell, out int first) ? first : -1;
+            _cellFirst[cell] = i;
+        }
     }
+
+    // Members that can be within Room of the position: those of its cell and the 26 round it.
+    private Span<int> Near(Vector3 position)
+    {
+        var (x, y, z) = CellOf(position);
+        int count = 0;
+        for (int dx = -1; dx <= 1; dx++)
+            for (int dy = -1; dy <= 1; dy++)
+                for (int dz = -1; dz <= 1; dz++)
+                {
+                    if (!_cellFirst.TryGetValue((x + dx, y + dy, z + dz), out int i))
+                        continue;
+                    for (; i >= 0; i = _cellNext[i])
+                    {
+                        if (count == _near.Length)
+                            Array.Resize(ref _near, _near.Length * 2);
+                        _near[count++] = i;
+                    }
+                }
+        return _near.AsSpan(0, count);
+    }
+
+    // a hair wider than Room, so rounding at a cell's edge never hides a neighbour just inside Room
+    internal const float CellSide = Room * 1.01f;
+
+    private static (int X, int Y, int Z) CellOf(Vector3 position) =>
+        ((int)MathF.Floor(position.X / CellSide), (int)MathF.Floor(position.Y / CellSide), (int)MathF.Floor(position.Z / CellSide));
 
     // Away from a neighbour, the more the closer it is: nothing at `room` and beyond, a full unit on top of it.
     private static Vector3 Push(AnimalsAI self, Vector3 position, Vector3 other, float room, AnimalsAI? neighbour)

@@ -74,6 +74,35 @@ public class NavGridTests
         }
     }
 
+    // A wall across the floor with a gap at x = 0 that a left box half a metre further right closes.
+    private static NavGrid Wall(float leftX)
+    {
+        var grid = Floor(10f, 10f);
+        grid.AddBox(new Vector3(leftX, 0f, 0f), new Vector3(4.4f, 1f, 0.5f));
+        grid.AddBox(new Vector3(2.8f, 0f, 0f), new Vector3(4.4f, 1f, 0.5f));
+        return grid;
+    }
+
+    [Fact]
+    public void A_grid_on_a_layout_built_before_plans_the_same_paths_and_one_obstacle_moved_makes_a_new_layout()
+    {
+        var from = new Vector3(-3f, 0f, -3f);
+        var to = new Vector3(2f, 0f, 3f);
+        var first = new List<Vector3>();
+        var again = new List<Vector3>();
+        var closed = new List<Vector3>();
+
+        var firstStatus = Wall(-2.8f).FindPath(from, to, 0.4f, first);
+        var againStatus = Wall(-2.8f).FindPath(from, to, 0.4f, again);
+        var closedStatus = Wall(-2.3f).FindPath(from, to, 0.4f, closed);
+
+        Assert.Equal(NavPathStatus.Complete, firstStatus);
+        Assert.Equal(firstStatus, againStatus);
+        Assert.Equal(first, again);
+        Assert.Equal(NavPathStatus.Partial, closedStatus);
+        Assert.True(closed[^1].Z < 0f, $"the closed wall was crossed at {closed[^1]}");
+    }
+
     [Fact]
     public void A_destination_inside_an_obstacle_gives_the_nearest_reachable_point_at_floor_height()
     {

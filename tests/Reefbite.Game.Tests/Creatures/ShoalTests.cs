@@ -76,4 +76,33 @@ public class ShoalTests
         // the koi touches the body 0.9 from its middle
         Assert.True(closest >= 0.9f, $"the koi swam {closest} from the middle of the shark's body");
     }
+
+    // The second koi stands at an offset from the first, which sits just inside a corner of the space the shoal
+    // sorts its members into, so neighbours on every side of it lie in other parts of that space.
+    [Theory]
+    [InlineData(1.6f, 0f, 0f, true)]
+    [InlineData(-1.6f, 0f, 0f, true)]
+    [InlineData(0f, 1.2f, -1.2f, true)]
+    [InlineData(-0.95f, -0.95f, -0.95f, true)]
+    [InlineData(0.9f, 0.9f, 0.9f, true)]
+    [InlineData(1.75f, 0f, 0f, false)]
+    [InlineData(0f, 0f, -3.3f, false)]
+    public void A_koi_is_pushed_by_every_neighbour_within_room_on_any_side_and_by_none_beyond(float x, float y, float z, bool pushed)
+    {
+        var f = new BiteFixture();
+        var corner = f.Shark.Transform.Position + new Vector3(20f, 0f, 20f);
+        var cell = corner / Shoal.CellSide;
+        corner = new Vector3(MathF.Floor(cell.X), MathF.Floor(cell.Y), MathF.Floor(cell.Z)) * Shoal.CellSide + new Vector3(0.01f);
+        var self = f.Creatures.Add("KoiFish", corner);
+        var other = f.Creatures.Add("KoiFish", corner + new Vector3(x, y, z));
+        f.Level.Run.Frame();
+        self.Transform.Position = corner;
+        other.Transform.Position = corner + new Vector3(x, y, z);
+        var goal = corner + new Vector3(0f, 0f, 10f);
+
+        var stepped = Shoal.Of(f.Level.Host).Step(self, goal, 0.1f, f.Shark.Transform.Position, frame: long.MaxValue);
+
+        var ruled = Engine.Core.Motion.MoveTowards(corner, goal, 0.1f);
+        Assert.Equal(pushed, Vector3.Distance(stepped, ruled) > 1e-5f);
+    }
 }
