@@ -11,8 +11,8 @@ public static class SdkLayout
 {
     private const float Margin = 8f;
 
-    /// <summary>Pixels per banner unit: one on a 720-pixel-high screen.</summary>
-    public static float Scale(Vector2 screen) => Math.Max(0.25f, screen.Y / 720f);
+    /// <summary>Pixels per banner unit: one where the screen's shorter side is 720 pixels, so a tall window's dialog still fits its width.</summary>
+    public static float Scale(Vector2 screen) => Math.Max(0.25f, Math.Min(screen.X, screen.Y) / 720f);
 
     /// <summary>The card's own rectangle: the whole screen for an ad, a centred dialog for consent.</summary>
     public static ScreenRect Panel(SdkCard card, Vector2 screen)

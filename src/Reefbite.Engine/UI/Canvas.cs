@@ -6,14 +6,15 @@ namespace Reefbite.Engine.UI;
 
 /// <summary>
 /// The root of a UI tree. Its rectangle is the whole window; the elements below are laid out in reference pixels
-/// that scale with the window's height, so a layout made for <see cref="ReferenceResolution"/> keeps its
-/// proportions at any size. Canvases draw in ascending <see cref="SortOrder"/>, each child above its parent.
+/// that scale with the window's shorter side against the reference's shorter side, so a layout made for
+/// <see cref="ReferenceResolution"/> keeps its proportions in a wide window and its text size in a tall one (where
+/// it gets more reference pixels of height instead). Canvases draw in ascending <see cref="SortOrder"/>, each child above its parent.
 /// </summary>
 public sealed class Canvas : Component
 {
     private Vector2 _referenceResolution = new(1280f, 720f);
 
-    /// <summary>The window size the layout is authored for; only its height sets the scale.</summary>
+    /// <summary>The window size the layout is authored for; only its shorter side sets the scale.</summary>
     public Vector2 ReferenceResolution
     {
         get => _referenceResolution;
@@ -40,8 +41,11 @@ public sealed class Canvas : Component
 
     internal long Sequence { get; set; }
 
-    internal float ScaleFor(Vector2 screenSize) =>
-        FitWidth ? MathF.Min(screenSize.Y / _referenceResolution.Y, screenSize.X / _referenceResolution.X) : screenSize.Y / _referenceResolution.Y;
+    internal float ScaleFor(Vector2 screenSize)
+    {
+        float shorterSide = MathF.Min(screenSize.X, screenSize.Y) / MathF.Min(_referenceResolution.X, _referenceResolution.Y);
+        return FitWidth ? MathF.Min(shorterSide, screenSize.X / _referenceResolution.X) : shorterSide;
+    }
 
     internal override void Attached(GameHost host) => host.Ui.Add(this);
 

@@ -21,9 +21,10 @@ internal readonly record struct UiFrame(Vector2 Min, Vector2 Max, Vector2 Scale,
         if (rect is null)
             return this;
         var size = Max - Min;
-        var min = Min + rect.AnchorMin * size + rect.OffsetMin;
-        var max = Min + rect.AnchorMax * size + rect.OffsetMax;
-        var pivot = min + rect.Pivot * (max - min);
+        var (anchorMin, anchorMax, pivotAt, offsetMin, offsetMax) = rect.PlacementIn(size.X);
+        var min = Min + anchorMin * size + offsetMin;
+        var max = Min + anchorMax * size + offsetMax;
+        var pivot = min + pivotAt * (max - min);
         var k = rect.LocalScale;
         // Scaling about the pivot: x -> pivot + (x - pivot) * k, then the parent's map.
         return new UiFrame(min, max, Scale * k, Offset + Scale * pivot * (Vector2.One - k));

@@ -25,6 +25,14 @@ public sealed class UiRect : Component
     /// <summary>The bottom-right corner's offset from its anchor point, reference pixels.</summary>
     public Vector2 OffsetMax { get; set; } = new(50f);
 
+    /// <summary>
+    /// Below this parent width (reference pixels) the rectangle takes its narrow placement instead, set by
+    /// <see cref="PlaceWhenNarrower"/>; 0 while it has none.
+    /// </summary>
+    public float NarrowBelow { get; private set; }
+
+    private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 OffsetMin, Vector2 OffsetMax) _narrow;
+
     /// <summary>Scale about the pivot, applied to the element and everything below it.</summary>
     public Vector2 LocalScale { get; set; } = Vector2.One;
 
@@ -86,4 +94,19 @@ public sealed class UiRect : Component
         OffsetMax = OffsetMin + size;
         return this;
     }
+
+    /// <summary>
+    /// Gives the rectangle a second placement, as <see cref="Place"/> makes it, taken while its parent is narrower
+    /// than <paramref name="width"/> reference pixels (a row that would crowd itself stacks instead).
+    /// </summary>
+    public UiRect PlaceWhenNarrower(float width, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        NarrowBelow = width;
+        var offsetMin = position - anchor * size;
+        _narrow = (anchor, anchor, anchor, offsetMin, offsetMin + size);
+        return this;
+    }
+
+    internal (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 OffsetMin, Vector2 OffsetMax) PlacementIn(float parentWidth) =>
+        parentWidth < NarrowBelow ? _narrow : (AnchorMin, AnchorMax, Pivot, OffsetMin, OffsetMax);
 }

@@ -14,6 +14,9 @@ public sealed class Hud
 {
     private static readonly Vector2 TopLeft = new(0, 0), Top = new(0.5f, 0), TopRight = new(1, 0), Centre = new(0.5f), BottomLeft = new(0, 1), BottomRight = new(1, 1);
 
+    /// <summary>The reference width the top row needs for the timer and objective to sit between the corner boxes.</summary>
+    private const float ObjectiveRowWidth = 1280;
+
     private Hud() { }
 
     public required SceneObject ControlCanvas { get; init; }
@@ -40,8 +43,7 @@ public sealed class Hud
     /// <summary>Builds both canvases for a level row (score labels only where the row assigns them).</summary>
     public static Hud Build(Scene scene, LevelRule level)
     {
-        // both canvases fit the window's width too, so the corners' read-outs and controls never meet
-        var controls = Canvas(scene, "GamePlayCanvas", sortOrder: 0, fitWidth: true);
+        var controls = Canvas(scene, "GamePlayCanvas", sortOrder: 0);
         // the controls fade in a group of their own: the game state manager shows the canvas's group every frame of play
         var touch = controls.CreateChild("TouchControls");
         touch.Add<UiRect>().Stretch();
@@ -56,7 +58,7 @@ public sealed class Hud
 
         touch.Add<TouchControlsFade>();
 
-        var readouts = Canvas(scene, "HudCanvas", sortOrder: 1, fitWidth: true);
+        var readouts = Canvas(scene, "HudCanvas", sortOrder: 1);
         readouts.GetComponent<PanelGroup>()!.BlocksRaycasts = false;
         Image(readouts, "TimerBack", Top, new Vector2(0, 14), new Vector2(150, 64), new Color(0, 0.1f, 0.2f, 0.55f));
         var timer = Text(readouts, "TimerText", "0", Top, new Vector2(0, 14), new Vector2(150, 64), 44);
@@ -90,6 +92,8 @@ public sealed class Hud
             labels[label] = Text(readouts, LabelName(label), "0", TopRight, new Vector2(-36, row), new Vector2(50, 34), 28, color, HorizontalAlignment.Right);
             row += 36;
         }
+        // where the objective would reach the corner boxes (a small or tall window), it goes under them and the pause button
+        objective.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(ObjectiveRowWidth, Top, new Vector2(0, MathF.Max(140, row + 6)), new Vector2(660, 90));
 
         var coinPop = Text(readouts, "Coins", "+5 coins", Centre, new Vector2(0, 120), new Vector2(300, 60), 40, new Color(1f, 0.85f, 0.2f)).Owner;
         coinPop.Add<PanelGroup>();

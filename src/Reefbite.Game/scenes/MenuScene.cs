@@ -1,6 +1,7 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Rendering;
+using Reefbite.Engine.UI;
 using Reefbite.Game.Art;
 using Reefbite.Game.Art.Models;
 using Reefbite.Game.Creatures;
@@ -19,6 +20,9 @@ public static class MenuScene
 {
     private static readonly Vector2 Top = new(0.5f, 0f), Centre = new(0.5f);
     private static readonly Vector2 Wide = new(340, 64);
+
+    /// <summary>The reference width five mission buttons need side by side.</summary>
+    private const float FiveAcross = 960;
 
     /// <summary>The sharks of the viewer: the player's, the tiger and a sand shark.</summary>
     private static readonly SharkLook[] Looks =
@@ -79,6 +83,9 @@ public static class MenuScene
             string caption = mission == 1 ? "Tutorial" : $"Mission {mission}";
             var button = Action(page.Owner, $"Mission{mission}", caption, Top, position, size, menu, $"level_{mission}_selected",
                 mission == 1 ? Primary : Secondary, 26);
+            // a tall window has room for more rows, not for five across
+            int narrowColumn = (mission - 1) % 3, narrowRow = (mission - 1) / 3;
+            button.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(FiveAcross, Top, new Vector2((narrowColumn - 1) * 196, 150 + narrowRow * 118), size);
             // the caption shows dimmed through the shade, with a padlock in the corner
             var badge = Image(button.Owner, $"Lock{mission}", Centre, Vector2.Zero, size, new Color(0f, 0.02f, 0.06f, 0.6f)).Owner;
             var metal = new Color(0.85f, 0.85f, 0.9f);
@@ -89,7 +96,9 @@ public static class MenuScene
             lockShown.Mission = mission;
             lockShown.Badge = badge;
         }
-        Action(page.Owner, "LevelsBackButton", "Back", Top, new Vector2(0, 650), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home);
+        var back = Action(page.Owner, "LevelsBackButton", "Back", Top, new Vector2(0, 650), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home);
+        int narrowRows = (MenuManger.MissionCount + 2) / 3;
+        back.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(FiveAcross, Top, new Vector2(0, 150 + narrowRows * 118 + 30), new Vector2(220, 56));
     }
 
     private static Menu LockPopUp(SceneObject canvas, MenuManger menu)

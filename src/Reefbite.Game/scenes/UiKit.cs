@@ -9,10 +9,10 @@ namespace Reefbite.Game.Scenes;
 public static class UiKit
 {
     /// <summary>A root canvas with a panel group.</summary>
-    public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0, bool fitWidth = false)
+    public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)
     {
         var canvas = scene.CreateObject(name);
-        canvas.Add(new Canvas { SortOrder = sortOrder, FitWidth = fitWidth });
+        canvas.Add(new Canvas { SortOrder = sortOrder });
         canvas.Add<PanelGroup>();
         return canvas;
     }

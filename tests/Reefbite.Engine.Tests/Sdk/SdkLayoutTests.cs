@@ -26,6 +26,26 @@ public class SdkLayoutTests
         Assert.Equal(new ScreenRect(0, 1340, 640, 100), SdkLayout.Banner(BannerPosition.BottomLeft, BannerSize.Standard, new Vector2(2560, 1440), []));
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
+    public void The_consent_dialog_keeps_its_buttons_inside_it_and_apart_in_any_window(float w, float h)
+    {
+        var screen = new Vector2(w, h);
+        var card = new SdkCard(SdkCardKind.Consent, "Consent", "", [new SdkButton(SdkCard.DeclineButton, "Decline"), new SdkButton(SdkCard.AcceptButton, "Accept")], 0, (_, _) => { });
+        var panel = SdkLayout.Panel(card, screen);
+        var decline = SdkLayout.Button(card, card.Buttons[0], screen);
+        var accept = SdkLayout.Button(card, card.Buttons[1], screen);
+
+        foreach (var button in new[] { decline, accept })
+            Assert.True(button.X >= panel.X && button.Max.X <= panel.Max.X && button.Y >= panel.Y && button.Max.Y <= panel.Max.Y, $"{button} leaves the dialog {panel} at {screen}");
+        Assert.True(decline.Max.X < accept.X, $"{decline} meets {accept} at {screen}");
+        // at least four fifths of their 60 pixels at 1280x720
+        Assert.True(accept.Height >= 48f, $"the buttons shrink to {accept.Height} px at {screen}");
+    }
+
     // the HUD's stick at the bottom left, its buttons at the bottom right, a button across the top middle
     private static readonly ScreenRect[] Hud = [new(40, 450, 230, 230), new(1035, 530, 110, 80), new(1035, 630, 110, 80), new(1110, 490, 130, 180), new(400, 0, 480, 40)];
 

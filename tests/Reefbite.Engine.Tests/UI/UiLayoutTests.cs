@@ -5,12 +5,15 @@ namespace Reefbite.Engine.Tests.UI;
 
 public class UiLayoutTests
 {
-    // Reference 1280x720; a 1920x1080 window scales by 1.5, a 2560x720 one (wider, same height) by 1.
+    // Reference 1280x720; a 1920x1080 window scales by 1.5, a 2560x720 one (wider, same height) by 1, a tall
+    // 720x1280 one by its width (its shorter side) and a 540x960 one by 0.75.
     [Theory]
     [InlineData(1280f, 720f, 1130f, 20f, 130f, 60f)]
     [InlineData(1920f, 1080f, 1695f, 30f, 195f, 90f)]
     [InlineData(2560f, 720f, 2410f, 20f, 130f, 60f)]
-    public void A_corner_anchored_rectangle_keeps_its_corner_and_scales_with_the_height(float w, float h, float x, float y, float width, float height)
+    [InlineData(720f, 1280f, 570f, 20f, 130f, 60f)]
+    [InlineData(540f, 960f, 427.5f, 15f, 97.5f, 45f)]
+    public void A_corner_anchored_rectangle_keeps_its_corner_and_scales_with_the_shorter_side(float w, float h, float x, float y, float width, float height)
     {
         var ui = new UiFixture();
         ui.Host.Ui.ScreenSize = new Vector2(w, h);
@@ -34,6 +37,22 @@ public class UiLayoutTests
         pause.Add<UiRect>().Place(new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(130f, 60f));
 
         Assert.Equal(new ScreenRect(x, y, width, height), ui.Host.Ui.ScreenRectOf(pause));
+    }
+
+    // the row's box stacks under the corner once the canvas is under 1000 reference pixels wide (800x600 is 960)
+    [Theory]
+    [InlineData(1280f, 720f, 540f, 20f, 200f, 40f)]
+    [InlineData(800f, 600f, 300f, 100f, 200f, 40f)]
+    [InlineData(720f, 1280f, 240f, 120f, 240f, 48f)]
+    public void A_rectangle_with_a_narrow_placement_takes_it_only_while_its_parent_is_narrower(float w, float h, float x, float y, float width, float height)
+    {
+        var ui = new UiFixture();
+        ui.Host.Ui.ScreenSize = new Vector2(w, h);
+        var row = ui.Canvas.Owner.CreateChild("Row");
+        row.Add<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(200f, 40f))
+            .PlaceWhenNarrower(1000f, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(240f, 48f));
+
+        Assert.Equal(new ScreenRect(x, y, width, height), ui.Host.Ui.ScreenRectOf(row));
     }
 
     [Theory]

@@ -10,6 +10,12 @@ namespace Reefbite.Game.Tests.Scenes;
 public class HudTests
 {
     private static readonly Vector2[] WindowSizes = [new(800, 600), new(1280, 720), new(1920, 1080), new(720, 1280)];
+    private static readonly Vector2 Reference = new(1280, 720);
+
+    // 800x600 is the smallest window; its text may be a little smaller than at 1280x720, never cramped into a corner
+    private const float LeastTextFraction = 0.8f;
+
+    public static TheoryData<Vector2> EverySize => [.. WindowSizes];
 
     public static TheoryData<int, Vector2> LevelsAtEverySize
     {
@@ -25,14 +31,18 @@ public class HudTests
 
     [Theory]
     [MemberData(nameof(LevelsAtEverySize))]
-    public void Nothing_on_the_level_screen_overlaps_unless_it_sits_inside_its_backing(int buildIndex, Vector2 window)
+    public void Nothing_on_the_level_screen_overlaps_unless_it_sits_inside_its_backing_and_its_text_stays_readable(int buildIndex, Vector2 window)
     {
         var run = LevelScenes.Load(buildIndex, seed: 2);
+        run.Host.Ui.ScreenSize = Reference;
+        var readable = new[] { "TimerText", "Objective" }.ToDictionary(name => name, name => TextHeight(run.Host.Ui.Layout(), name));
         run.Host.Ui.ScreenSize = window;
         var shown = run.Host.Ui.Layout()
             .Where(i => i.Depth >= 1 && i.Alpha > 0f && (i.Image is not null || i.Label is not null)
-                && i.Canvas.Owner.Name is "HudCanvas" or "GamePlayCanvas")
+                && i.Canvas.Owner.Name is "HudCanvas" or "GamePlayCanvas" or "PauseCanvas")
             .ToList();
+        foreach (var (name, height) in readable)
+            Assert.True(TextHeight(shown, name) >= LeastTextFraction * height, $"at {window}, {name} reads {TextHeight(shown, name)} px high against {height} at {Reference}");
         Assert.Contains(shown, i => i.Element.Name == "Objective");
         foreach (var a in shown)
         {
@@ -63,6 +73,41 @@ public class HudTests
         run.Host.Input.MovePointer(boost.Center);
         run.Frame();
         Assert.Equal(1f, controls.Alpha);
+    }
+
+    [Theory]
+    [MemberData(nameof(EverySize))]
+    public void The_pause_panel_fits_the_window_with_its_buttons_inside_its_card_and_readable(Vector2 window)
+    {
+        var level = new LoopFixture();
+        level.Click("PauseButton");
+        var panel = level.Panel("PausePanel").Owner;
+        level.RunUntil(() => level.Shown("PausePanel") && panel.GetComponent<PanelGroup>()!.Alpha >= 1f && panel.GetComponent<UiRect>()!.LocalScale == Vector2.One);
+        level.Host.Ui.ScreenSize = Reference;
+        float resume = TextHeight(level.Host.Ui.Layout(), "ResumeButton");
+        level.Host.Ui.ScreenSize = window;
+        var items = level.Host.Ui.Layout().Where(i => i.Alpha > 0f && IsUnder(i.Element, panel)).ToList();
+
+        var card = items.Single(i => i.Element.Name == "Card").Rect;
+        Assert.True(Inside(card, new ScreenRect(0, 0, window.X, window.Y)), $"the card {card} leaves the {window} window");
+        foreach (var button in items.Where(i => i.Control is Button && i.Element.GetComponent<Button>() is not null))
+            Assert.True(Inside(button.Rect, card), $"at {window}, {button.Element.Name} {button.Rect} leaves the card {card}");
+        Assert.True(TextHeight(items, "ResumeButton") >= LeastTextFraction * resume, $"at {window}, Resume reads {TextHeight(items, "ResumeButton")} px high against {resume}");
+    }
+
+    /// <summary>How high the label on an element (or on its caption) is drawn, in window pixels.</summary>
+    private static float TextHeight(IEnumerable<UiDrawItem> items, string name)
+    {
+        var item = items.First(i => i.Label is not null && (i.Element.Name == name || i.Element.Transform.Parent?.Owner.Name == name));
+        return item.Label!.FontSize * item.Scale.Y;
+    }
+
+    private static bool IsUnder(Engine.Core.SceneObject element, Engine.Core.SceneObject ancestor)
+    {
+        for (var at = element.Transform.Parent; at is not null; at = at.Parent)
+            if (ReferenceEquals(at.Owner, ancestor))
+                return true;
+        return false;
     }
 
     private static bool Overlap(ScreenRect a, ScreenRect b) =>
