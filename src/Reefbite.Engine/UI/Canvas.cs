@@ -27,12 +27,6 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>
-    /// Whether the scale also shrinks until the reference width fits the window, so a layout spread along the
-    /// window's edges never overlaps itself in a narrow or tall window (it then leaves room above and below).
-    /// </summary>
-    public bool FitWidth { get; set; }
-
     /// <summary>Draw and hit-test order among canvases: higher draws later, on top. Ties keep the order the canvases went live in.</summary>
     public int SortOrder { get; set; }
 
@@ -41,11 +35,8 @@ public sealed class Canvas : Component
 
     internal long Sequence { get; set; }
 
-    internal float ScaleFor(Vector2 screenSize)
-    {
-        float shorterSide = MathF.Min(screenSize.X, screenSize.Y) / MathF.Min(_referenceResolution.X, _referenceResolution.Y);
-        return FitWidth ? MathF.Min(shorterSide, screenSize.X / _referenceResolution.X) : shorterSide;
-    }
+    internal float ScaleFor(Vector2 screenSize) =>
+        MathF.Min(screenSize.X, screenSize.Y) / MathF.Min(_referenceResolution.X, _referenceResolution.Y);
 
     internal override void Attached(GameHost host) => host.Ui.Add(this);
 

@@ -23,22 +23,6 @@ public class UiLayoutTests
         Assert.Equal(new ScreenRect(x, y, width, height), ui.Host.Ui.ScreenRectOf(pause));
     }
 
-    // Fitting the width too: an 800x600 window scales by 800/1280, a tall 720x1280 one by 720/1280; a wide one still by its height.
-    [Theory]
-    [InlineData(800f, 600f, 706.25f, 12.5f, 81.25f, 37.5f)]
-    [InlineData(720f, 1280f, 635.625f, 11.25f, 73.125f, 33.75f)]
-    [InlineData(2560f, 720f, 2410f, 20f, 130f, 60f)]
-    public void A_canvas_that_fits_the_width_shrinks_in_narrow_windows_so_its_corners_never_meet(float w, float h, float x, float y, float width, float height)
-    {
-        var ui = new UiFixture();
-        ui.Canvas.FitWidth = true;
-        ui.Host.Ui.ScreenSize = new Vector2(w, h);
-        var pause = ui.Canvas.Owner.CreateChild("Pause");
-        pause.Add<UiRect>().Place(new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(130f, 60f));
-
-        Assert.Equal(new ScreenRect(x, y, width, height), ui.Host.Ui.ScreenRectOf(pause));
-    }
-
     // the row's box stacks under the corner once the canvas is under 1000 reference pixels wide (800x600 is 960)
     [Theory]
     [InlineData(1280f, 720f, 540f, 20f, 200f, 40f)]
