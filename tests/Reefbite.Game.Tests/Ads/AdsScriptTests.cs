@@ -1,21 +1,10 @@
-using Reefbite.Engine.Hosting;
-using Reefbite.Engine.Platform;
-using Reefbite.Game.Player;
-using Reefbite.Game.Scenes;
+using Reefbite.Game.Tests.Fixtures;
 
 namespace Reefbite.Game.Tests.Ads;
 
 public class AdsScriptTests
 {
-    private static string[] Run(string script)
-    {
-        var output = new StringWriter();
-        var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), LogSinks = [new ConsoleLogSink(output)], Seed = 4 });
-        var console = new AutomationConsole(host, output, AutopilotCommand.AddTo(ConsoleCommandRegistry.CreateStandard()));
-        Assert.True(console.Load(script), output.ToString());
-        Assert.Equal(0, new HeadlessRunner(host).LoadScene(0) ? console.RunToEnd(new HeadlessRunner(host)) : -1);
-        return output.ToString().ReplaceLineEndings("\n").Split('\n');
-    }
+    private static string[] Run(string script) => GameScript.Run(script).Output.ReplaceLineEndings("\n").Split('\n');
 
     private static void InOrder(string[] output, params string[] expected)
     {

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Reefbite.Engine.Hosting;
-using Reefbite.Engine.Platform;
 using Reefbite.Engine.UI;
-using Reefbite.Game.Player;
-using Reefbite.Game.Scenes;
+using Reefbite.Game.Tests.Fixtures;
 
 namespace Reefbite.Game.Tests.Scenes;
 
@@ -17,16 +15,8 @@ public sealed class GameLoopScriptTests : IDisposable
 
     private string Run(string script, Vector2? screen = null)
     {
-        var output = new StringWriter();
-        var host = _host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), DataDirectory = _dataDir, LogSinks = [new ConsoleLogSink(output)], Seed = 4 });
-        if (screen is { } size)
-            host.Ui.ScreenSize = size;
-        var console = new AutomationConsole(host, output, AutopilotCommand.AddTo(ConsoleCommandRegistry.CreateStandard()));
-        Assert.True(console.Load(script), output.ToString());
-        var runner = new HeadlessRunner(host);
-        Assert.True(runner.LoadScene(0));
-        Assert.Equal(0, console.RunToEnd(runner));
-        return output.ToString();
+        (_host, string output) = GameScript.Run(script, dataDirectory: _dataDir, screen: screen);
+        return output;
     }
 
     [Fact]

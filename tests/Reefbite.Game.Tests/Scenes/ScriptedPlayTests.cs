@@ -1,21 +1,11 @@
-using Reefbite.Engine.Hosting;
-using Reefbite.Engine.Platform;
 using Reefbite.Game.Player;
-using Reefbite.Game.Scenes;
+using Reefbite.Game.Tests.Fixtures;
 
 namespace Reefbite.Game.Tests.Scenes;
 
 public class ScriptedPlayTests
 {
-    private static string Run(string script)
-    {
-        var output = new StringWriter();
-        var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), LogSinks = [new ConsoleLogSink(output)], Seed = 4 });
-        var console = new AutomationConsole(host, output, AutopilotCommand.AddTo(ConsoleCommandRegistry.CreateStandard()));
-        Assert.True(console.Load(script), output.ToString());
-        Assert.Equal(0, console.RunToEnd(new HeadlessRunner(host)));
-        return output.ToString();
-    }
+    private static string Run(string script) => GameScript.Run(script, fromSplash: false).Output;
 
     [Fact]
     public void The_level_timer_and_the_tutorial_countdown_run_on_their_labels()
