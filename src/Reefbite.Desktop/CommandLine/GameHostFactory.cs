@@ -25,7 +25,7 @@ public static class GameHostFactory
         string? logProblem = null;
         try
         {
-            sinks.Add(new FileLogSink(logFile));
+            sinks.Add(new FileLogSink(logFile, terminal: Console.Error));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -60,7 +60,7 @@ public static class GameHostFactory
     {
         try
         {
-            host.Stats.RecordTo(new StreamWriter(path, append: false) { AutoFlush = true });
+            host.Stats.RecordTo(new StreamWriter(SafeFileWriter.OpenRecord(path)) { AutoFlush = true }, host.Log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -102,10 +102,10 @@ public abstract class Collider : PhysicsComponent
             return value;
         if (value > LargestExtent)
         {
-            Host?.Log.Error($"{GetType().Name} on '{Owner.Name}': {name} {value} is larger than {LargestExtent}; using {LargestExtent}");
+            Refusals.Say(Host?.Log, name, $"{GetType().Name} on '{Owner.Name}': {name} {value} is larger than {LargestExtent}; using {LargestExtent} (said once)");
             return LargestExtent;
         }
-        Host?.Log.Error($"{GetType().Name} on '{Owner.Name}': {name} {value} is not a positive number; using {SmallestExtent}");
+        Refusals.Say(Host?.Log, name, $"{GetType().Name} on '{Owner.Name}': {name} {value} is not a positive number; using {SmallestExtent} (said once)");
         return SmallestExtent;
     }
 
