@@ -26,8 +26,8 @@ public static class WindowRunner
     /// Opens the window on a host made by the caller, loads the start scene and, with <c>--script</c>, runs the
     /// automation console one frame at a time once the scene is there. Exit codes: 0 after a clean close (or the
     /// script's own code), 1 when the start scene does not load or a requested screenshot could not be written,
-    /// 2 when the script cannot be read, there is no display or its graphics cannot run our shaders (one line on
-    /// stderr says what is missing).
+    /// 2 when the script cannot be read, there is no display, the window library cannot open a window on it or its
+    /// graphics cannot run our shaders (one line on stderr says what is missing).
     /// </summary>
     internal static int Run(LaunchOptions options, GameHost host, TextWriter output)
     {
@@ -36,6 +36,8 @@ public static class WindowRunner
             Console.Error.WriteLine(problem);
             return 2;
         }
+        // a copy of the game tries a window while this one loads its start scene
+        var windowCheck = WindowOpenCheck.Start();
         GameWindow? window = null;
         AutomationConsole? console = null;
         if (options.Script is { } script)
@@ -60,9 +62,19 @@ public static class WindowRunner
             ScreenshotPath = options.Screenshot,
             ScriptDrivesPointer = console is not null,
         };
+        if (windowCheck.Result is { } missing)
+        {
+            Console.Error.WriteLine($"reefbite: cannot open a window: {missing}; `reefbite --headless --script FILE` runs without one");
+            return 2;
+        }
         try
         {
             window = new GameWindow(host, settings);
+        }
+        catch (WindowOpenException e)
+        {
+            Console.Error.WriteLine($"reefbite: cannot open a window: {e.Message}; `reefbite --headless --script FILE` runs without one");
+            return 2;
         }
         catch (InvalidOperationException e)
         {
