@@ -26,7 +26,7 @@ public sealed class LoopFixture
             .Add(Levels.MenuBuildIndex, Levels.MenuScene, _ => { })
             .Add(buildIndex, sceneName, scene => Build(scene, sceneName))
             .Add(buildIndex + 1, NextScene, _ => { });
-        Host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [Log], Seed = 1 });
+        Host = ReefbiteGame.Create(catalogue, new GameHostOptions { LogSinks = [Log], Seed = 1 });
         prepare?.Invoke(Host.Preferences);
         Run = new HeadlessRunner(Host);
         Assert.True(Run.LoadScene(buildIndex));
