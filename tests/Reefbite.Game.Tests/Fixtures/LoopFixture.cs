@@ -20,8 +20,6 @@ public sealed class LoopFixture
 
     public LoopFixture(string sceneName = "Level06", int buildIndex = 7, Action<Preferences>? prepare = null)
     {
-        // the win flag is process-wide and only a real creature's start resets it
-        AnimalsAI.GameWin = false;
         var catalogue = new SceneCatalogue()
             .Add(Levels.MenuBuildIndex, Levels.MenuScene, _ => { })
             .Add(buildIndex, sceneName, scene => Build(scene, sceneName))
