@@ -1,5 +1,6 @@
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
+using Reefbite.Game.GameState;
 
 namespace Reefbite.Game.Creatures;
 
@@ -9,13 +10,13 @@ public class DestoryScript : Behaviour
     protected override void OnContact(Contact contact)
     {
         var collider = contact.Collider.Owner;
-        if (collider.Name == "Player")
+        if (collider.Name == ObjectNames.Player)
         {
             Transform.SetParent(contact.Object.Transform, keepWorldPosition: true);
             Invoke(nameof(Destroying), 1f);
             Log.Info("Collision Happened with =" + collider.Name);
         }
-        if (contact.Object.Name == "Player")
+        if (contact.Object.Name == ObjectNames.Player)
         {
             Invoke(nameof(Destroying), 1f);
             Log.Info("Collision Happened with =" + contact.Object.Name);
