@@ -91,11 +91,13 @@ public sealed class SdkSettings
     /// "interstitial-load": true}, "consentForm": true, "consentStatus": 2}</c>, every key optional. A file that cannot be
     /// read (not a regular file, larger than <see cref="SizeLimit"/>) or holds a wrong value is one logged error and
     /// changes nothing; a time longer than its longest is cut to it with one warning. The file is the player's own, so
-    /// it is never moved.
+    /// it is never moved. Every setting not in the file takes its default, except the consent status reported, which
+    /// stays as it was.
     /// </summary>
     public bool Load(string path, Log log)
     {
-        var read = new SdkSettings();
+        // a file without "consentStatus" keeps the status reported until now
+        var read = new SdkSettings { ConsentStatusOverride = ConsentStatusOverride };
         var file = SafeFileReader.Read(path, SizeLimit);
         if (file.Outcome != FileReadOutcome.Read)
         {
