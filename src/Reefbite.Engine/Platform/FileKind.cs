@@ -107,7 +107,7 @@ internal static partial class FileKind
     }
 
     /// <summary>Writes all of <paramref name="bytes"/> in as few calls as the system allows (one, for a line); throws on a full disk.</summary>
-    public static unsafe void WriteWhole(SafeFileHandle handle, ReadOnlySpan<byte> bytes, string path)
+    public static unsafe void WriteWhole(SafeFileHandle handle, ReadOnlySpan<byte> bytes)
     {
         if (!Native)
         {
@@ -120,8 +120,9 @@ internal static partial class FileKind
             while (done < bytes.Length)
             {
                 nint written = WriteFile(handle, start + done, (nuint)(bytes.Length - done));
+                // the caller names the file in its own line
                 if (written < 0)
-                    throw Failure(path);
+                    throw new IOException(Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
                 done += (int)written;
             }
         }
@@ -189,7 +190,7 @@ internal static partial class FileKind
     private static Exception Failure(string path)
     {
         int error = Marshal.GetLastPInvokeError();
-        var message = $"{path}: {Marshal.GetPInvokeErrorMessage(error)}";
+        string message = $"{Marshal.GetPInvokeErrorMessage(error)} : '{path}'";
         return error switch
         {
             2 => new FileNotFoundException(message, path),

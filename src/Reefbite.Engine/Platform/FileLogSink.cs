@@ -52,7 +52,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         byte[] line = Encoding.UTF8.GetBytes($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {LogText.Word(level)}: {LogText.Printable(text)}\n");
         try
         {
-            FileKind.WriteWhole(_file, line, _path);
+            FileKind.WriteWhole(_file, line);
             if (FileKind.Of(_file).Size >= _rotateAt)
                 RotateOrFollow();
         }
