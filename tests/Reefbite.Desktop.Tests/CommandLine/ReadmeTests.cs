@@ -4,11 +4,12 @@ using Reefbite.Desktop.CommandLine;
 namespace Reefbite.Desktop.Tests.CommandLine;
 
 /// <summary>
-/// The README's console examples, read from the README itself and run as printed on a fresh data folder: each is a
-/// <c>printf '...' &gt; FILE</c> line and a <c>dotnet run --project src/Reefbite.Desktop -- ...</c> line, followed
-/// in the text by "It prints `LINE`.", a line its output must hold.
+/// What the README tells a new machine, checked against the repository: its console examples, read from the README
+/// itself and run as printed on a fresh data folder (each a <c>printf '...' &gt; FILE</c> line and a
+/// <c>dotnet run --project src/Reefbite.Desktop -- ...</c> line, followed in the text by "It prints `LINE`", a line
+/// its output must hold), and its list of packages, which is the one <c>.ci/run</c> installs.
 /// </summary>
-public sealed partial class ReadmeExamplesTests : IDisposable
+public sealed partial class ReadmeTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("reefbite-readme-").FullName;
 
@@ -19,9 +20,11 @@ public sealed partial class ReadmeExamplesTests : IDisposable
         public override string ToString() => File;
     }
 
+    private static string Readme => File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+
     public static TheoryData<Example> Examples()
     {
-        string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        string readme = Readme;
         var examples = new TheoryData<Example>();
         foreach (Match m in ExamplePattern().Matches(readme))
             examples.Add(new Example(m.Groups["script"].Value, m.Groups["file"].Value, m.Groups["arguments"].Value, m.Groups["expected"].Value));
@@ -44,6 +47,17 @@ public sealed partial class ReadmeExamplesTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Contains(example.Expected, output.ToString().ReplaceLineEndings("\n").Split('\n'));
+    }
+
+    [Fact]
+    public void The_readme_lists_the_packages_the_ci_script_installs()
+    {
+        string script = File.ReadAllText(Path.Combine(RepositoryRoot(), ".ci", "run"));
+        string installed = Regex.Match(script, @"^packages=\((?<list>[^)]*)\)", RegexOptions.Multiline).Groups["list"].Value;
+        string listed = Regex.Match(Readme, @"apt-get install (?<list>[a-z0-9 .+-]+)`").Groups["list"].Value;
+
+        Assert.NotEmpty(installed.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(installed.Split(' ', StringSplitOptions.RemoveEmptyEntries), listed.Split(' ', StringSplitOptions.RemoveEmptyEntries));
     }
 
     private static string RepositoryRoot()
