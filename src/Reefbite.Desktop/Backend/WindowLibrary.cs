@@ -16,6 +16,7 @@ internal static unsafe partial class WindowLibrary
     private static readonly Lock Gate = new();
     private static readonly List<string> HeldBack = [];
     private static Action<string>? _say;
+    private static int _sayingThread;
     private static bool _holding;
     private static bool _refusalSaid;
     private static string? _refusedName;
@@ -29,6 +30,7 @@ internal static unsafe partial class WindowLibrary
         lock (Gate)
         {
             _say = say;
+            _sayingThread = Environment.CurrentManagedThreadId;
             _holding = holdBack;
             HeldBack.Clear();
         }
@@ -61,7 +63,8 @@ internal static unsafe partial class WindowLibrary
     public static string Missing(IEnumerable<string> messages)
     {
         string? glfw = messages.FirstOrDefault(m => m.Contains("Description:", StringComparison.Ordinal));
-        string said = glfw is null ? string.Join("; ", messages.TakeLast(2)) : glfw[(glfw.IndexOf("Description:", StringComparison.Ordinal) + 12)..].Trim();
+        string said = glfw is not null ? glfw[(glfw.IndexOf("Description:", StringComparison.Ordinal) + 12)..].Trim()
+            : messages.LastOrDefault(m => m.Contains("GLFW", StringComparison.Ordinal)) ?? messages.LastOrDefault() ?? "";
         if (said.Contains("GLX extension not found", StringComparison.Ordinal))
             return $"the X display '{Environment.GetEnvironmentVariable("DISPLAY")}' offers no GLX, so OpenGL cannot draw there (start the X server with GLX, or install libglx-mesa0)";
         if (said.Contains("open display", StringComparison.OrdinalIgnoreCase))
@@ -81,6 +84,12 @@ internal static unsafe partial class WindowLibrary
         if (length < 0)
             return;
         string text = Marshal.PtrToStringUTF8((nint)buffer) ?? "";
+        // the sound thread may speak too, and the log is the main thread's: such a line goes straight to the terminal
+        if (Environment.CurrentManagedThreadId != _sayingThread)
+        {
+            Console.Error.WriteLine($"reefbite: window library: {text}");
+            return;
+        }
         lock (Gate)
         {
             // the library's complaints that the file it wanted to save was not saved: that was us
