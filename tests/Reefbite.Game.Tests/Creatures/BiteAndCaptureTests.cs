@@ -87,16 +87,26 @@ public class BiteAndCaptureTests
         Assert.Equal(0, AnimalsAI.Counter);
     }
 
+    // Runs frames until the creature's capture has removed it: the frame of the capture is the last one run.
+    private static void UntilCaptured(BiteFixture f, AnimalsAI creature)
+    {
+        while (!creature.Owner.IsRemoved)
+        {
+            Assert.True(f.Level.Host.Time.TimeSinceLevelLoad < 60f, "the creature was never captured");
+            f.Level.Run.Frame();
+        }
+    }
+
     [Fact]
     public void The_win_is_raised_when_the_capture_that_meets_it_removes_the_last_live_creature()
     {
         var f = new BiteFixture("Level02");
         var (a, b) = (f.Creature("A"), f.Creature("B"));
         f.Feed(a.Owner);
-        f.Level.Run.Seconds(1.2);
+        UntilCaptured(f, a);
         Assert.False(AnimalsAI.GameWin);
         f.Feed(b.Owner);
-        f.Level.Run.Seconds(1);
+        UntilCaptured(f, b);
         Assert.Equal(2, AnimalsAI.Counter);
         Assert.True(AnimalsAI.GameWin);
     }
@@ -107,10 +117,12 @@ public class BiteAndCaptureTests
         var f = new BiteFixture("Level02");
         var (_, a, b) = (f.Creature("Watcher"), f.Creature("A"), f.Creature("B"));
         f.Feed(a.Owner);
-        f.Level.Run.Seconds(1.2);
-        Assert.False(AnimalsAI.GameWin);
+        UntilCaptured(f, a);
         f.Feed(b.Owner);
-        f.Level.Run.Seconds(1);
+        UntilCaptured(f, b);
+        Assert.Equal(2, AnimalsAI.Counter);
+        Assert.False(AnimalsAI.GameWin);
+        f.Level.Run.Frame();
         Assert.True(AnimalsAI.GameWin);
     }
 
