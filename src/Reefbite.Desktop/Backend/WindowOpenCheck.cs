@@ -79,13 +79,14 @@ internal static class WindowOpenCheck
         }
     }
 
-    // The same program as this one: its own executable when published as one file, else its assembly on the runtime's host.
+    // The same program as this one: its own executable when it runs as one (published, or its launcher), else its
+    // assembly on the runtime's host (a test host runs the game's assembly inside it).
     private static ProcessStartInfo ChildStart()
     {
         var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         string assembly = typeof(WindowOpenCheck).Assembly.Location;
         string process = Environment.ProcessPath ?? "dotnet";
-        if (assembly.Length == 0)
+        if (assembly.Length == 0 || Path.GetFileNameWithoutExtension(process) == Path.GetFileNameWithoutExtension(assembly))
             start.FileName = process;
         else
         {
