@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Reefbite.Engine.Core;
-using Reefbite.Engine.Hosting;
 
 namespace Reefbite.Engine.Physics;
 

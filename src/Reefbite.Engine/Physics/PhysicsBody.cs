@@ -1,6 +1,5 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
-using Reefbite.Engine.Hosting;
 
 namespace Reefbite.Engine.Physics;
 
