@@ -62,11 +62,14 @@ public static class SafeFileWriter
 
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="content"/> through a new temporary file, without the
-    /// lock: for a caller that holds it already (a read, merge and write under one lock).
+    /// lock: for a caller that holds it already (a read, merge and write under one lock). A folder, a device or a
+    /// pipe at the path is never replaced: that is an <see cref="IOException"/> saying so.
     /// </summary>
     public static void Replace(string path, ReadOnlySpan<byte> content)
     {
         string full = Path.GetFullPath(path);
+        if (FileKind.Of(full) is FileKind.Kind.Directory or FileKind.Kind.Device or FileKind.Kind.Special)
+            throw new IOException("it is a folder, a device or a pipe, not a file to replace");
         string folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
         string temporary = $"{full}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";

@@ -12,6 +12,17 @@ public sealed class SafeFileWriterTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    private string Plant(string name, string kind)
+    {
+        string path = Path.Combine(_folder, name);
+        if (kind == "folder")
+            Directory.CreateDirectory(path);
+        else
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                mkfifo.WaitForExit();
+        return path;
+    }
+
     [Fact]
     public async Task Two_copies_writing_at_once_leave_a_whole_file_at_every_moment()
     {
@@ -84,16 +95,24 @@ public sealed class SafeFileWriterTests : IDisposable
     }
 
     [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    public void A_pipe_or_a_folder_is_never_replaced(string kind)
+    {
+        string path = Plant("shot.png", kind);
+        var before = FileKind.Of(path);
+
+        Assert.Contains("not a file to replace", Assert.Throws<IOException>(() => SafeFileWriter.Replace(path, [1, 2, 3])).Message);
+        Assert.Equal(before, FileKind.Of(path));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+    }
+
+    [Theory]
     [InlineData("pipe", "a pipe or a socket")]
     [InlineData("folder", "a folder")]
     public void A_record_is_not_opened_on_a_pipe_or_a_folder(string kind, string why)
     {
-        string path = Path.Combine(_folder, "stats.txt");
-        if (kind == "folder")
-            Directory.CreateDirectory(path);
-        else
-            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
-                mkfifo.WaitForExit();
+        string path = Plant("stats.txt", kind);
 
         Assert.Contains(why, Assert.Throws<IOException>(() => SafeFileWriter.OpenRecord(path)).Message);
     }
