@@ -91,6 +91,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private FileStream? TryLockCurrent()
     {
+        // whatever took the file's place (a pipe would make the open wait) is not locked; the next open refuses it
+        if (FileKind.Of(_path) != FileKind.Kind.Regular)
+            return null;
         try
         {
             // FileShare.None is the exclusive advisory lock every copy asks for before it rotates
