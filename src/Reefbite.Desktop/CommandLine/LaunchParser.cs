@@ -14,7 +14,7 @@ public sealed class LaunchParser
 
     private readonly SceneCatalogue _scenes;
     private readonly Option<int> _scene;
-    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for preferences and the log file (default: $XDG_DATA_HOME/reefbite or ~/.local/share/reefbite, log in $XDG_STATE_HOME/reefbite or ~/.local/state/reefbite)", HelpName = "DIR" };
+    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for preferences and the log file (default: the system's place for each, see the README's Install section)", HelpName = "DIR" };
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Show every log line in the terminal, not only warnings and errors (headless runs always show all)" };
     private readonly Option<int?> _seed;
     private readonly Option<int?> _quality;
