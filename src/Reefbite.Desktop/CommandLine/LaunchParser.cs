@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Reefbite.Engine.Core;
@@ -50,6 +51,10 @@ public sealed class LaunchParser
 
     /// <summary>The root command, with <c>--help</c>.</summary>
     public RootCommand Command { get; }
+
+    /// <summary>Whether the arguments ask only for the help or the version, which the result's action prints.</summary>
+    public bool PrintsAndExits(ParseResult result) =>
+        result.Action is HelpAction || (result.Action is { } action && action == Command.Options.OfType<VersionOption>().Single().Action);
 
     /// <summary>Parses the arguments; errors are in the result.</summary>
     public ParseResult Parse(IReadOnlyList<string> args) => Command.Parse(args);
