@@ -6,7 +6,7 @@ namespace Reefbite.Desktop.Integration;
 
 /// <summary>
 /// The game's icon as files a desktop reads: PNGs in the usual sizes and a Windows .ico holding them, all from the
-/// one drawing in <see cref="GameIcon"/>. The files under Icons/ are these bytes; a test keeps them so.
+/// one drawing in <see cref="GameIcon"/>. The files under Icons/ hold these images; a test keeps them so.
 /// </summary>
 public static class IconFiles
 {
