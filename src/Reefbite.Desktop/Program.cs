@@ -1,4 +1,5 @@
 using Reefbite.Desktop.CommandLine;
+using Reefbite.Engine.Platform;
 
 namespace Reefbite.Desktop;
 
@@ -6,6 +7,11 @@ namespace Reefbite.Desktop;
 public static class Program
 {
     /// <summary>Runs the game with the command line's options and returns its exit code.</summary>
-    public static int Main(string[] args) =>
-        args is [Backend.WindowOpenCheck.ChildArgument] ? Backend.WindowOpenCheck.RunChild() : Launcher.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        if (args is [Backend.WindowOpenCheck.ChildArgument])
+            return Backend.WindowOpenCheck.RunChild();
+        ParentTerminal.Join(HostSystem.Current);
+        return Launcher.Run(args, Console.Out, Console.Error);
+    }
 }
