@@ -10,9 +10,11 @@ namespace Reefbite.Desktop.Backend;
 /// screenshot its F12 key takes into the working folder among them, are refused. The game's own screenshots are
 /// written by <see cref="ScreenCapture"/> through the crash-safe writer instead.
 /// </summary>
-internal static unsafe partial class WindowLibrary
+internal static unsafe class WindowLibrary
 {
     private const int MessageLength = 1024;
+    // the C library's vsnprintf, by each system's name for it; none found means the message's bare format is said
+    private static readonly delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int> Formatter = FindFormatter();
     private static readonly Lock Gate = new();
     private static readonly List<string> HeldBack = [];
     private static Action<string>? _say;
@@ -79,11 +81,30 @@ internal static unsafe partial class WindowLibrary
     {
         if (level < (int)TraceLogLevel.Warning)
             return;
+        try
+        {
+            Say(Formatted(format, arguments));
+        }
+        catch (Exception e)
+        {
+            // nothing may leave a callback of the library: the line is said as plainly as can be
+            Console.Error.WriteLine($"reefbite: window library: a message could not be read ({e.GetType().Name})");
+        }
+    }
+
+    private static string Formatted(sbyte* format, sbyte* arguments)
+    {
+        if (Formatter is null)
+            return Marshal.PtrToStringUTF8((nint)format) ?? "";
         byte* buffer = stackalloc byte[MessageLength];
-        int length = Format(buffer, MessageLength, format, arguments);
-        if (length < 0)
-            return;
-        string text = Marshal.PtrToStringUTF8((nint)buffer) ?? "";
+        _ = Formatter(buffer, MessageLength - 1, format, arguments);
+        // a message too long for the buffer is cut (one system's vsnprintf then leaves it unterminated)
+        buffer[MessageLength - 1] = 0;
+        return Marshal.PtrToStringUTF8((nint)buffer) ?? "";
+    }
+
+    private static void Say(string text)
+    {
         // the sound thread may speak too, and the log is the main thread's: such a line goes straight to the terminal
         if (Environment.CurrentManagedThreadId != _sayingThread)
         {
@@ -118,6 +139,13 @@ internal static unsafe partial class WindowLibrary
         return false;
     }
 
-    [LibraryImport("libc.so.6", EntryPoint = "vsnprintf")]
-    private static partial int Format(byte* buffer, nuint size, sbyte* format, sbyte* arguments);
+    private static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int> FindFormatter()
+    {
+        var (library, name) = OperatingSystem.IsWindows() ? ("msvcrt.dll", "_vsnprintf")
+            : OperatingSystem.IsMacOS() ? ("libSystem.dylib", "vsnprintf")
+            : ("libc.so.6", "vsnprintf");
+        return NativeLibrary.TryLoad(library, out nint handle) && NativeLibrary.TryGetExport(handle, name, out nint export)
+            ? (delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int>)export
+            : null;
+    }
 }
