@@ -99,7 +99,11 @@ public static class MenuScene
         var back = Action(page.Owner, "LevelsBackButton", "Back", Top, new Vector2(0, 650), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home);
         int narrowRows = (MenuManger.MissionCount + 2) / 3;
         back.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(FiveAcross, Top, new Vector2(0, 150 + narrowRows * 118 + 30), new Vector2(220, 56));
+        BackWithEscape(page, back);
     }
+
+    // Escape on a page goes back to the home page; the pop-ups close through their escape receivers instead.
+    private static void BackWithEscape(Menu page, Button back) => page.Owner.GetComponent<PanelGroup>()!.BackButton = back;
 
     private static Menu LockPopUp(SceneObject canvas, MenuManger menu)
     {
@@ -150,7 +154,7 @@ public static class MenuScene
         menu.LockGun.SetActive(false);
         Action(page.Owner, "PrevModelButton", "<", new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(100, 100), menu, nameof(MenuManger.Prev_Model), fontSize: 48);
         Action(page.Owner, "NextModelButton", ">", new Vector2(1f, 0.5f), new Vector2(-120, 0), new Vector2(100, 100), menu, nameof(MenuManger.Next_Model), fontSize: 48);
-        Action(page.Owner, "ModelsBackButton", "Back", bottom, new Vector2(0, -100), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home);
+        BackWithEscape(page, Action(page.Owner, "ModelsBackButton", "Back", bottom, new Vector2(0, -100), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home));
     }
 
     private static void Settings(Menu page, MenuManger menu, Menu home)
@@ -168,6 +172,6 @@ public static class MenuScene
         Action(card, "LowButton", "Low", Top, new Vector2(-180, 356), small, menu, nameof(MenuManger.Low_Quality), fontSize: 24);
         Action(card, "MediumButton", "Medium", Top, new Vector2(0, 356), small, menu, nameof(MenuManger.Med_Quality), fontSize: 24);
         Action(card, "HighButton", "High", Top, new Vector2(180, 356), small, menu, nameof(MenuManger.High_Quality), fontSize: 24);
-        Action(card, "SettingsBackButton", "Back", Top, new Vector2(0, 470), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home);
+        BackWithEscape(page, Action(card, "SettingsBackButton", "Back", Top, new Vector2(0, 470), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home));
     }
 }
