@@ -18,7 +18,7 @@ internal sealed class GameWindow : IDisposable
     private readonly WindowSettings _settings;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
-    private readonly InputFeeder _input = new();
+    private readonly InputFeeder _input;
     private readonly AudioOutput _audio;
     private readonly RememberedSettings _remembered;
     private bool _fullscreen;
@@ -45,6 +45,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
         WindowIcon.Apply();
+        _input = new InputFeeder(PointerTaps.Open(host.Log));
         _fullscreen = settings.Fullscreen;
         if (_fullscreen)
             Raylib.ToggleBorderlessWindowed();
@@ -92,11 +93,11 @@ internal sealed class GameWindow : IDisposable
             double delta = FramesDrawn == 0 ? 1.0 / 60.0 : now - last;
             last = now;
 
-            HandleWindowKeys();
             ReportFocus();
             ApplyCursor();
             _host.Ui.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _input.Feed(_host.Input, Overlays, pointer: !_settings.ScriptDrivesPointer);
+            HandleWindowKeys();
             if (beforeFrame is not null && !beforeFrame())
                 break;
             if (_host.Input.GetKeyDown(Key.F3))
@@ -141,6 +142,7 @@ internal sealed class GameWindow : IDisposable
             return;
         _disposed = true;
         _audio.Dispose();
+        _input.Dispose();
         _sdkCards.Dispose();
         _ui.Dispose();
         _world.Dispose();
@@ -159,8 +161,9 @@ internal sealed class GameWindow : IDisposable
 
     private void HandleWindowKeys()
     {
+        // read from the feed, so a tap between two frames toggles too
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (_input.WentDown(Key.F11) || (alt && _input.WentDown(Key.Enter)))
         {
             Raylib.ToggleBorderlessWindowed();
             _fullscreen = !_fullscreen;
