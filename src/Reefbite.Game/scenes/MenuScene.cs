@@ -47,7 +47,7 @@ public static class MenuScene
         var popups = Canvas(scene, "PopUpCanvas", sortOrder: 8);
         menu.Lock_Menu = LockPopUp(popups, menu);
         menu.Accept_Menu = AcceptPopUp(popups, menu);
-        Action(home.Owner, "PlayButton", "Play", Top, new Vector2(0, 330), Wide, menu, nameof(MenuManger.Load_Level1), Primary, 32);
+        Action(home.Owner, "PlayButton", "Play", Top, new Vector2(0, 330), Wide, menu, nameof(MenuManger.PlayFirstUncleared), Primary, 32);
         Action(home.Owner, "LevelsButton", "Missions", Top, new Vector2(0, 406), Wide, menu, nameof(MenuManger.ShowMenu), levels);
         Action(home.Owner, "ModelsButton", "Sharks", Top, new Vector2(0, 482), Wide, menu, nameof(MenuManger.ShowMenu), models);
         Action(home.Owner, "SettingsButton", "Settings", Top, new Vector2(0, 558), Wide, menu, nameof(MenuManger.ShowMenu), settings);

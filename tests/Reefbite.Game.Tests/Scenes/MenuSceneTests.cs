@@ -36,6 +36,20 @@ public class MenuSceneTests
         Assert.True(CaptionHeight(items, "Mission20") >= 0.8f * caption, $"at {window}, a mission's caption reads {CaptionHeight(items, "Mission20")} px high against {caption}");
     }
 
+    [Theory]
+    [InlineData(0, "TutorialLevel")]
+    [InlineData(1, "TutorialLevel")]
+    [InlineData(2, "Level02")]
+    [InlineData(8, "Level08")]
+    [InlineData(21, "Level20")]
+    public void Play_starts_the_first_mission_not_yet_cleared_and_the_last_once_all_are(int levelsCleared, string started)
+    {
+        var session = new ReefSession();
+        session.Script($"consent status 1\nads fill off\nprefs-set levelscleared {levelsCleared}\nscene 1\nwait 1\nclick PlayButton\nwait 5");
+
+        Assert.Equal(started, session.Host.Scenes.ActiveName);
+    }
+
     private static bool Overlap(ScreenRect a, ScreenRect b) =>
         MathF.Min(a.Max.X, b.Max.X) > MathF.Max(a.X, b.X) && MathF.Min(a.Max.Y, b.Max.Y) > MathF.Max(a.Y, b.Y);
 
