@@ -21,6 +21,7 @@ internal sealed class GameWindow : IDisposable
     private readonly InputFeeder _input;
     private readonly AudioOutput _audio;
     private readonly RememberedSettings _remembered;
+    private readonly RememberedWindow _rememberedWindow;
     private bool _fullscreen;
     private readonly SdkCardsOverlay _sdkCards;
     private readonly FrameStatsOverlay _stats = new();
@@ -45,6 +46,12 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
         WindowIcon.Apply();
+        if (settings.Placement is { } placement)
+        {
+            var (x, y) = RememberedWindow.Place(placement, Monitors());
+            Raylib.SetWindowPosition(x, y);
+        }
+        _rememberedWindow = new RememberedWindow(host.Preferences, Placement());
         _input = new InputFeeder(PointerTaps.Open(host.Log));
         _fullscreen = settings.Fullscreen;
         if (_fullscreen)
@@ -131,6 +138,8 @@ internal sealed class GameWindow : IDisposable
             if (lastFrame)
                 break;
         }
+        if (!_fullscreen)
+            _rememberedWindow.Note(Placement());
         _host.Preferences.Flush();
         return exitCode;
     }
@@ -168,6 +177,23 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
             _fullscreen = !_fullscreen;
         }
+    }
+
+    private static RememberedWindow.Placement Placement()
+    {
+        var corner = Raylib.GetWindowPosition();
+        return new((int)corner.X, (int)corner.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetCurrentMonitor());
+    }
+
+    private static RememberedWindow.MonitorArea[] Monitors()
+    {
+        var monitors = new RememberedWindow.MonitorArea[Raylib.GetMonitorCount()];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            var corner = Raylib.GetMonitorPosition(i);
+            monitors[i] = new((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        return monitors;
     }
 
     private void ReportFocus()
