@@ -4,22 +4,8 @@ using static Reefbite.Desktop.CommandLine.RememberedWindow;
 
 namespace Reefbite.Desktop.Tests.CommandLine;
 
-public sealed class RememberedWindowTests : IDisposable
+public sealed class RememberedWindowTests : PreferencesFolder
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("reefbite-window-").FullName;
-    private readonly MemoryLogSink _log = new();
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private Preferences Open() => new(_folder, LogOf());
-
-    private Log LogOf()
-    {
-        var log = new Log();
-        log.AddSink(_log);
-        return log;
-    }
-
     // Two monitors side by side: a 1920x1080 one and a 1280x1024 one to its right.
     private static readonly MonitorArea[] TwoMonitors = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
 
@@ -48,10 +34,10 @@ public sealed class RememberedWindowTests : IDisposable
         remembered.Note(start with { X = 300, Width = 1024, Monitor = 1 });
         preferences.Flush();
         Assert.Equal(start with { X = 300, Width = 1024, Monitor = 1 }, Stored(Open(), LogOf()));
-        Assert.Empty(_log.Lines);
+        Assert.Empty(Lines.Lines);
 
         preferences.SetInt(HeightKey, 100);
         Assert.Null(Stored(preferences, LogOf()));
-        Assert.Single(_log.Errors);
+        Assert.Single(Lines.Errors);
     }
 }
