@@ -157,21 +157,69 @@ public static class MenuScene
         BackWithEscape(page, Action(page.Owner, "ModelsBackButton", "Back", bottom, new Vector2(0, -100), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home));
     }
 
+    // The settings card: two compact columns, what is heard on the left and what is seen on the right, small enough
+    // for the smallest reference area a window shows (720 x 720), so one layout serves wide, tall and square windows.
+    private static readonly Vector2 SettingsCard = new(700, 640);
+    private const float ColumnX = 172;
+    private static readonly Vector2 CaptionSize = new(170, 56), SwitchSize = new(130, 50);
+
     private static void Settings(Menu page, MenuManger menu, Menu home)
     {
-        var card = CardWithTitle(page, "Settings", new Vector2(620, 560));
+        var card = CardWithTitle(page, "Settings", SettingsCard);
         var captions = card.Add<SwitchCaption>();
-        captions.Sound = Text(card, "SoundState", "Sound: on", Top, new Vector2(-150, 140), new Vector2(260, 40), 26);
-        Action(card, "SoundButton", "Switch", Top, new Vector2(130, 140), new Vector2(200, 54), menu, nameof(MenuManger.Sound), fontSize: 24);
-        captions.Music = Text(card, "MusicState", "Music: on", Top, new Vector2(-150, 220), new Vector2(260, 40), 26);
-        // "Music" = 1 mutes: the button that writes it is the one that turns the music off
-        Action(card, "MusicOffButton", "Off", Top, new Vector2(70, 220), new Vector2(110, 54), menu, nameof(MenuManger.MusicOnBtn), fontSize: 24);
-        Action(card, "MusicOnButton", "On", Top, new Vector2(190, 220), new Vector2(110, 54), menu, nameof(MenuManger.MusicOffBtn), fontSize: 24);
-        Text(card, "QualityCaption", "Quality", Top, new Vector2(0, 300), new Vector2(400, 40), 26);
-        var small = new Vector2(160, 54);
-        Action(card, "LowButton", "Low", Top, new Vector2(-180, 356), small, menu, nameof(MenuManger.Low_Quality), fontSize: 24);
-        Action(card, "MediumButton", "Medium", Top, new Vector2(0, 356), small, menu, nameof(MenuManger.Med_Quality), fontSize: 24);
-        Action(card, "HighButton", "High", Top, new Vector2(180, 356), small, menu, nameof(MenuManger.High_Quality), fontSize: 24);
-        BackWithEscape(page, Action(card, "SettingsBackButton", "Back", Top, new Vector2(0, 470), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home));
+
+        captions.Sound = Caption(card, "SoundState", "Sound: on", 0, -78, 130);
+        Switch(card, "SoundButton", menu, nameof(MenuManger.Sound), 0, 130);
+        captions.Music = Caption(card, "MusicState", "Music: on", 0, -78, 195);
+        Switch(card, "MusicButton", card.Add(new MusicSwitch { Menu = menu }), nameof(MusicSwitch.Flip), 0, 195);
+        float y = 260;
+        foreach (var (name, caption, key) in (ReadOnlySpan<(string, string, string)>)[
+            ("MasterVolumeSlider", "Volume", SettingKeys.MasterVolume),
+            ("MusicVolumeSlider", "Music volume", SettingKeys.MusicVolume),
+            ("EffectsVolumeSlider", "Effects volume", SettingKeys.EffectsVolume)])
+        {
+            Place(Text(card, name + "Caption", caption, Top, Vector2.Zero, Vector2.Zero, 22).Owner, 0, 0, y, new Vector2(320, 32));
+            // the master's slider leaves room for its Full button
+            bool master = key == SettingKeys.MasterVolume;
+            LevelMenus.VolumeSlider(card, name, new Vector2(-ColumnX + (master ? -45 : 0), y + 40), master ? 220 : 320, key);
+            y += 90;
+        }
+
+        var quality = Text(card, "QualityState", "Quality: Medium", Top, Vector2.Zero, Vector2.Zero, 24);
+        Place(quality.Owner, 1, 0, 130, new Vector2(320, 40));
+        quality.Owner.Add<QualityCaption>().Caption = quality;
+        var small = new Vector2(104, 50);
+        foreach (var (name, caption, method, x) in (ReadOnlySpan<(string, string, string, float)>)[
+            ("LowButton", "Low", nameof(MenuManger.Low_Quality), -110),
+            ("MediumButton", "Medium", nameof(MenuManger.Med_Quality), 0),
+            ("HighButton", "High", nameof(MenuManger.High_Quality), 110)])
+            Place(Action(card, name, caption, Top, Vector2.Zero, small, menu, method, fontSize: 22).Owner, 1, x, 182, small);
+        SwitchRow(card, "ReduceMotion", "Reduce motion", SettingKeys.ReduceMotion, 260);
+        SwitchRow(card, "RewardColours", "Colour-safe rewards", SettingKeys.RewardColours, 330);
+
+        BackWithEscape(page, Action(card, "SettingsBackButton", "Back", Top, new Vector2(0, 570), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home));
     }
+
+    private static void SwitchRow(SceneObject card, string name, string caption, string key, float y)
+    {
+        var label = Caption(card, name + "State", caption + ": off", 1, -78, y);
+        var setting = card.Add(new SettingSwitch { Key = key, Name = caption, Caption = label });
+        Switch(card, name + "Button", setting, nameof(SettingSwitch.Flip), 1, y);
+    }
+
+    // A setting's caption, wrapping onto a second line when it must.
+    private static Label Caption(SceneObject card, string name, string text, int column, float x, float y)
+    {
+        var label = Text(card, name, text, Top, Vector2.Zero, Vector2.Zero, 22);
+        label.Wrap = true;
+        Place(label.Owner, column, x, y, CaptionSize);
+        return label;
+    }
+
+    private static void Switch(SceneObject card, string name, Behaviour target, string method, int column, float y) =>
+        Place(Action(card, name, "Switch", Top, Vector2.Zero, SwitchSize, target, method, fontSize: 22).Owner, column, 95, y, SwitchSize);
+
+    // Puts an element of the settings card in its column.
+    private static void Place(SceneObject element, int column, float x, float y, Vector2 size) =>
+        element.GetComponent<UiRect>()!.Place(Top, new Vector2((column == 0 ? -ColumnX : ColumnX) + x, y), size);
 }

@@ -77,12 +77,13 @@ public static class PanelKit
         bar.Owner.Add<T>()._MyText = percent;
     }
 
-    /// <summary>The looping music on its own object, muted by the music switch.</summary>
+    /// <summary>The looping music on its own object, muted by the music switch, and the player's music and effects volumes applied.</summary>
     public static void Music(Scene scene)
     {
         var music = scene.CreateObject("Music");
-        music.Add(new AudioSource { Clip = MusicSynth.Track, Loop = true, Volume = 0.7f, PlayOnActivate = true });
+        music.Add(new AudioSource { Clip = MusicSynth.Track, Loop = true, Volume = 0.7f, PlayOnActivate = true, Group = AudioGroup.Music });
         music.Add<MusicHandler>();
+        music.Add<AudioMix>();
     }
 
     /// <summary>A button that clicks audibly and is bound to nothing else yet.</summary>
