@@ -4,6 +4,7 @@ using Raylib_cs;
 using Reefbite.Desktop.CommandLine;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
+using Reefbite.Game.Player;
 
 namespace Reefbite.Desktop.Backend;
 
@@ -107,7 +108,7 @@ internal sealed class GameWindow : IDisposable
             HandleWindowKeys();
             if (beforeFrame is not null && !beforeFrame())
                 break;
-            if (_host.Input.GetKeyDown(Key.F3))
+            if (Pressed(ControlActions.Overlay))
                 _stats.Toggle();
             _host.Frame(delta);
             _remembered.Note(_host.Quality.Level, _fullscreen);
@@ -172,7 +173,7 @@ internal sealed class GameWindow : IDisposable
     {
         // read from the feed, so a tap between two frames toggles too
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (_input.WentDown(Key.F11) || (alt && _input.WentDown(Key.Enter)))
+        if (Pressed(ControlActions.Fullscreen) || (alt && _input.WentDown(Key.Enter)))
         {
             Raylib.ToggleBorderlessWindowed();
             _fullscreen = !_fullscreen;
@@ -194,6 +195,13 @@ internal sealed class GameWindow : IDisposable
             monitors[i] = new((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
         }
         return monitors;
+    }
+
+    // Whether a key or button the player bound to one of the window's own actions went down since the last frame.
+    private bool Pressed(string action)
+    {
+        var binding = _host.Input.Bindings[action];
+        return _input.WentDown(binding.Key) || _input.WentDown(binding.OtherKey) || _host.Input.GetPadDown(binding.Pad);
     }
 
     private void ReportFocus()

@@ -39,6 +39,7 @@ internal sealed class InputFeeder : IDisposable
         bool tapped = _taps?.PrimaryPressedSinceLastCall() == true;
         if (pointer)
             FeedPointer(input, overlays, tapped);
+        FeedPad(input);
         input.SetGamepadStick(Raylib.IsGamepadAvailable(0)
             ? ApplyDeadzone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)))
             : Vector2.Zero);
@@ -93,6 +94,19 @@ internal sealed class InputFeeder : IDisposable
                 input.ReleaseKey(key);
                 _wentDown[k] = true;
             }
+        }
+    }
+
+    // The buttons as the engine names them, for the player's bindings; a gamepad that goes lets go of its buttons.
+    private static void FeedPad(Input input)
+    {
+        bool available = Raylib.IsGamepadAvailable(0);
+        foreach (var (from, to) in KeyMap.Pad)
+        {
+            if (available && Raylib.IsGamepadButtonDown(0, from))
+                input.PressPad(to);
+            else
+                input.ReleasePad(to);
         }
     }
 
