@@ -61,6 +61,12 @@ public sealed class UiNavigation
     /// <summary>Whether the focus is shown: the keyboard or gamepad was used since the pointer last moved.</summary>
     public bool FocusVisible { get; private set; }
 
+    /// <summary>
+    /// Whether a control waits for a key of the player's (a binding being changed): the keys then belong to it, so
+    /// navigation neither moves the focus, presses nor goes back, until it is set false again.
+    /// </summary>
+    public bool KeysTaken { get; set; }
+
     /// <summary>Whether the arrow keys move the focus this frame (a panel that takes navigation is open) rather than steer.</summary>
     public bool ArrowsNavigate { get; private set; }
 
@@ -108,6 +114,8 @@ public sealed class UiNavigation
         if (Focused is not null)
             _lastFocused = Focused;
 
+        if (KeysTaken)
+            return;
         // A navigation key shows a hidden focus and acts only once it is shown.
         if (input.GetKeyDown(Key.Tab) && Reveal(acquire: true))
             Cycle(input.GetKey(Key.Shift) ? -1 : 1);

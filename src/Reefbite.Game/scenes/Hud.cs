@@ -6,6 +6,7 @@ using Reefbite.Engine.UI;
 using Reefbite.Game.Art;
 using Reefbite.Game.Audio;
 using Reefbite.Game.GameState;
+using Reefbite.Game.Player;
 using static Reefbite.Game.Scenes.UiKit;
 
 namespace Reefbite.Game.Scenes;
@@ -55,6 +56,9 @@ public sealed class Hud
         var joystick = stickPad.Add(new Joystick { Knob = knob.Owner.GetComponent<UiRect>() });
         var up = UiKit.Button(touch, "UpButton", "UP  Q", BottomRight, new Vector2(-190, -150), new Vector2(110, 80), new Color(0.15f, 0.55f, 0.85f, 0.75f), fontSize: 22f);
         var down = UiKit.Button(touch, "DownButton", "DOWN  E", BottomRight, new Vector2(-190, -50), new Vector2(110, 80), new Color(0.15f, 0.55f, 0.85f, 0.75f), fontSize: 22f);
+        // the buttons' hints name the player's own keys
+        up.Owner.GetComponentInChildren<Label>()!.Owner.Add(new BoundKeyText { Template = $"UP  {{{ControlActions.NoseUp}}}" });
+        down.Owner.GetComponentInChildren<Label>()!.Owner.Add(new BoundKeyText { Template = $"DOWN  {{{ControlActions.NoseDown}}}" });
         var boost = UiKit.Button(touch, "BoostButton", "BOOST", BottomRight, new Vector2(-40, -50), new Vector2(130, 180), new Color(0.95f, 0.45f, 0.15f, 0.8f), ImageShape.RoundedRectangle, 24f);
 
         touch.Add<TouchControlsFade>();

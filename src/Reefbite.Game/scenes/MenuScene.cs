@@ -44,6 +44,7 @@ public static class MenuScene
         var levels = Panel(canvas, "LevelsPage");
         var models = Panel(canvas, "ModelsPage");
         var settings = Panel(canvas, "SettingsPage");
+        var controls = Panel(canvas, "ControlsPage");
         var popups = Canvas(scene, "PopUpCanvas", sortOrder: 8);
         menu.Lock_Menu = LockPopUp(popups, menu);
         menu.Accept_Menu = AcceptPopUp(popups, menu);
@@ -56,7 +57,8 @@ public static class MenuScene
 
         MissionGrid(levels, menu, home);
         ModelViewer(scene, models, menu, home, camera!);
-        Settings(settings, menu, home);
+        Settings(settings, menu, home, controls);
+        Controls(controls, menu, settings);
 
         menu.CurrentMenu = home;
         menu.loading = LevelMenus.LoadingPanel<LoadingPercentage>(Canvas(scene, "LoadingCanvas", sortOrder: 20));
@@ -163,7 +165,7 @@ public static class MenuScene
     private const float ColumnX = 172;
     private static readonly Vector2 CaptionSize = new(170, 56), SwitchSize = new(130, 50);
 
-    private static void Settings(Menu page, MenuManger menu, Menu home)
+    private static void Settings(Menu page, MenuManger menu, Menu home, Menu controls)
     {
         var card = CardWithTitle(page, "Settings", SettingsCard);
         var captions = card.Add<SwitchCaption>();
@@ -196,8 +198,39 @@ public static class MenuScene
             Place(Action(card, name, caption, Top, Vector2.Zero, small, menu, method, fontSize: 22).Owner, 1, x, 182, small);
         SwitchRow(card, "ReduceMotion", "Reduce motion", SettingKeys.ReduceMotion, 260);
         SwitchRow(card, "RewardColours", "Colour-safe rewards", SettingKeys.RewardColours, 330);
+        Place(Action(card, "ControlsButton", "Controls", Top, Vector2.Zero, new Vector2(260, 54), menu, nameof(MenuManger.ShowMenu), controls).Owner,
+            1, 0, 420, new Vector2(260, 54));
 
         BackWithEscape(page, Action(card, "SettingsBackButton", "Back", Top, new Vector2(0, 570), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home));
+    }
+
+    // Every action's two keys and gamepad button as buttons that wait for a new one, the conflicts under them.
+    private static void Controls(Menu page, MenuManger menu, Menu settings)
+    {
+        var card = CardWithTitle(page, "Controls", new Vector2(700, 700), 44);
+        var controlsPage = card.Add<ControlsPage>();
+        Text(card, "KeysHeading", "Keys", Top, new Vector2(20, 120), new Vector2(260, 30), 20, Gold);
+        Text(card, "PadHeading", "Gamepad", Top, new Vector2(240, 120), new Vector2(150, 30), 20, Gold);
+        var slots = new List<BindingSlot>();
+        float y = 158;
+        foreach (var (action, caption) in Player.ControlActions.All)
+        {
+            Text(card, action + "Caption", caption, Top, new Vector2(-245, y), new Vector2(180, 38), 20, align: Engine.UI.HorizontalAlignment.Left);
+            foreach (var (slot, x, width) in (ReadOnlySpan<(int, float, float)>)[(0, -50, 130), (1, 90, 130), (2, 240, 150)])
+            {
+                var button = Clicking(card, $"{action}Slot{slot}", "", Top, new Vector2(x, y), new Vector2(width, 38), fontSize: 20);
+                var bound = button.Owner.Add(new BindingSlot { Page = controlsPage, Action = action, Slot = slot, Caption = button.Owner.GetComponentInChildren<Label>() });
+                button.Click.Add(bound, nameof(BindingSlot.Listen));
+                slots.Add(bound);
+            }
+            y += 43;
+        }
+        controlsPage.Slots = [.. slots];
+        var conflicts = Text(card, "ControlsConflicts", "", Top, new Vector2(0, 594), new Vector2(660, 48), 18, new Color(1f, 0.7f, 0.45f));
+        conflicts.Wrap = true;
+        controlsPage.Conflicts = conflicts;
+        Action(card, "ControlsResetButton", "Reset", Top, new Vector2(-120, 650), new Vector2(200, 50), controlsPage, nameof(ControlsPage.ResetBindings), fontSize: 24);
+        BackWithEscape(page, Action(card, "ControlsBackButton", "Back", Top, new Vector2(120, 650), new Vector2(200, 50), menu, nameof(MenuManger.ShowMenu), settings, fontSize: 24));
     }
 
     private static void SwitchRow(SceneObject card, string name, string caption, string key, float y)

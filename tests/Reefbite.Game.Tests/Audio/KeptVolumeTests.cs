@@ -4,21 +4,20 @@ using Reefbite.Engine.Platform;
 using Reefbite.Engine.UI;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Menus;
+using Reefbite.Game.Tests.Fixtures;
 
 namespace Reefbite.Game.Tests.Audio;
 
 public sealed class KeptVolumeTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("reefbite-volumes-").FullName;
-    private readonly MemoryLogSink _log = new();
+    private readonly DataFolder _folder = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     // A run of the game on the test's data folder, started in a scene; disposed, it has written its preferences.
     private (GameHost Host, HeadlessRunner Run) Start(int buildIndex, Action<Preferences>? prepare = null)
     {
-        var host = ReefbiteGame.Create(new GameHostOptions { DataDirectory = _folder, LogSinks = [_log], Seed = 2 });
-        prepare?.Invoke(host.Preferences);
+        var host = _folder.Start(prepare);
         var run = new HeadlessRunner(host);
         Assert.True(run.LoadScene(buildIndex));
         run.Frames(2);
@@ -47,7 +46,7 @@ public sealed class KeptVolumeTests : IDisposable
         var click = level.LiveObjects.First(o => o.Name == "PauseButton").GetComponent<AudioSource>()!;
         Assert.Equal(0.6f, click.MixedVolume, 3);
         level.Dispose();
-        Assert.Empty(_log.Errors);
+        Assert.Empty(_folder.Log.Errors);
     }
 
     [Fact]
@@ -74,7 +73,7 @@ public sealed class KeptVolumeTests : IDisposable
         var (menu, _) = Start(Levels.MenuBuildIndex, p => p.SetInt(key, 250));
 
         Assert.Equal(1f, key == SettingKeys.MasterVolume ? menu.Audio.ListenerVolume : menu.Audio.MusicVolume);
-        Assert.Single(_log.Errors, e => e.Contains($"\"{key}\" is 250"));
+        Assert.Single(_folder.Log.Errors, e => e.Contains($"\"{key}\" is 250"));
         menu.Dispose();
     }
 }
