@@ -17,6 +17,9 @@ public static class SettingKeys
     /// <summary>1 draws the reward words and counters in colours told apart with the common colour-vision deficiencies; 0 or absent for the usual ones.</summary>
     public const string RewardColours = "reefbite.rewardcolours";
 
+    /// <summary>The text size of the HUD, the panels and the menus in percent: 100, 125 or 150; absent is 100.</summary>
+    public const string TextSize = "reefbite.textsize";
+
     /// <summary>A volume key's value as 0 to 1: absent reads full, a value outside 0 to 100 is none (null).</summary>
     public static float? Volume(Engine.Platform.Preferences preferences, string key) =>
         !preferences.HasKey(key) ? 1f : preferences.GetInt(key) is int percent and >= 0 and <= 100 ? percent / 100f : null;

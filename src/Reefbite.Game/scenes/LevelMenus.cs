@@ -61,6 +61,7 @@ public static class LevelMenus
         manager.Tutorial_Script = level.Shark.Tutorial_Script;
         manager.Player_Movement_Script = level.Shark;
         Music(scene);
+        PlayerSettings(scene);
     }
 
     private static (Menu, (Button, string)[]) PausePanel(SceneObject canvas, gamplaymanager controller)

@@ -57,12 +57,13 @@ public static class MenuScene
 
         MissionGrid(levels, menu, home);
         ModelViewer(scene, models, menu, home, camera!);
-        Settings(settings, menu, home, controls);
+        var settingsCard = Settings(settings, menu, home, controls);
         Controls(controls, menu, settings);
 
         menu.CurrentMenu = home;
         menu.loading = LevelMenus.LoadingPanel<LoadingPercentage>(Canvas(scene, "LoadingCanvas", sortOrder: 20));
         Music(scene);
+        TextSizeRow(settingsCard, PlayerSettings(scene));
         yield return 1f;
     }
 
@@ -165,7 +166,7 @@ public static class MenuScene
     private const float ColumnX = 172;
     private static readonly Vector2 CaptionSize = new(170, 56), SwitchSize = new(130, 50);
 
-    private static void Settings(Menu page, MenuManger menu, Menu home, Menu controls)
+    private static SceneObject Settings(Menu page, MenuManger menu, Menu home, Menu controls)
     {
         var card = CardWithTitle(page, "Settings", SettingsCard);
         var captions = card.Add<SwitchCaption>();
@@ -195,13 +196,28 @@ public static class MenuScene
             ("LowButton", "Low", nameof(MenuManger.Low_Quality), -110),
             ("MediumButton", "Medium", nameof(MenuManger.Med_Quality), 0),
             ("HighButton", "High", nameof(MenuManger.High_Quality), 110)])
-            Place(Action(card, name, caption, Top, Vector2.Zero, small, menu, method, fontSize: 22).Owner, 1, x, 182, small);
-        SwitchRow(card, "ReduceMotion", "Reduce motion", SettingKeys.ReduceMotion, 260);
-        SwitchRow(card, "RewardColours", "Colour-safe rewards", SettingKeys.RewardColours, 330);
+            Place(Action(card, name, caption, Top, Vector2.Zero, small, menu, method, fontSize: 22).Owner, 1, x, 178, small);
+        SwitchRow(card, "ReduceMotion", "Reduce motion", SettingKeys.ReduceMotion, 350);
+        SwitchRow(card, "RewardColours", "Colour-safe rewards", SettingKeys.RewardColours, 415);
         Place(Action(card, "ControlsButton", "Controls", Top, Vector2.Zero, new Vector2(260, 54), menu, nameof(MenuManger.ShowMenu), controls).Owner,
-            1, 0, 420, new Vector2(260, 54));
+            1, 0, 490, new Vector2(260, 54));
 
         BackWithEscape(page, Action(card, "SettingsBackButton", "Back", Top, new Vector2(0, 570), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home));
+        return card;
+    }
+
+    // The text size's caption and its three choices, in the right column under the quality.
+    private static void TextSizeRow(SceneObject card, TextSize size)
+    {
+        var caption = Text(card, "TextSizeState", "Text size: 100 %", Top, Vector2.Zero, Vector2.Zero, 24);
+        Place(caption.Owner, 1, 0, 240, new Vector2(320, 40));
+        size.Caption = caption;
+        var small = new Vector2(104, 50);
+        foreach (var (name, text, method, x) in (ReadOnlySpan<(string, string, string, float)>)[
+            ("TextSize100Button", "100 %", nameof(TextSize.Size100), -110),
+            ("TextSize125Button", "125 %", nameof(TextSize.Size125), 0),
+            ("TextSize150Button", "150 %", nameof(TextSize.Size150), 110)])
+            Place(Action(card, name, text, Top, Vector2.Zero, small, size, method, fontSize: 22).Owner, 1, x, 284, small);
     }
 
     // Every action's two keys and gamepad button as buttons that wait for a new one, the conflicts under them.

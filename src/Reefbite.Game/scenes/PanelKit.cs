@@ -77,13 +77,20 @@ public static class PanelKit
         bar.Owner.Add<T>()._MyText = percent;
     }
 
-    /// <summary>The looping music on its own object, muted by the music switch, and the player's music and effects volumes applied.</summary>
+    /// <summary>The player's volumes and text size applied, on an object of their own; every scene has one.</summary>
+    public static TextSize PlayerSettings(Scene scene)
+    {
+        var settings = scene.CreateObject("PlayerSettings");
+        settings.Add<AudioMix>();
+        return settings.Add<TextSize>();
+    }
+
+    /// <summary>The looping music on its own object, muted by the music switch.</summary>
     public static void Music(Scene scene)
     {
         var music = scene.CreateObject("Music");
         music.Add(new AudioSource { Clip = MusicSynth.Track, Loop = true, Volume = 0.7f, PlayOnActivate = true, Group = AudioGroup.Music });
         music.Add<MusicHandler>();
-        music.Add<AudioMix>();
     }
 
     /// <summary>A button that clicks audibly and is bound to nothing else yet.</summary>
