@@ -71,6 +71,8 @@ public class MenuSceneTests
         Assert.Equal((1, "Reduce motion: on"), (menu.Host.Preferences.GetInt(SettingKeys.ReduceMotion), Text("ReduceMotionState")));
         menu.Click("SoundButton");
         Assert.Equal("Sound: off", Text("SoundState"));
+        menu.Click("TextSize150Button");
+        Assert.Equal((150, 1.5f, "Text size: 150 %"), (menu.Host.Preferences.GetInt(SettingKeys.TextSize), menu.Host.Ui.TextScale, Text("TextSizeState")));
     }
 
     private static bool Overlap(ScreenRect a, ScreenRect b) =>
