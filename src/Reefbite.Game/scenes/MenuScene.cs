@@ -24,6 +24,9 @@ public static class MenuScene
     /// <summary>The reference width five mission buttons need side by side.</summary>
     private const float FiveAcross = 960;
 
+    /// <summary>A mission button four across and the step from one to the next, in a narrow window.</summary>
+    private static readonly Vector2 NarrowMission = new(164, 88), NarrowPitch = new(176, 96);
+
     /// <summary>The sharks of the viewer: the player's, the tiger and a sand shark.</summary>
     private static readonly SharkLook[] Looks =
     [
@@ -70,8 +73,8 @@ public static class MenuScene
     private static Menu Home(SceneObject canvas)
     {
         var home = Panel(canvas, "HomePage", startOpen: true);
-        Text(home.Owner, "Title", "REEFBITE", Top, new Vector2(0, 150), new Vector2(900, 140), 110, Gold);
-        Text(home.Owner, "Tagline", "Twenty missions. One hungry shark.", Top, new Vector2(0, 240), new Vector2(800, 50), 28, new Color(0.8f, 0.95f, 1f));
+        Text(home.Owner, "Title", "REEFBITE", Top, new Vector2(0, 130), new Vector2(900, 140), 110, Gold);
+        Text(home.Owner, "Tagline", "Twenty missions. One hungry shark.", Top, new Vector2(0, 272), new Vector2(800, 50), 28, new Color(0.8f, 0.95f, 1f));
         return home;
     }
 
@@ -86,22 +89,24 @@ public static class MenuScene
             string caption = mission == 1 ? "Tutorial" : $"Mission {mission}";
             var button = Action(page.Owner, $"Mission{mission}", caption, Top, position, size, menu, $"level_{mission}_selected",
                 mission == 1 ? Primary : Secondary, 26);
-            // a tall window has room for more rows, not for five across
-            int narrowColumn = (mission - 1) % 3, narrowRow = (mission - 1) / 3;
-            button.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(FiveAcross, Top, new Vector2((narrowColumn - 1) * 196, 150 + narrowRow * 118), size);
-            // the caption shows dimmed through the shade, with a padlock in the corner
+            // a narrow window (tall, or square) lays four across in five lower rows, which fit 720 reference pixels each way
+            int narrowColumn = (mission - 1) % 4, narrowRow = (mission - 1) / 4;
+            button.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(FiveAcross, Top, new Vector2((narrowColumn - 1.5f) * NarrowPitch.X, 150 + narrowRow * NarrowPitch.Y), NarrowMission);
+            // the caption shows dimmed through the shade, with a small padlock in the corner, under the caption's line
             var badge = Image(button.Owner, $"Lock{mission}", Centre, Vector2.Zero, size, new Color(0f, 0.02f, 0.06f, 0.6f)).Owner;
+            badge.GetComponent<UiRect>()!.Stretch();
             var metal = new Color(0.85f, 0.85f, 0.9f);
-            Image(badge, "Shackle", Centre, new Vector2(64, 28), new Vector2(20, 24), metal, Engine.UI.ImageShape.Ellipse);
-            Image(badge, "ShackleHole", Centre, new Vector2(64, 30), new Vector2(10, 14), new Color(0.04f, 0.07f, 0.12f), Engine.UI.ImageShape.Ellipse);
-            Image(badge, "LockBody", Centre, new Vector2(64, 42), new Vector2(28, 18), metal, Engine.UI.ImageShape.Rectangle);
+            var corner = Vector2.One;
+            Image(badge, "Shackle", corner, new Vector2(-13, -21), new Vector2(14, 16), metal, Engine.UI.ImageShape.Ellipse);
+            Image(badge, "ShackleHole", corner, new Vector2(-13, -20), new Vector2(7, 9), new Color(0.04f, 0.07f, 0.12f), Engine.UI.ImageShape.Ellipse);
+            Image(badge, "LockBody", corner, new Vector2(-13, -9), new Vector2(20, 12), metal, Engine.UI.ImageShape.Rectangle);
             var lockShown = button.Owner.Add<MissionLock>();
             lockShown.Mission = mission;
             lockShown.Badge = badge;
         }
         var back = Action(page.Owner, "LevelsBackButton", "Back", Top, new Vector2(0, 650), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home);
-        int narrowRows = (MenuManger.MissionCount + 2) / 3;
-        back.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(FiveAcross, Top, new Vector2(0, 150 + narrowRows * 118 + 30), new Vector2(220, 56));
+        int narrowRows = (MenuManger.MissionCount + 3) / 4;
+        back.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(FiveAcross, Top, new Vector2(0, 150 + (narrowRows - 1) * NarrowPitch.Y + NarrowMission.Y + 20), new Vector2(220, 56));
         BackWithEscape(page, back);
     }
 
