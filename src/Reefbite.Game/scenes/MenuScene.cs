@@ -66,7 +66,8 @@ public static class MenuScene
         menu.CurrentMenu = home;
         menu.loading = LevelMenus.LoadingPanel<LoadingPercentage>(Canvas(scene, "LoadingCanvas", sortOrder: 20));
         Music(scene);
-        TextSizeRow(settingsCard, PlayerSettings(scene));
+        PlayerSettings(scene);
+        TextSizeRow(settingsCard);
         yield return 1f;
     }
 
@@ -212,16 +213,16 @@ public static class MenuScene
     }
 
     // The text size's caption and its three choices, in the right column under the quality.
-    private static void TextSizeRow(SceneObject card, TextSize size)
+    private static void TextSizeRow(SceneObject card)
     {
         var caption = Text(card, "TextSizeState", "Text size: 100 %", Top, Vector2.Zero, Vector2.Zero, 24);
         Place(caption.Owner, 1, 0, 240, new Vector2(320, 40));
-        size.Caption = caption;
+        var size = caption.Owner.Add(new TextSizeChoice { Caption = caption });
         var small = new Vector2(104, 50);
         foreach (var (name, text, method, x) in (ReadOnlySpan<(string, string, string, float)>)[
-            ("TextSize100Button", "100 %", nameof(TextSize.Size100), -110),
-            ("TextSize125Button", "125 %", nameof(TextSize.Size125), 0),
-            ("TextSize150Button", "150 %", nameof(TextSize.Size150), 110)])
+            ("TextSize100Button", "100 %", nameof(TextSizeChoice.Size100), -110),
+            ("TextSize125Button", "125 %", nameof(TextSizeChoice.Size125), 0),
+            ("TextSize150Button", "150 %", nameof(TextSizeChoice.Size150), 110)])
             Place(Action(card, name, text, Top, Vector2.Zero, small, size, method, fontSize: 22).Owner, 1, x, 284, small);
     }
 

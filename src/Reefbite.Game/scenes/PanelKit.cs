@@ -78,11 +78,11 @@ public static class PanelKit
     }
 
     /// <summary>The player's volumes and text size applied, on an object of their own; every scene has one.</summary>
-    public static TextSize PlayerSettings(Scene scene)
+    public static void PlayerSettings(Scene scene)
     {
         var settings = scene.CreateObject("PlayerSettings");
         settings.Add<AudioMix>();
-        return settings.Add<TextSize>();
+        settings.Add<TextSize>();
     }
 
     /// <summary>The looping music on its own object, muted by the music switch.</summary>
