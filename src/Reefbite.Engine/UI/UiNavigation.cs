@@ -63,7 +63,8 @@ public sealed class UiNavigation
 
     /// <summary>
     /// Whether a control waits for a key of the player's (a binding being changed): the keys then belong to it, so
-    /// navigation neither moves the focus, presses nor goes back, until it is set false again.
+    /// navigation neither moves the focus, presses nor goes back. A claim lasts one frame: the waiting control sets it
+    /// every frame, so one that goes away (its scene replaced) never keeps the keys.
     /// </summary>
     public bool KeysTaken { get; set; }
 
@@ -85,6 +86,9 @@ public sealed class UiNavigation
     internal void Update(Input input)
     {
         var items = _ui.DrawList;
+        bool keysTaken = KeysTaken;
+        KeysTaken = false;
+        ForgetRemoved();
         int modal = TopmostModalPanel(items);
         ArrowsNavigate = modal >= 0;
         input.ArrowsTakenByUi = ArrowsNavigate;
@@ -114,7 +118,7 @@ public sealed class UiNavigation
         if (Focused is not null)
             _lastFocused = Focused;
 
-        if (KeysTaken)
+        if (keysTaken)
             return;
         // A navigation key shows a hidden focus and acts only once it is shown.
         if (input.GetKeyDown(Key.Tab) && Reveal(acquire: true))
@@ -139,6 +143,17 @@ public sealed class UiNavigation
     }
 
     private readonly record struct Candidate(int Item, int Panel);
+
+    // Controls of a scene that is gone are neither returned to nor kept alive.
+    private void ForgetRemoved()
+    {
+        if (_lastPressed is { IsRemoved: true })
+            _lastPressed = null;
+        if (_lastFocused is { IsRemoved: true })
+            _lastFocused = null;
+        if (_returnTo is { IsRemoved: true })
+            _returnTo = null;
+    }
 
     // Follows the topmost panel that takes navigation. One that comes up over the last remembers the control pressed
     // (or else focused) before it; when the panels over one close, it returns the control that opened the lowest of them (null when

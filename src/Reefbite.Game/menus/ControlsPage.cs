@@ -45,6 +45,9 @@ public class ControlsPage : Behaviour
             StopListening();
         if (_listening is { } slot && Time.FrameCount > _listenFrame)
             Take(slot);
+        // the keys stay the page's for the next frame while it still waits
+        if (_listening is not null)
+            Live.Ui.Navigation.KeysTaken = true;
         if (_dirty)
             Refresh();
     }
@@ -77,7 +80,6 @@ public class ControlsPage : Behaviour
         if (_listening is null)
             return;
         _listening = null;
-        Live.Ui.Navigation.KeysTaken = false;
         _dirty = true;
     }
 
