@@ -54,16 +54,20 @@ public class ControlsPage : Behaviour
 
     private void Take(BindingSlot slot)
     {
+        var binding = Input.Bindings[slot.Action];
+        // a gamepad's B also presses Escape for the menus: in a gamepad slot the button wins
+        if (slot.IsPad && FirstPadDown() is { } pressed)
+        {
+            Set(slot, binding with { Pad = pressed });
+            return;
+        }
         if (Input.GetKeyDown(Key.Escape))
         {
             StopListening();
             return;
         }
-        var binding = Input.Bindings[slot.Action];
         if (Input.GetKeyDown(Key.Backspace))
             Set(slot, slot.IsPad ? binding with { Pad = PadButton.None } : slot.Slot == 0 ? binding with { Key = Key.None } : binding with { OtherKey = Key.None });
-        else if (slot.IsPad && FirstPadDown() is { } pad)
-            Set(slot, binding with { Pad = pad });
         else if (!slot.IsPad && FirstKeyDown() is { } key)
             Set(slot, slot.Slot == 0 ? binding with { Key = key } : binding with { OtherKey = key });
     }

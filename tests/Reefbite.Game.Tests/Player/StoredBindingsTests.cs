@@ -80,4 +80,20 @@ public sealed class StoredBindingsTests : IDisposable
         Assert.Equal("", host.LiveObjects.First(o => o.Name == "ControlsConflicts").GetComponent<Label>()!.Text);
         host.Dispose();
     }
+
+    [Fact]
+    public void A_gamepad_slot_takes_the_button_pressed_even_the_one_that_is_also_the_menus_escape()
+    {
+        var (host, console, run) = Start();
+        Script(console, run, "consent status 1\nads fill off\nscene 1\nwait 1\nclick SettingsButton\nwait 0.5\nclick ControlsButton\nwait 0.5\nclick boostSlot2\nframes 2");
+        // the window presses both for a gamepad's B
+        host.Input.PressPad(PadButton.B);
+        host.Input.PressKey(Key.Escape);
+        run.Frames(2);
+
+        Assert.Equal(PadButton.B, host.Input.Bindings[ControlActions.Boost].Pad);
+        Assert.Equal("B", Caption(host, "boostSlot2"));
+        Assert.True(host.LiveObjects.First(o => o.Name == "ControlsPage").GetComponent<Reefbite.Game.Menus.Menu>()!.isOpen);
+        host.Dispose();
+    }
 }
