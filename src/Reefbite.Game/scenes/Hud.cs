@@ -61,7 +61,9 @@ public sealed class Hud
         var readouts = Canvas(scene, "HudCanvas", sortOrder: 1);
         readouts.GetComponent<PanelGroup>()!.BlocksRaycasts = false;
         Image(readouts, "TimerBack", Top, new Vector2(0, 14), new Vector2(150, 64), new Color(0, 0.1f, 0.2f, 0.55f));
-        var timer = Text(readouts, "TimerText", "0", Top, new Vector2(0, 14), new Vector2(150, 64), 44);
+        // the level's whole limit from the first drawn frame, before the shark's start writes it
+        string limit = (Levels.ForScene(level.SceneName)?.TimeLimit ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var timer = Text(readouts, "TimerText", limit, Top, new Vector2(0, 14), new Vector2(150, 64), 44);
         var objective = Text(readouts, "Objective", level.ObjectiveText, Top, new Vector2(0, 84), new Vector2(760, 90), 24, new Color(1f, 0.95f, 0.75f));
         objective.Wrap = true;
         // from the top of its box and without the padding some objectives carry, so every level's starts at one place
