@@ -14,12 +14,12 @@ namespace Reefbite.Game.Player;
 public class FollowCamera : Behaviour
 {
     public SceneObject? Target;
-    public float Distance = 5f;
-    public float Height = 2.8f;
-    public float Side = 3.6f;
-    public float BiteDistance = 3.6f;
-    public float BiteHeight = 1.9f;
-    public float BiteSide = 3.2f;
+    public float Distance = 4.4f;
+    public float Height = 2.7f;
+    public float Side = 4f;
+    public float BiteDistance = 2.8f;
+    public float BiteHeight = 1.3f;
+    public float BiteSide = 3.8f;
     public float LookAhead = 3.5f;
     public float LookUp = 0.9f;
     public float Stiffness = 4f;

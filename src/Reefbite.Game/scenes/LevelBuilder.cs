@@ -57,6 +57,7 @@ public static class LevelBuilder
         follow.Domes = layout.Caves.Select(c => c.Position).ToList();
         // the scene's first drawn frame comes before anything starts: the camera is in open water behind the shark from then on
         follow.Snap();
+        shark.GetComponent<BiteFeel>()!.View = follow;
         yield return 0.7f;
 
         var points = new List<Engine.Core.Transform>();

@@ -54,6 +54,12 @@ public static class SharkRig
         var movement = shark.Add<Movement>();
         // after the steering, so the basin has the last word on where a step ends
         shark.Add<SwimBounds>().Basin = layout.Basin;
+        var feel = shark.Add<BiteFeel>();
+        feel.Head = head;
+        // the prey lies across the jaws, a little inside the mouth
+        var jaws = head.CreateChild("PreyInMouth", new Vector3(0f, -0.06f, 0.02f));
+        jaws.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
+        feel.Mouth = PreyInMouth.Build(jaws);
         movement.Game_Timer_Text = hud.Timer;
         movement.Anim_Txt = hud.ScoreLabels.GetValueOrDefault(GameState.ScoreLabel.Anim);
         movement.Y_txt = hud.ScoreLabels.GetValueOrDefault(GameState.ScoreLabel.Y);
