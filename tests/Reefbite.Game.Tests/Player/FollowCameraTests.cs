@@ -15,11 +15,10 @@ public class FollowCameraTests(FollowCameraTests.Plays plays) : IClassFixture<Fo
 
     public static TheoryData<int> Scenes => LevelScenes.BuildIndexes;
 
-    /// <summary>Every level and practice reef watched at once, each in a game of its own (the game's state is process-wide).</summary>
+    /// <summary>Every level and practice reef watched side by side, each in a game of its own.</summary>
     public sealed class Plays
     {
-        private readonly Lazy<IReadOnlyDictionary<int, Task<string>>> _all = new(() =>
-            IsolatedGame.StartEach<string>(LevelScenes.All, typeof(FollowCameraTests), nameof(Watch)));
+        private readonly Lazy<IReadOnlyDictionary<int, Task<string>>> _all = new(() => SideBySide.StartEach(LevelScenes.All, Watch));
 
         public Task<string> For(int buildIndex) => _all.Value[buildIndex];
     }
@@ -28,9 +27,9 @@ public class FollowCameraTests(FollowCameraTests.Plays plays) : IClassFixture<Fo
     /// A minute of autopilot play from the scene's first drawn frame (before anything has started); the first frame
     /// whose view fails, said in words, or an empty string.
     /// </summary>
-    public static string Watch(int buildIndex)
+    private static string Watch(int buildIndex)
     {
-        var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), Seed = 1 });
+        var host = ReefbiteGame.Create(new GameHostOptions { Seed = 1 });
         var run = new HeadlessRunner(host);
         Assert.True(run.LoadScene(buildIndex));
         var follow = host.FindFirst<FollowCamera>()!;
