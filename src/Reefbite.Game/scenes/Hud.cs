@@ -25,6 +25,7 @@ public sealed class Hud
     public required Button DownButton { get; init; }
     public required Button BoostButton { get; init; }
     public required Label Timer { get; init; }
+    public required SceneObject TimerRow { get; init; }
     public required Label Objective { get; init; }
     public required FillImage DamageBar { get; init; }
     public required Label FishAmount { get; init; }
@@ -35,6 +36,7 @@ public sealed class Hud
     public required SceneObject Delicious { get; init; }
     public required SceneObject Wow { get; init; }
     public required SceneObject Shock { get; init; }
+    public required SceneObject BiteHint { get; init; }
     public required SceneObject AttackSound { get; init; }
     public required SceneObject BombSound { get; init; }
     public required IReadOnlyDictionary<ScoreLabel, Label> ScoreLabels { get; init; }
@@ -60,10 +62,11 @@ public sealed class Hud
 
         var readouts = Canvas(scene, "HudCanvas", sortOrder: 1);
         readouts.GetComponent<PanelGroup>()!.BlocksRaycasts = false;
-        Image(readouts, "TimerBack", Top, new Vector2(0, 14), new Vector2(150, 64), new Color(0, 0.1f, 0.2f, 0.55f));
+        var timerRow = Element(readouts, "TimerRow", Top, new Vector2(0, 14), new Vector2(150, 64));
+        Image(timerRow, "TimerBack", Centre, Vector2.Zero, new Vector2(150, 64), new Color(0, 0.1f, 0.2f, 0.55f));
         // the level's whole limit from the first drawn frame, before the shark's start writes it
         string limit = (Levels.ForScene(level.SceneName)?.TimeLimit ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var timer = Text(readouts, "TimerText", limit, Top, new Vector2(0, 14), new Vector2(150, 64), 44);
+        var timer = Text(timerRow, "TimerText", limit, Centre, Vector2.Zero, new Vector2(150, 64), 44);
         var objective = Text(readouts, "Objective", level.ObjectiveText, Top, new Vector2(0, 84), new Vector2(760, 90), 24, new Color(1f, 0.95f, 0.75f));
         objective.Wrap = true;
         // from the top of its box and without the padding some objectives carry, so every level's starts at one place
@@ -103,6 +106,10 @@ public sealed class Hud
         coinPop.Add<Creatures.CoinPopUp>();
         coinPop.SetActive(false);
 
+        // under the shark as the follow camera frames it
+        var biteHint = Text(readouts, "BiteHint", "Bite mouth first: point your nose at a fish to eat it", Centre, new Vector2(0, 215), new Vector2(760, 50), 28, new Color(1f, 0.95f, 0.7f)).Owner;
+        biteHint.SetActive(false);
+
         // the shock flash washes over the world under the HUD, which stays readable through it
         var flashCanvas = Canvas(scene, "ShockCanvas", sortOrder: -1);
         flashCanvas.GetComponent<PanelGroup>()!.BlocksRaycasts = false;
@@ -119,6 +126,7 @@ public sealed class Hud
             DownButton = down,
             BoostButton = boost,
             Timer = timer,
+            TimerRow = timerRow,
             Objective = objective,
             DamageBar = bar,
             FishAmount = fish,
@@ -129,6 +137,7 @@ public sealed class Hud
             Delicious = Reward(readouts, "DeliciousTxt", "DELICIOUS!", new Color(1f, 0.55f, 0.8f)),
             Wow = Reward(readouts, "WowTxt", "WOW!", new Color(1f, 0.85f, 0.2f)),
             Shock = shock,
+            BiteHint = biteHint,
             AttackSound = Sound(scene, "SharkAttackSound", SoundSynth.Chomp),
             BombSound = Sound(scene, "BombSound", SoundSynth.Boom),
             ScoreLabels = labels,

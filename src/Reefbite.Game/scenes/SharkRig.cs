@@ -60,6 +60,9 @@ public static class SharkRig
         var jaws = head.CreateChild("PreyInMouth", new Vector3(0f, -0.06f, 0.02f));
         jaws.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
         feel.Mouth = PreyInMouth.Build(jaws);
+        var hint = shark.Add<BiteHint>();
+        hint.Head = head;
+        hint.Hint = hud.BiteHint;
         movement.Game_Timer_Text = hud.Timer;
         movement.Anim_Txt = hud.ScoreLabels.GetValueOrDefault(GameState.ScoreLabel.Anim);
         movement.Y_txt = hud.ScoreLabels.GetValueOrDefault(GameState.ScoreLabel.Y);
