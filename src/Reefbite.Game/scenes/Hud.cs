@@ -69,6 +69,7 @@ public sealed class Hud
         var timer = Text(timerRow, "TimerText", limit, Centre, Vector2.Zero, new Vector2(150, 64), 44);
         var objective = Text(readouts, "Objective", level.ObjectiveText, Top, new Vector2(0, 84), new Vector2(760, 90), 24, new Color(1f, 0.95f, 0.75f));
         objective.Wrap = true;
+        objective.Outline = TextOutline;
         // from the top of its box and without the padding some objectives carry, so every level's starts at one place
         objective.VerticalAlignment = VerticalAlignment.Top;
         objective.TrimsPadding = true;
@@ -100,14 +101,19 @@ public sealed class Hud
         // where the objective would reach the corner boxes (a small or tall window), it goes under them and the pause button
         objective.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(ObjectiveRowWidth, Top, new Vector2(0, MathF.Max(140, row + 6)), new Vector2(660, 90));
 
-        var coinPop = Text(readouts, "Coins", "+5 coins", Centre, new Vector2(0, 120), new Vector2(300, 60), 40, new Color(1f, 0.85f, 0.2f)).Owner;
+        // over the shark as the follow camera frames it, not on it
+        var coinLabel = Text(readouts, "Coins", "+5 coins", Centre, new Vector2(0, -30), new Vector2(300, 60), 40, new Color(1f, 0.85f, 0.2f));
+        coinLabel.Outline = TextOutline;
+        var coinPop = coinLabel.Owner;
         coinPop.Add<PanelGroup>();
         Pulse.AddTo(coinPop, "CoinsAnimPlay");
         coinPop.Add<Creatures.CoinPopUp>();
         coinPop.SetActive(false);
 
         // under the shark as the follow camera frames it
-        var biteHint = Text(readouts, "BiteHint", "Bite mouth first: point your nose at a fish to eat it", Centre, new Vector2(0, 215), new Vector2(760, 50), 28, new Color(1f, 0.95f, 0.7f)).Owner;
+        var hintLabel = Text(readouts, "BiteHint", "Bite mouth first: point your nose at a fish to eat it", Centre, new Vector2(0, 215), new Vector2(760, 50), 28, new Color(1f, 0.95f, 0.7f));
+        hintLabel.Outline = TextOutline;
+        var biteHint = hintLabel.Owner;
         biteHint.SetActive(false);
 
         // the shock flash washes over the world under the HUD, which stays readable through it
@@ -171,7 +177,10 @@ public sealed class Hud
 
     private static SceneObject Reward(SceneObject canvas, string name, string text, Color color)
     {
-        var popUp = Text(canvas, name, text, Centre, new Vector2(0, -150), new Vector2(600, 90), 64, color).Owner;
+        var label = Text(canvas, name, text, Centre, new Vector2(0, -150), new Vector2(600, 90), 64, color);
+        label.Outline = TextOutline;
+        label.OutlineWidth = 3f;
+        var popUp = label.Owner;
         popUp.SetActive(false);
         return popUp;
     }

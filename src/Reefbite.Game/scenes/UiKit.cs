@@ -33,6 +33,9 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>The dark edge round the HUD's words that sit over the world, so they read over bright sand and open water alike.</summary>
+    public static readonly Color TextOutline = new(0f, 0.05f, 0.12f, 0.85f);
+
     /// <summary>A text label.</summary>
     public static Label Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
         Color? color = null, HorizontalAlignment align = HorizontalAlignment.Center)
