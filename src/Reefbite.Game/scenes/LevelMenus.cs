@@ -104,13 +104,13 @@ public static class LevelMenus
     {
         var panel = Panel(canvas, "LevelClearPanel", shade: 0.35f);
         Sting(panel, MusicSynth.ClearedSting);
-        var card = CardWithTitle(panel, "Mission cleared!", new Vector2(640, 580));
+        var card = CardWithTitle(panel, "Mission cleared!", new Vector2(640, 600));
         bool last = sceneName == LastLevel;
-        Text(card, "ClearedObjective", Levels.ForScene(sceneName)?.ObjectiveText.Trim() ?? "", Top, new Vector2(0, 112), new Vector2(580, 36), 24, new Color(0.85f, 0.95f, 1f)).TrimsPadding = true;
+        Text(card, "ClearedObjective", Levels.ForScene(sceneName)?.ObjectiveText.Trim() ?? "", Top, new Vector2(0, 128), new Vector2(580, 36), 24, new Color(0.85f, 0.95f, 1f)).TrimsPadding = true;
         Results(panel, card, shark);
         Text(card, "ClearedText", last ? "That was the last mission: the whole reef is yours." : "The reef is a little quieter. On to the next one?",
-            Top, new Vector2(0, 262), new Vector2(580, 60), 22, new Color(0.75f, 0.88f, 0.95f)).Wrap = true;
-        float y = 340;
+            Top, new Vector2(0, 290), new Vector2(580, 40), 22, new Color(0.75f, 0.88f, 0.95f)).Wrap = true;
+        float y = 346;
         if (!last)
         {
             Action(card, "NextButton", "Next mission", Top, new Vector2(0, y), Wide, controller, nameof(gamplaymanager.Next), panel, Primary);
@@ -124,7 +124,7 @@ public static class LevelMenus
     // The run's four figures in a row of glass cells under the objective, filled when the level is cleared.
     private static void Results(Menu panel, SceneObject card, Player.Movement shark)
     {
-        var row = Element(card, "ClearedResults", Top, new Vector2(0, 188), new Vector2(600, 96));
+        var row = Element(card, "ClearedResults", Top, new Vector2(0, 180), new Vector2(600, 96));
         var results = panel.Owner.Add<ClearedResults>();
         results.Panel = panel;
         results.Shark = shark;
@@ -132,8 +132,8 @@ public static class LevelMenus
         Label Cell(string name, string caption, float x)
         {
             var cell = Image(row, name, new Vector2(0.5f), new Vector2(x, 0), new Vector2(138, 92), new Color(0.05f, 0.25f, 0.4f, 0.7f));
-            Text(cell.Owner, "Caption", caption, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(130, 26), 18, new Color(0.7f, 0.85f, 0.95f));
-            return Text(cell.Owner, "Value", "", new Vector2(0.5f, 0f), new Vector2(0, 58), new Vector2(130, 44), 34, Gold);
+            Text(cell.Owner, "Caption", caption, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(130, 24), 18, new Color(0.7f, 0.85f, 0.95f));
+            return Text(cell.Owner, "Value", "", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(130, 44), 34, Gold);
         }
         results.TimeText = Cell("ResultTime", "Time", -225);
         results.CreaturesText = Cell("ResultCreatures", "Creatures", -75);
