@@ -37,6 +37,7 @@ public sealed class Hud
     public required SceneObject Wow { get; init; }
     public required SceneObject Shock { get; init; }
     public required SceneObject BiteHint { get; init; }
+    public required CoinFlight CoinFlight { get; init; }
     public required SceneObject AttackSound { get; init; }
     public required SceneObject BombSound { get; init; }
     public required IReadOnlyDictionary<ScoreLabel, Label> ScoreLabels { get; init; }
@@ -125,7 +126,7 @@ public sealed class Hud
         // the shock flash washes over the world under the HUD, which stays readable through it
         var flashCanvas = Canvas(scene, "ShockCanvas", sortOrder: -1);
         flashCanvas.GetComponent<PanelGroup>()!.BlocksRaycasts = false;
-        var shock = Image(flashCanvas, "Shock", Centre, Vector2.Zero, new Vector2(2600, 1500), new Color(0.6f, 0.9f, 1f, 0.35f), ImageShape.Rectangle).Owner;
+        var shock = Image(flashCanvas, "Shock", Centre, Vector2.Zero, new Vector2(2600, 1500), new Color(0.8f, 0.93f, 1f, 0.22f), ImageShape.Rectangle).Owner;
         shock.GetComponent<UiRect>()!.Stretch();
         shock.SetActive(false);
         flashCanvas.Add<FlashFade>().Flash = shock;
@@ -150,6 +151,7 @@ public sealed class Hud
             Wow = Reward(readouts, "WowTxt", "WOW!", new Color(1f, 0.85f, 0.2f)),
             Shock = shock,
             BiteHint = biteHint,
+            CoinFlight = CoinFlight.Build(readouts),
             AttackSound = Sound(scene, "SharkAttackSound", SoundSynth.Chomp),
             BombSound = Sound(scene, "BombSound", SoundSynth.Boom),
             ScoreLabels = labels,

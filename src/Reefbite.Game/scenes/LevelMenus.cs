@@ -106,7 +106,9 @@ public static class LevelMenus
         Sting(panel, MusicSynth.ClearedSting);
         var card = CardWithTitle(panel, "Mission cleared!", new Vector2(640, 600));
         bool last = sceneName == LastLevel;
-        Text(card, "ClearedObjective", Levels.ForScene(sceneName)?.ObjectiveText.Trim() ?? "", Top, new Vector2(0, 128), new Vector2(580, 36), 24, new Color(0.85f, 0.95f, 1f)).TrimsPadding = true;
+        var objective = Text(card, "ClearedObjective", Levels.ForScene(sceneName)?.ObjectiveText ?? "", Top, new Vector2(0, 122), new Vector2(580, 52), 21, new Color(0.85f, 0.95f, 1f));
+        objective.TrimsPadding = true;
+        objective.Wrap = true;
         Results(panel, card, shark);
         Text(card, "ClearedText", last ? "That was the last mission: the whole reef is yours." : "The reef is a little quieter. On to the next one?",
             Top, new Vector2(0, 290), new Vector2(580, 40), 22, new Color(0.75f, 0.88f, 0.95f)).Wrap = true;

@@ -60,6 +60,8 @@ public static class SharkRig
         var jaws = head.CreateChild("PreyInMouth", new Vector3(0f, -0.06f, 0.02f));
         jaws.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
         feel.Mouth = PreyInMouth.Build(jaws);
+        // the eel's shock crackles over the shark while its flash is up
+        ShockArcs.Build(rig.Body, hud.Shock);
         var hint = shark.Add<BiteHint>();
         hint.Head = head;
         hint.Hint = hud.BiteHint;
@@ -85,6 +87,7 @@ public static class SharkRig
         shower.PopUp = hud.Coins;
         shower.Burst = CoinBurst.CreateTemplate(scene);
         shower.From = head;
+        shower.Flight = hud.CoinFlight;
 
         hud.UpButton.Press.Add(movement, nameof(Movement.UpButtonPress));
         hud.UpButton.Release.Add(movement, nameof(Movement.UpButtonRelease));
