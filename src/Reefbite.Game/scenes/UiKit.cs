@@ -56,8 +56,9 @@ public static class UiKit
         var box = GlassBox(parent, name, anchor, position, size);
         box.RaycastTarget = true;
         var button = box.Owner.Add<Button>();
-        float iconSize = MathF.Min(size.X, size.Y) * 0.5f;
-        Image(box.Owner, "Icon", new Vector2(0.5f), new Vector2(0, -size.Y * 0.12f), new Vector2(iconSize), iconColor, icon);
+        // the icon in the box's upper part, clear of the caption along its foot
+        float iconSize = MathF.Min(size.X, size.Y) * 0.42f;
+        Image(box.Owner, "Icon", new Vector2(0.5f), new Vector2(0, -size.Y * 0.2f), new Vector2(iconSize), iconColor, icon);
         Text(box.Owner, "Caption", caption, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(size.X, 24), 18, new Color(0.85f, 0.95f, 1f));
         return button;
     }
