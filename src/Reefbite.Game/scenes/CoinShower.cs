@@ -1,11 +1,14 @@
 using System.Numerics;
+using Reefbite.Engine.Audio;
 using Reefbite.Engine.Core;
+using Reefbite.Game.Audio;
 
 namespace Reefbite.Game.Scenes;
 
 /// <summary>
 /// Makes the coins of a catch visible: each time the HUD's coin pop-up comes on, a burst of coins flies up from the
-/// shark's head in the water and the HUD's coins fly to the coin counter. Sits on an object that stays active.
+/// shark's head in the water, the HUD's coins fly to the coin counter and a chime rings, a semitone higher with each
+/// paying catch of the gold rush. Sits on an object that stays active, with an audio source.
 /// </summary>
 public class CoinShower : Behaviour
 {
@@ -14,6 +17,7 @@ public class CoinShower : Behaviour
     public SceneObject? From;
     public CoinFlight? Flight;
     private bool _wasOn;
+    private int _catches;
 
     protected override void OnStep()
     {
@@ -22,6 +26,7 @@ public class CoinShower : Behaviour
         {
             Live.Spawn(Burst!, From!.Transform.Position + Vector3.UnitY * 0.3f, Quaternion.Identity);
             Flight?.Launch();
+            GetComponent<AudioSource>()?.PlayOneShot(SoundSynth.RushChime(_catches++));
         }
         _wasOn = on;
     }

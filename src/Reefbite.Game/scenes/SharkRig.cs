@@ -61,7 +61,7 @@ public static class SharkRig
         jaws.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
         feel.Mouth = PreyInMouth.Build(jaws);
         // the eel's shock crackles over the shark while its flash is up
-        ShockArcs.Build(rig.Body, hud.Shock);
+        ShockArcs.Build(rig.Body, hud.Shock).Crackle = Audio.SoundSynth.Zap;
         var hint = shark.Add<BiteHint>();
         hint.Head = head;
         hint.Hint = hud.BiteHint;
@@ -83,7 +83,9 @@ public static class SharkRig
         movement.LayerName = Layers.ProbeMask;
         movement.Health_Bar = hud.DamageBar;
 
-        var shower = scene.CreateObject("CoinShower").Add<CoinShower>();
+        var showerObject = scene.CreateObject("CoinShower");
+        showerObject.Add<Engine.Audio.AudioSource>();
+        var shower = showerObject.Add<CoinShower>();
         shower.PopUp = hud.Coins;
         shower.Burst = CoinBurst.CreateTemplate(scene);
         shower.From = head;

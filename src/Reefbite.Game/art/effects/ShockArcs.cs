@@ -1,4 +1,5 @@
 using System.Numerics;
+using Reefbite.Engine.Audio;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Rendering;
 
@@ -16,6 +17,9 @@ public sealed class ShockArcs : Behaviour
     /// <summary>The object whose being active means the shock is on.</summary>
     public SceneObject? While;
 
+    /// <summary>The sound the shock starts with, played once from the arcs' own audio source; none for silence.</summary>
+    public SoundClip? Crackle;
+
     /// <summary>Half the length of the body the arcs play over, along its +Z.</summary>
     public float HalfLength = 0.9f;
     private readonly List<MeshRenderer> _arcs = [];
@@ -27,6 +31,7 @@ public sealed class ShockArcs : Behaviour
     public static ShockArcs Build(SceneObject body, SceneObject shockOn, int count = 5)
     {
         var holder = body.CreateChild("ShockArcs");
+        holder.Add<AudioSource>();
         var arcs = holder.Add<ShockArcs>();
         arcs.While = shockOn;
         for (int i = 0; i < count; i++)
@@ -53,6 +58,8 @@ public sealed class ShockArcs : Behaviour
             _shown = false;
             return;
         }
+        if (!_shown && Crackle is not null)
+            GetComponent<AudioSource>()!.PlayOneShot(Crackle);
         _shown = true;
         _untilJump -= Time.UnscaledDeltaTime;
         if (_untilJump > 0f)
