@@ -42,8 +42,9 @@ public class FollowCamera : Behaviour
             return;
         // unscaled, so the view settles even while the game is paused behind a panel
         float dt = Time.UnscaledDeltaTime;
-        float blend = 1f - MathF.Exp(-Stiffness * dt);
         bool biting = _shark?.AttackBool == true;
+        // the jaw is open for a fraction of a second: the view comes to it twice as fast as it follows the swim
+        float blend = 1f - MathF.Exp(-Stiffness * (biting ? 2f : 1f) * dt);
         _distance += ((biting ? BiteDistance : Distance) - _distance) * blend;
         _height += ((biting ? BiteHeight : Height) - _height) * blend;
         _side += ((biting ? BiteSide : Side) - _side) * blend;
