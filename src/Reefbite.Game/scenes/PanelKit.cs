@@ -85,12 +85,18 @@ public static class PanelKit
         settings.Add<TextSize>();
     }
 
-    /// <summary>The looping music on its own object, muted by the music switch.</summary>
+    /// <summary>
+    /// The looping music on its own object, and the water's soft ambience under it on another, both muted by the
+    /// music switch and both at the music's volume.
+    /// </summary>
     public static void Music(Scene scene)
     {
         var music = scene.CreateObject("Music");
         music.Add(new AudioSource { Clip = MusicSynth.Track, Loop = true, Volume = 0.7f, PlayOnActivate = true, Group = AudioGroup.Music });
         music.Add<MusicHandler>();
+        var ambience = scene.CreateObject("Ambience");
+        ambience.Add(new AudioSource { Clip = SoundSynth.Ambience, Loop = true, Volume = 0.5f, PlayOnActivate = true, Group = AudioGroup.Music });
+        ambience.Add<MusicHandler>();
     }
 
     /// <summary>A button that clicks audibly and is bound to nothing else yet.</summary>
