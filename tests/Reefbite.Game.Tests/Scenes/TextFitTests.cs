@@ -61,11 +61,12 @@ public class TextFitTests
             var r = Glyphs(text);
             if (r.X < -0.5f || r.Y < -0.5f || r.Max.X > window.X + 0.5f || r.Max.Y > window.Y + 0.5f)
                 faults.Add($"'{Path(text.Element)}' {r} leaves the window");
-            foreach (var other in texts.Where(o => o.Element != text.Element && !Related(text.Element, o.Element) && Overlap(r, Glyphs(o))))
+            float slack = 2f * text.Scale.Y;
+            foreach (var other in texts.Where(o => o.Element != text.Element && !Related(text.Element, o.Element) && Overlap(r, Glyphs(o), slack)))
                 faults.Add($"'{Path(text.Element)}' {r} meets the text '{Path(other.Element)}' {Glyphs(other)}");
-            foreach (var other in controls.Where(o => !Related(text.Element, o.Element) && Overlap(r, o.Rect)))
+            foreach (var other in controls.Where(o => !Related(text.Element, o.Element) && Overlap(r, o.Rect, slack)))
                 faults.Add($"'{Path(text.Element)}' {r} meets the control '{Path(other.Element)}' {other.Rect}");
-            if (session.Host.Sdk.Screen.BannerRect is { } banner && Overlap(r, banner))
+            if (session.Host.Sdk.Screen.BannerRect is { } banner && Overlap(r, banner, slack))
                 faults.Add($"'{Path(text.Element)}' {r} lies under the banner {banner}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
@@ -108,6 +109,7 @@ public class TextFitTests
         return false;
     }
 
-    private static bool Overlap(ScreenRect a, ScreenRect b) =>
-        MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.X, b.X) > 1f && MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Y, b.Y) > 1f;
+    // More than a sliver in common: the estimated glyph boxes are a font size tall, a little more than the glyphs.
+    private static bool Overlap(ScreenRect a, ScreenRect b, float slack) =>
+        MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.X, b.X) > slack && MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Y, b.Y) > slack;
 }
