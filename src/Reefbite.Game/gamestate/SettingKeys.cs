@@ -12,8 +12,8 @@ public static class SettingKeys
     public const string MusicVolume = "reefbite.volume.music";
     /// <summary>The sound effects' volume in percent, 0 to 100; absent is 100.</summary>
     public const string EffectsVolume = "reefbite.volume.effects";
-    /// <summary>1 asks for no camera punch, shake or hit-stop; 0 or absent for the full feel.</summary>
-    public const string ReduceMotion = "reefbite.reducemotion";
+    /// <summary>1 asks for no camera punch, shake or hit-stop; 0 or absent for the full feel (read by <see cref="Player.ReducedMotion"/>).</summary>
+    public const string ReduceMotion = Player.ReducedMotion.Key;
     /// <summary>1 draws the reward words and counters in colours told apart with the common colour-vision deficiencies; 0 or absent for the usual ones.</summary>
     public const string RewardColours = "reefbite.rewardcolours";
 
