@@ -231,10 +231,10 @@ public static class MenuScene
     {
         var card = CardWithTitle(page, "Controls", new Vector2(700, 700), 44);
         var controlsPage = card.Add<ControlsPage>();
-        Text(card, "KeysHeading", "Keys", Top, new Vector2(20, 120), new Vector2(260, 30), 20, Gold);
-        Text(card, "PadHeading", "Gamepad", Top, new Vector2(240, 120), new Vector2(150, 30), 20, Gold);
+        Text(card, "KeysHeading", "Keys", Top, new Vector2(20, 134), new Vector2(260, 30), 20, Gold);
+        Text(card, "PadHeading", "Gamepad", Top, new Vector2(240, 134), new Vector2(150, 30), 20, Gold);
         var slots = new List<BindingSlot>();
-        float y = 158;
+        float y = 170;
         foreach (var (action, caption) in Player.ControlActions.All)
         {
             Text(card, action + "Caption", caption, Top, new Vector2(-245, y), new Vector2(180, 38), 20, align: Engine.UI.HorizontalAlignment.Left);
@@ -245,7 +245,7 @@ public static class MenuScene
                 button.Click.Add(bound, nameof(BindingSlot.Listen));
                 slots.Add(bound);
             }
-            y += 43;
+            y += 42;
         }
         controlsPage.Slots = [.. slots];
         var conflicts = Text(card, "ControlsConflicts", "", Top, new Vector2(0, 594), new Vector2(660, 48), 18, new Color(1f, 0.7f, 0.45f));
