@@ -27,6 +27,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _translucent = [];
     private ViewProjection _view;
+    private GlowLight? _glow;
     private int _framesSinceSweep;
 
     /// <summary>The meshes on the GPU.</summary>
@@ -73,6 +74,7 @@ internal sealed class WorldRenderer : IDisposable
         _fields.Clear();
         Camera? camera = null;
         light = null;
+        _glow = null;
         var live = host.LiveObjects;
         for (int i = 0; i < live.Count; i++)
         {
@@ -94,6 +96,9 @@ internal sealed class WorldRenderer : IDisposable
                         break;
                     case Light found when light is null:
                         light = found;
+                        break;
+                    case GlowLight found when _glow is null:
+                        _glow = found;
                         break;
                     case ParticleField field when field.Enabled && field.Count > 0:
                         _fields.Add(field);
@@ -137,6 +142,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         _shader.SetFrame(lighting);
+        _shader.SetGlow(_glow is null ? Vector3.Zero : _glow.Transform.Position, _glow is null ? Vector3.Zero : ToVector(_glow.Color), _glow?.Range ?? 1f);
         DrawItems(_opaque, quality);
         // after the opaque surfaces, so the depth test leaves out every pixel they already cover
         if (quality.WaterGradient)
@@ -192,6 +198,8 @@ internal sealed class WorldRenderer : IDisposable
             _shader.SetSurface(
                 ColorBytes.From(material?.Color ?? Reefbite.Engine.Rendering.Color.White),
                 material is null ? Vector3.Zero : ToVector(material.Emission),
+                material is null ? Vector3.Zero : ToVector(material.Rim),
+                material?.SelfLight ?? 0f,
                 quality.CausticsOf(material is { Caustics: true }),
                 material is { Soft: true },
                 material is { Sways: true });

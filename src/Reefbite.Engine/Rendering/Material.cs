@@ -21,8 +21,14 @@ public sealed class Material(string name, Color color)
     /// <summary>Whether the surface sways in the current, more the higher it stands above the floor (sea grass).</summary>
     public bool Sways { get; set; }
 
+    /// <summary>A rim of light round the outline, strongest where the surface turns away from the eye, so a body reads against the water behind it; black for none.</summary>
+    public Color Rim { get; set; } = Color.Black;
+
+    /// <summary>How much the surface shines in its own colours whatever the light, 0 to 1 (glowing markings in the dark).</summary>
+    public float SelfLight { get; set; }
+
     /// <summary>A copy with the same settings, to change without touching the surfaces that share this one.</summary>
-    public Material Copy() => new(Name, Color) { Emission = Emission, Caustics = Caustics, Soft = Soft, Sways = Sways };
+    public Material Copy() => new(Name, Color) { Emission = Emission, Rim = Rim, SelfLight = SelfLight, Caustics = Caustics, Soft = Soft, Sways = Sways };
 
     /// <inheritdoc/>
     public override string ToString() => Name;

@@ -31,6 +31,21 @@ public sealed record LevelLayout
     /// <summary>The water's colour far off, where the fog ends.</summary>
     public Color Water { get; init; } = Color.FromBytes(12, 78, 110);
 
+    /// <summary>The water's colour looking up toward the surface.</summary>
+    public Color WaterAbove { get; init; } = Color.FromBytes(80, 165, 195);
+
+    /// <summary>The kind of place the reef is, which picks its set pieces.</summary>
+    public Biome Biome { get; init; } = Biome.Reef;
+
+    /// <summary>The set piece the opening view is built round.</summary>
+    public SetPieceKind Landmark { get; init; } = SetPieceKind.CoralMass;
+
+    /// <summary>Where the landmark stands in the opening view: degrees off the shark's heading, left negative.</summary>
+    public float LandmarkBearing { get; init; }
+
+    /// <summary>How much the deep glows, 0 to 1: glowing coral and jellyfish, creatures shining in their own colours, a soft light round the shark.</summary>
+    public float Glow { get; init; }
+
     /// <summary>How thick the water is: deeper reefs fade out sooner.</summary>
     public float FogDensity { get; init; } = 0.035f;
 
