@@ -19,8 +19,8 @@ public sealed record LevelLayout
     /// <summary>How much scenery to scatter, 0 to 1.</summary>
     public float SceneryDensity { get; init; } = 0.6f;
 
-    /// <summary>More or less of a kind of scenery than the usual mix (a kelp forest, a coral garden, bare rock); kinds not named keep theirs.</summary>
-    public IReadOnlyDictionary<SceneryKind, float> SceneryMix { get; init; } = new Dictionary<SceneryKind, float>();
+    /// <summary>More or less of a kind of scenery than the usual mix, as the biome grows it; kinds not named keep theirs.</summary>
+    public IReadOnlyDictionary<SceneryKind, float> SceneryMix => BiomeMix.Of(Biome);
 
     /// <summary>The colour of the light from the surface.</summary>
     public Color Sunlight { get; init; } = new(0.85f, 0.95f, 1f);

@@ -9,11 +9,15 @@ namespace Reefbite.Game.Art.Scenery;
 /// </summary>
 public static class SetPiecePlan
 {
-    private static readonly float[] LandmarkDistances = [26f, 22f, 30f, 34f, 18f, 38f];
-    private static readonly float[] BearingNudges = [0f, 6f, -6f, 12f, -12f, 18f, -18f];
+    // nearest the start first, and at each distance nearest the asked bearing, ever further round to either side
+    private static readonly float[] LandmarkDistances = [26f, 22f, 30f, 34f, 18f, 38f, 42f, 46f, 50f, 55f, 60f];
+    private static readonly float[] BearingNudges = [0f, 5f, -5f, 10f, -10f, 15f, -15f, 20f, -20f, 25f, -25f, 30f, -30f, 35f, -35f, 38f, -38f];
 
-    /// <summary>How far from the opening view's centre line a landmark may stand, in degrees, and still be in view.</summary>
-    public const float ViewHalfAngle = 30f;
+    /// <summary>The farthest a landmark stands from the shark's start.</summary>
+    public const float LandmarkReach = 60f;
+
+    /// <summary>How far from the opening view's centre line a landmark may stand, in degrees, and still be in view (the view is about 45 degrees to each side at 16:9).</summary>
+    public const float ViewHalfAngle = 38f;
 
     /// <summary>The floor radius each kind covers.</summary>
     public static float Footprint(SetPieceKind kind) => kind switch
@@ -23,8 +27,8 @@ public static class SetPiecePlan
         SetPieceKind.CoralMass => 4.6f,
         SetPieceKind.RockArch => 7f,
         SetPieceKind.Overhang => 4.4f,
-        SetPieceKind.Wreck => 7.4f,
-        SetPieceKind.Ruin => 6.2f,
+        SetPieceKind.Wreck => 5.8f,
+        SetPieceKind.Ruin => 5.2f,
         SetPieceKind.SeaGrassMeadow => SeaGrassMeadowModel.Radius,
         SetPieceKind.GlowCoral => 2f,
         _ => 1.2f,
@@ -69,7 +73,9 @@ public static class SetPiecePlan
         foreach (float distance in LandmarkDistances)
             foreach (float nudge in BearingNudges)
             {
-                float bearing = Math.Clamp(layout.LandmarkBearing + nudge, -ViewHalfAngle, ViewHalfAngle);
+                float bearing = layout.LandmarkBearing + nudge;
+                if (MathF.Abs(bearing) > ViewHalfAngle)
+                    continue;
                 float a = heading + bearing * MathF.PI / 180f;
                 var spot = start + new Vector2(MathF.Sin(a), MathF.Cos(a)) * distance;
                 if (Fits(layout, spot, footprint, []))

@@ -13,10 +13,10 @@ public static class WreckModel
 
     private static readonly ConcurrentDictionary<(bool Ruin, int Variant), MeshData> Cache = new();
 
-    /// <summary>A hull about 14 units long along Z, sunk to its waterline and listing.</summary>
+    /// <summary>A hull about 11 units long along Z, sunk to its waterline and listing.</summary>
     public static MeshData Wreck(int variant) => Cache.GetOrAdd((false, VariantIndex.Wrap(variant, Variants)), k => BuildWreck(k.Variant));
 
-    /// <summary>A ruin about 10 units across: a row of columns under a lintel, others broken and one fallen.</summary>
+    /// <summary>A ruin about 9 units across: a row of columns under a lintel, others broken and one fallen.</summary>
     public static MeshData Ruin(int variant) => Cache.GetOrAdd((true, VariantIndex.Wrap(variant, Variants)), k => BuildRuin(k.Variant));
 
     private static MeshData BuildWreck(int variant)
@@ -30,8 +30,8 @@ public static class WreckModel
         {
             float t = (float)i / Steps;
             // full amidships, narrowing to the stern and to a point at the bow
-            float width = 2.6f * MathF.Pow(MathF.Sin(MathF.PI * (0.12f + 0.88f * t)), 0.6f);
-            sections.Add(new LoftSection(new Vector3(0f, 0f, -7f + 14f * t), MathF.Max(width, i == Steps ? 0f : 0.3f), i == Steps ? 0f : 1.8f));
+            float width = 2.2f * MathF.Pow(MathF.Sin(MathF.PI * (0.12f + 0.88f * t)), 0.6f);
+            sections.Add(new LoftSection(new Vector3(0f, 0f, -5.5f + 11f * t), MathF.Max(width, i == Steps ? 0f : 0.3f), i == Steps ? 0f : 1.8f));
         }
         Loft.Add(hull, sections, 12, Vector3.UnitY, wood);
         // the deck is flat, a little below the rails
@@ -59,19 +59,19 @@ public static class WreckModel
         var random = new Random(seed);
         var stone = new Color(0.72f, 0.68f, 0.6f);
         var b = new MeshBuilder();
-        Box.Add(b, new Vector3(0f, 0.1f, 0f), new Vector3(11f, 0.6f, 4.5f), stone * 0.8f);
+        Box.Add(b, new Vector3(0f, 0.1f, 0f), new Vector3(9f, 0.6f, 4f), stone * 0.8f);
         for (int i = 0; i < 5; i++)
         {
-            float x = -4.4f + 2.2f * i;
+            float x = -3.6f + 1.8f * i;
             // the middle three hold the lintel; the outer two are broken off
             float height = i is >= 1 and <= 3 ? 5.2f : 1.6f + 2f * (float)random.NextDouble();
-            AddColumn(b, new Vector3(x, 0.4f, -1.2f), height, stone);
-            AddColumn(b, new Vector3(x, 0.4f, 1.2f), i % 2 == 0 ? height * 0.5f : 1.2f, stone);
+            AddColumn(b, new Vector3(x, 0.4f, -1.1f), height, stone);
+            AddColumn(b, new Vector3(x, 0.4f, 1.1f), i % 2 == 0 ? height * 0.5f : 1.2f, stone);
         }
-        Box.Add(b, new Vector3(0f, 5.9f, -1.2f), new Vector3(7.6f, 0.9f, 1.3f), stone);
+        Box.Add(b, new Vector3(0f, 5.9f, -1.1f), new Vector3(6.2f, 0.9f, 1.3f), stone);
         var fallen = new MeshBuilder();
         AddColumn(fallen, Vector3.Zero, 4.4f, stone);
-        b.Merge(fallen, Matrix4x4.CreateRotationZ(MathF.PI / 2f - 0.08f) * Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateTranslation(2.5f, 0.55f, 3.4f));
+        b.Merge(fallen, Matrix4x4.CreateRotationZ(MathF.PI / 2f - 0.08f) * Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateTranslation(2f, 0.55f, 2.6f));
         var faceted = b.Faceted();
         var moss = new Color(0.34f, 0.48f, 0.28f);
         faceted.Paint((p, n, c) => n.Y > 0.6f && ValueNoise.Sample(p * 0.8f, seed + 1) > 0.45f ? moss : c * (0.8f + 0.35f * ValueNoise.Sample(p * 2f, seed + 2)));
