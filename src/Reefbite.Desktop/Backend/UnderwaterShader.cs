@@ -52,6 +52,7 @@ internal sealed class UnderwaterShader : IDisposable
         uniform vec3 emission;
         uniform vec3 rim;
         uniform float selfLight;
+        uniform float haze;
         uniform vec3 glowPosition;
         uniform vec3 glowColor;
         uniform float glowRange;
@@ -114,15 +115,15 @@ internal sealed class UnderwaterShader : IDisposable
                 alpha *= across * across;
                 lit = base * (ambient + lightColor * 0.45) + emission;
             }
-            float clearness = exp(-fogDensity * distance) * (1.0 - smoothstep(drawDistance * 0.7, drawDistance, distance));
+            float clearness = exp(-fogDensity * haze * distance) * (1.0 - smoothstep(drawDistance * 0.7, drawDistance, distance));
             finalColor = vec4(mix(waterColor(view), lit, clamp(clearness, 0.0, 1.0)), alpha);
         }
         """;
 
-    private readonly int _emission, _rim, _selfLight, _glowPosition, _glowColor, _glowRange, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogAbove, _fogBelow, _fogDensity,
+    private readonly int _emission, _rim, _selfLight, _haze, _glowPosition, _glowColor, _glowRange, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogAbove, _fogBelow, _fogDensity,
         _drawDistance, _caustics, _soft, _sway, _time, _swayTime;
     private Vector3 _lastEmission = new(float.NaN), _lastRim = new(float.NaN);
-    private float _lastCaustics = float.NaN, _lastSelfLight = float.NaN;
+    private float _lastCaustics = float.NaN, _lastSelfLight = float.NaN, _lastHaze = float.NaN;
     private bool? _lastSoft, _lastSway;
     private Material _material;
 
@@ -135,6 +136,7 @@ internal sealed class UnderwaterShader : IDisposable
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _rim = Raylib.GetShaderLocation(Shader, "rim");
         _selfLight = Raylib.GetShaderLocation(Shader, "selfLight");
+        _haze = Raylib.GetShaderLocation(Shader, "haze");
         _glowPosition = Raylib.GetShaderLocation(Shader, "glowPosition");
         _glowColor = Raylib.GetShaderLocation(Shader, "glowColor");
         _glowRange = Raylib.GetShaderLocation(Shader, "glowRange");
@@ -187,8 +189,8 @@ internal sealed class UnderwaterShader : IDisposable
         Raylib.SetShaderValue(Shader, _glowRange, MathF.Max(range, 1e-3f), ShaderUniformDataType.Float);
     }
 
-    /// <summary>Sets one surface's tint, glow, rim, own light, caustic strength (0 for none), softness and sway; unchanged values are not sent again.</summary>
-    public unsafe void SetSurface(Color tint, Vector3 emission, Vector3 rim, float selfLight, float caustics, bool soft = false, bool sways = false)
+    /// <summary>Sets one surface's tint, glow, rim, own light, share of the fog, caustic strength (0 for none), softness and sway; unchanged values are not sent again.</summary>
+    public unsafe void SetSurface(Color tint, Vector3 emission, Vector3 rim, float selfLight, float haze, float caustics, bool soft = false, bool sways = false)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         if (emission != _lastEmission)
@@ -205,6 +207,11 @@ internal sealed class UnderwaterShader : IDisposable
         {
             _lastSelfLight = selfLight;
             Raylib.SetShaderValue(Shader, _selfLight, selfLight, ShaderUniformDataType.Float);
+        }
+        if (haze != _lastHaze)
+        {
+            _lastHaze = haze;
+            Raylib.SetShaderValue(Shader, _haze, haze, ShaderUniformDataType.Float);
         }
         if (caustics != _lastCaustics)
         {

@@ -200,6 +200,7 @@ internal sealed class WorldRenderer : IDisposable
                 material is null ? Vector3.Zero : ToVector(material.Emission),
                 material is null ? Vector3.Zero : ToVector(material.Rim),
                 material?.SelfLight ?? 0f,
+                material?.Haze ?? 1f,
                 quality.CausticsOf(material is { Caustics: true }),
                 material is { Soft: true },
                 material is { Sways: true });

@@ -39,6 +39,9 @@ public static class Palette
     /// <summary>Rocks and the cave.</summary>
     public static readonly Material Rock = new("Rock", Color.White) { Caustics = true };
 
+    /// <summary>The basin's walls: rock whose far faces show through less fog than the reef before them, so the walls keep their outline against the water.</summary>
+    public static readonly Material ReefWall = new("ReefWall", Color.White) { Caustics = true, Haze = 0.45f };
+
     /// <summary>The sea surface seen from below: bright, the light coming through it.</summary>
     public static readonly Material SeaSurface = new("SeaSurface", new Color(0.55f, 0.82f, 0.9f)) { Emission = new Color(0.45f, 0.7f, 0.8f) };
 

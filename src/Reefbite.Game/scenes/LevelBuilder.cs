@@ -22,7 +22,13 @@ public static class LevelBuilder
     public static IEnumerable<float> Build(Scene scene, LevelRule level, LevelLayout layout, Action<Built>? finish = null)
     {
         var world = scene.CreateObject("World");
-        var scenery = LevelSet.Build(world, new LevelSetLayout(Vector2.Zero, layout.FloorSize, layout.Seed, layout.SceneryDensity, ClearCircles(layout)) { Mix = layout.SceneryMix });
+        var scenery = LevelSet.Build(world, new LevelSetLayout(Vector2.Zero, layout.FloorSize, layout.Seed, layout.SceneryDensity, ClearCircles(layout))
+        {
+            Mix = layout.SceneryMix,
+            Clearings = [OpeningView(layout)],
+        });
+        if (scenery.Floor?.GetComponent<MeshRenderer>() is { } sand)
+            sand.Material = BiomeLook.Sand(layout.Biome);
         SetPieces.Build(world, SetPieceLayout(layout));
         AddFloorCollider(world, layout);
         AddBoulderColliders(world, scenery);
@@ -94,6 +100,14 @@ public static class LevelBuilder
         return clear;
     }
 
+    // round the shark's start and the camera behind it, so nothing stands across the near plane as a level opens
+    private static ClearCircle OpeningView(LevelLayout layout)
+    {
+        float heading = layout.SharkYaw * MathF.PI / 180f;
+        var behind = new Vector2(MathF.Sin(heading), MathF.Cos(heading)) * -3f;
+        return new ClearCircle(new Vector2(layout.SharkStart.X, layout.SharkStart.Z) + behind, 11f);
+    }
+
     /// <summary>What a layout's set pieces are planned from: they keep well clear of everything that swims, waits or is swum to.</summary>
     public static SetPieceLayout SetPieceLayout(LevelLayout layout)
     {
@@ -160,7 +174,7 @@ public static class LevelBuilder
         sun.Transform.EulerAngles = new Vector3(60, 30, 0);
         sun.Add(new Light { Color = layout.Sunlight, Intensity = 1.1f, Ambient = layout.Ambient, SurfaceHeight = Basin.SurfaceHeight });
         var camera = scene.CreateObject("Camera");
-        camera.Add(new Camera { FieldOfView = 58f, Far = 90f, FogColor = layout.Water, FogColorAbove = layout.WaterAbove, Background = layout.Water * 0.75f, FogDensity = layout.FogDensity });
+        camera.Add(new Camera { FieldOfView = 58f, Far = 120f, FogColor = layout.Water, FogColorAbove = layout.WaterAbove, Background = layout.Water * 0.75f, FogDensity = layout.FogDensity });
         return camera;
     }
 

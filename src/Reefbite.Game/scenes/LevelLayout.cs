@@ -20,7 +20,7 @@ public sealed record LevelLayout
     public float SceneryDensity { get; init; } = 0.6f;
 
     /// <summary>More or less of a kind of scenery than the usual mix, as the biome grows it; kinds not named keep theirs.</summary>
-    public IReadOnlyDictionary<SceneryKind, float> SceneryMix => BiomeMix.Of(Biome);
+    public IReadOnlyDictionary<SceneryKind, float> SceneryMix => BiomeLook.Mix(Biome);
 
     /// <summary>The colour of the light from the surface.</summary>
     public Color Sunlight { get; init; } = new(0.85f, 0.95f, 1f);
@@ -47,7 +47,7 @@ public sealed record LevelLayout
     public float Glow { get; init; }
 
     /// <summary>How thick the water is: deeper reefs fade out sooner.</summary>
-    public float FogDensity { get; init; } = 0.035f;
+    public float FogDensity { get; init; } = 0.02f;
 
     /// <summary>The shark's start and heading (degrees about +Y).</summary>
     public Vector3 SharkStart { get; init; } = new(0, 3, -20);

@@ -71,7 +71,7 @@ public static class LevelLayouts
             Sunlight = new(1f, 0.97f, 0.88f),
             Ambient = new(0.42f, 0.5f, 0.55f),
             Water = Color.FromBytes(30, 120, 150),
-            FogDensity = 0.022f,
+            FogDensity = 0.012f,
             SharkStart = new(0, 3, -24),
             PatrolPoints = [new(-12, 3, 4), new(12, 4, 10), new(14, 3, -6), new(-4, 4, -10), new(-14, 3, -4)],
             Target1 = new(18, 2, 18),
@@ -99,7 +99,7 @@ public static class LevelLayouts
             Sunlight = new(0.78f, 1f, 0.8f),
             Ambient = new(0.26f, 0.4f, 0.34f),
             Water = Color.FromBytes(14, 80, 70),
-            FogDensity = 0.04f,
+            FogDensity = 0.022f,
             SharkStart = new(-20, 3, -26),
             SharkYaw = 20f,
             PatrolPoints = [new(-16, 3, 6), new(6, 4, 20), new(20, 3, 4), new(8, 4, -14), new(-8, 3, -6)],
@@ -130,7 +130,7 @@ public static class LevelLayouts
             Sunlight = new(1f, 0.9f, 0.85f),
             Ambient = new(0.4f, 0.38f, 0.48f),
             Water = Color.FromBytes(20, 90, 140),
-            FogDensity = 0.03f,
+            FogDensity = 0.017f,
             SharkStart = new(0, 3, -30),
             PatrolPoints = [new(-20, 3, -4), new(-6, 4, 24), new(20, 3, 14), new(22, 4, -16), new(0, 3, -12)],
             Target1 = new(-30, 2, 30),
@@ -161,7 +161,7 @@ public static class LevelLayouts
             Sunlight = new(0.8f, 0.88f, 1f),
             Ambient = new(0.28f, 0.34f, 0.46f),
             Water = Color.FromBytes(10, 60, 100),
-            FogDensity = 0.04f,
+            FogDensity = 0.022f,
             SharkStart = new(0, 3, -26),
             PatrolPoints = [new(-14, 3, 4), new(10, 4, 14), new(16, 3, -6), new(-4, 5, -12), new(-18, 3, -6)],
             Target1 = new(-22, 2, 18),
@@ -193,7 +193,7 @@ public static class LevelLayouts
             Sunlight = new(1f, 0.92f, 0.7f),
             Ambient = new(0.42f, 0.4f, 0.34f),
             Water = Color.FromBytes(26, 96, 110),
-            FogDensity = 0.03f,
+            FogDensity = 0.017f,
             SharkStart = new(0, 3, -24),
             PatrolPoints = [new(-14, 3, 2), new(-2, 4, 18), new(14, 3, 8), new(12, 4, -12), new(-10, 3, -12)],
             Target1 = new(-16, 3, 22),
@@ -221,7 +221,7 @@ public static class LevelLayouts
             SceneryDensity = 0.55f,
             Sunlight = new(0.9f, 0.95f, 1f),
             Water = Color.FromBytes(16, 70, 120),
-            FogDensity = 0.036f,
+            FogDensity = 0.020f,
             SharkStart = new(0, 3, -28),
             Caves = [(new(-26, 0, 24), 150f), (new(24, 0, -24), 320f)],
             PatrolPoints = [new(-16, 3, -4), new(-6, 4, 16), new(14, 3, 12), new(16, 4, -8), new(0, 3, -14)],
@@ -257,7 +257,7 @@ public static class LevelLayouts
             Sunlight = new(0.95f, 0.85f, 0.8f),
             Ambient = new(0.34f, 0.3f, 0.36f),
             Water = Color.FromBytes(30, 66, 96),
-            FogDensity = 0.038f,
+            FogDensity = 0.021f,
             SharkStart = new(-24, 3, -30),
             SharkYaw = 30f,
             PatrolPoints = [new(-20, 3, 0), new(0, 4, 20), new(22, 3, 8), new(18, 4, -18), new(-6, 3, -16)],
@@ -293,7 +293,7 @@ public static class LevelLayouts
             Sunlight = new(1f, 1f, 0.92f),
             Ambient = new(0.4f, 0.46f, 0.5f),
             Water = Color.FromBytes(24, 110, 140),
-            FogDensity = 0.026f,
+            FogDensity = 0.014f,
             SharkStart = new(0, 3, -30),
             PatrolPoints = [new(-18, 3, 0), new(-4, 4, 22), new(16, 3, 14), new(20, 4, -10), new(2, 3, -16)],
             Target1 = new(-30, 2, 28),
@@ -315,40 +315,40 @@ public static class LevelLayouts
 
         // 11. Five yummy in 60 s, in a deep kelp forest: 30 to 44 bites, so sixty fish stand in four lanes
         // through the kelp, a bite a second for a player who sweeps a lane; the freeze holds the patrols still.
-        KindLevel(11, Biome.KelpForest, new(0.7f, 0.95f, 0.75f), Color.FromBytes(10, 60, 52), 0.045f, "Tang", "PowderFish", Lanes, 0, false) with { Landmark = SetPieceKind.KelpStand, LandmarkBearing = -16f },
+        KindLevel(11, Biome.KelpForest, new(0.7f, 0.95f, 0.75f), Color.FromBytes(10, 60, 52), 0.025f, "Tang", "PowderFish", Lanes, 0, false) with { Landmark = SetPieceKind.KelpStand, LandmarkBearing = -16f },
 
         // 12. Five delicious in 60 s in a coral garden under warm light: the same count of bites, the fish ring
         // four coral beds; the reef is turned so the shark starts on the east side.
-        KindLevel(12, Biome.CoralGarden, new(1f, 0.86f, 0.8f), Color.FromBytes(30, 70, 120), 0.032f, "Clownfish", "Siga", Rings, 1, false) with { Landmark = SetPieceKind.CoralTable, LandmarkBearing = 14f },
+        KindLevel(12, Biome.CoralGarden, new(1f, 0.86f, 0.8f), Color.FromBytes(30, 70, 120), 0.018f, "Clownfish", "Siga", Rings, 1, false) with { Landmark = SetPieceKind.CoralTable, LandmarkBearing = 14f },
 
         // 13. Five wow in 60 s over boulders in dim water: lanes again, from the north, mirrored.
-        KindLevel(13, Biome.BoulderField, new(0.8f, 0.82f, 1f), Color.FromBytes(12, 44, 80), 0.042f, "PowderFish", "MandarinFish", Lanes, 2, true) with { Landmark = SetPieceKind.RockArch, LandmarkBearing = -12f },
+        KindLevel(13, Biome.BoulderField, new(0.8f, 0.82f, 1f), Color.FromBytes(12, 44, 80), 0.023f, "PowderFish", "MandarinFish", Lanes, 2, true) with { Landmark = SetPieceKind.RockArch, LandmarkBearing = -12f },
 
         // 14. Five wow and fifty coins on open sand: the kind is the hard part (44 bites unlucky); with the golden
         // fish eaten first, nine catches already make the coins. Rings, from the west.
-        KindLevel(14, Biome.OpenSand, new(1f, 1f, 0.9f), Color.FromBytes(26, 112, 140), 0.026f, "Siga", "Tang", Rings, 3, false, gold: true) with { Landmark = SetPieceKind.Wreck, LandmarkBearing = 12f },
+        KindLevel(14, Biome.OpenSand, new(1f, 1f, 0.9f), Color.FromBytes(26, 112, 140), 0.014f, "Siga", "Tang", Rings, 3, false, gold: true) with { Landmark = SetPieceKind.Wreck, LandmarkBearing = 12f },
 
         // 15. Five yummy and fifty coins, lanes through green kelp, from the east, mirrored.
-        KindLevel(15, Biome.KelpForest, new(0.85f, 1f, 0.8f), Color.FromBytes(16, 84, 66), 0.036f, "MandarinFish", "Clownfish", Lanes, 1, true, gold: true) with { Landmark = SetPieceKind.Ruin, LandmarkBearing = -10f },
+        KindLevel(15, Biome.KelpForest, new(0.85f, 1f, 0.8f), Color.FromBytes(16, 84, 66), 0.020f, "MandarinFish", "Clownfish", Lanes, 1, true, gold: true) with { Landmark = SetPieceKind.Ruin, LandmarkBearing = -10f },
 
         // 16. Five delicious and fifty coins, rings among boulders at dusk, from the north.
-        KindLevel(16, Biome.BoulderField, new(1f, 0.78f, 0.7f), Color.FromBytes(40, 52, 90), 0.04f, "KoiFish", "Siga", Rings, 2, false, gold: true) with { Landmark = SetPieceKind.Overhang, LandmarkBearing = -14f },
+        KindLevel(16, Biome.BoulderField, new(1f, 0.78f, 0.7f), Color.FromBytes(40, 52, 90), 0.022f, "KoiFish", "Siga", Rings, 2, false, gold: true) with { Landmark = SetPieceKind.Overhang, LandmarkBearing = -14f },
 
         // 17. Four delicious, three wow, sixty coins: 14 counted bites on average, 20 unlucky, about 40 bites;
         // ten catches after the golden fish make the coins. Coral lanes from the west.
-        KindLevel(17, Biome.CoralGarden, new(0.95f, 0.9f, 1f), Color.FromBytes(22, 80, 130), 0.03f, "Tang", "Clownfish", Lanes, 3, false, gold: true) with { Landmark = SetPieceKind.CoralMass, LandmarkBearing = 16f },
+        KindLevel(17, Biome.CoralGarden, new(0.95f, 0.9f, 1f), Color.FromBytes(22, 80, 130), 0.017f, "Tang", "Clownfish", Lanes, 3, false, gold: true) with { Landmark = SetPieceKind.CoralMass, LandmarkBearing = 16f },
 
         // 18. Three delicious, four yummy, sixty coins, rings in a kelp forest at depth, mirrored, where the light begins to fail.
-        KindLevel(18, Biome.KelpForest, new(0.55f, 0.72f, 0.68f), Color.FromBytes(6, 40, 46), 0.046f, "Siga", "PowderFish", Rings, 0, true, gold: true)
+        KindLevel(18, Biome.KelpForest, new(0.55f, 0.72f, 0.68f), Color.FromBytes(6, 40, 46), 0.025f, "Siga", "PowderFish", Rings, 0, true, gold: true)
             with { Landmark = SetPieceKind.KelpStand, LandmarkBearing = 10f, WaterAbove = Color.FromBytes(30, 88, 96), Glow = 0.4f },
 
         // 19. Three wow, four yummy, sixty coins, lanes over open sand at twilight, mirrored: the deep begins to glow.
-        KindLevel(19, Biome.OpenSand, new(0.62f, 0.62f, 0.78f), Color.FromBytes(16, 48, 84), 0.03f, "Clownfish", "MandarinFish", Lanes, 0, true, gold: true)
+        KindLevel(19, Biome.OpenSand, new(0.62f, 0.62f, 0.78f), Color.FromBytes(16, 48, 84), 0.017f, "Clownfish", "MandarinFish", Lanes, 0, true, gold: true)
             with { Landmark = SetPieceKind.Wreck, LandmarkBearing = 16f, WaterAbove = Color.FromBytes(40, 90, 130), Glow = 0.6f },
 
         // 20. Three of each and seventy coins, the deepest reef: 20 counted bites unlucky; twelve catches after the
         // golden fish make the coins. Rings among boulders, from the east, mirrored.
-        KindLevel(20, Biome.BoulderField, new(0.22f, 0.25f, 0.42f), Color.FromBytes(3, 9, 24), 0.05f, "PowderFish", "Tang", Rings, 1, true, gold: true)
+        KindLevel(20, Biome.BoulderField, new(0.22f, 0.25f, 0.42f), Color.FromBytes(3, 9, 24), 0.028f, "PowderFish", "Tang", Rings, 1, true, gold: true)
             with { Landmark = SetPieceKind.RockArch, LandmarkBearing = -8f, WaterAbove = Color.FromBytes(10, 26, 50), Glow = 1f },
     ];
 

@@ -40,8 +40,9 @@ public static class SetPiecePlan
         var random = new Random(layout.Seed * 7919 + 17);
         var placed = new List<SetPiecePlacement>();
         float heading = layout.SharkYaw * MathF.PI / 180f;
-        if (FindLandmarkSpot(layout, heading) is { } spot)
-            placed.Add(new SetPiecePlacement(layout.Landmark, layout.Seed, Ground(spot, layout.Seed), heading + FacingTurn(layout.Landmark) + Jitter(random, 0.3f), Footprint(layout.Landmark)));
+        if (FindLandmarkSpot(layout, heading) is var (spot, scale))
+            placed.Add(new SetPiecePlacement(layout.Landmark, layout.Seed, Ground(spot, layout.Seed), heading + FacingTurn(layout.Landmark) + Jitter(random, 0.3f),
+                scale, Footprint(layout.Landmark) * scale));
         foreach (var (kind, count) in PiecesOf(layout.Biome))
             for (int i = 0; i < count; i++)
                 TryPlace(layout, random, placed, kind, heading, framing: i % 2 == 0);
@@ -66,9 +67,9 @@ public static class SetPiecePlan
     // an arch and a ruin are seen best face on, a wreck along its flank
     private static float FacingTurn(SetPieceKind kind) => kind == SetPieceKind.Wreck ? MathF.PI * 0.4f : 0f;
 
-    private static Vector2? FindLandmarkSpot(SetPieceLayout layout, float heading)
+    // a landmark farther off stands larger where there is room, so it keeps its size in the opening view
+    private static (Vector2 Spot, float Scale)? FindLandmarkSpot(SetPieceLayout layout, float heading)
     {
-        float footprint = Footprint(layout.Landmark);
         var start = new Vector2(layout.SharkStart.X, layout.SharkStart.Z);
         foreach (float distance in LandmarkDistances)
             foreach (float nudge in BearingNudges)
@@ -78,8 +79,14 @@ public static class SetPiecePlan
                     continue;
                 float a = heading + bearing * MathF.PI / 180f;
                 var spot = start + new Vector2(MathF.Sin(a), MathF.Cos(a)) * distance;
-                if (Fits(layout, spot, footprint, []))
-                    return spot;
+                float ideal = Math.Clamp(distance / LandmarkDistances[0], 1f, 1.8f);
+                for (float scale = ideal; ; scale = MathF.Max(scale - 0.2f, 1f))
+                {
+                    if (Fits(layout, spot, Footprint(layout.Landmark) * scale, []))
+                        return (spot, scale);
+                    if (scale == 1f)
+                        break;
+                }
             }
         return null;
     }
@@ -103,7 +110,7 @@ public static class SetPiecePlan
             if (!Fits(layout, spot, footprint, placed))
                 continue;
             placed.Add(new SetPiecePlacement(kind, random.Next(8), Ground(spot, layout.Seed) + (kind == SetPieceKind.Jellyfish ? new Vector3(0f, 7f + 5f * (float)random.NextDouble(), 0f) : Vector3.Zero),
-                (float)random.NextDouble() * MathF.Tau, footprint));
+                (float)random.NextDouble() * MathF.Tau, 1f, footprint));
             return;
         }
     }

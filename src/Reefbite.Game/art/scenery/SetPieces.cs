@@ -63,7 +63,7 @@ public static class SetPieces
             var material = MaterialOf(p.Kind);
             if (!byMaterial.TryGetValue(material, out var builder))
                 byMaterial[material] = builder = new MeshBuilder();
-            builder.Merge(MeshBuilder.From(MeshOf(p.Kind, p.Variant)), Matrix4x4.CreateRotationY(p.Yaw) * Matrix4x4.CreateTranslation(p.Position));
+            builder.Merge(MeshBuilder.From(MeshOf(p.Kind, p.Variant)), Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateRotationY(p.Yaw) * Matrix4x4.CreateTranslation(p.Position));
         }
         return [.. byMaterial.Select(m => (m.Key, m.Value.ToMesh($"SetPieces.{m.Key.Name}")))];
     }
