@@ -55,8 +55,8 @@ public static class CoralTableModel
         Ellipsoid.AddDome(b, Vector3.Zero, new Vector3(4f, 2.6f + 0.4f * variant, 3.4f), 14, 6, Color.White);
         b.Warp(p => p * (0.85f + 0.3f * ValueNoise.Sample(p * 0.45f, seed)));
         var faceted = b.Faceted();
-        var stone = new Color(0.5f, 0.46f, 0.4f);
-        var crust = new Color(0.62f, 0.42f, 0.52f);
+        var stone = new Color(0.62f, 0.56f, 0.48f);
+        var crust = new Color(0.82f, 0.52f, 0.6f);
         faceted.Paint((p, n, _) => VertexPaint.Blend(stone, crust, ValueNoise.Sample(p * 0.8f, seed + 1) * 1.3f) * (0.7f + 0.3f * Math.Clamp(n.Y, 0f, 1f)));
         // corals grow where the light falls: over the top and the upper flanks
         for (int i = 0; i < 16; i++)
@@ -69,7 +69,7 @@ public static class CoralTableModel
                 1 => CoralModel.Brain(i + variant),
                 _ => CoralModel.Fan(i + variant),
             };
-            float scale = 1.1f + 0.9f * (float)random.NextDouble();
+            float scale = 1.6f + 1.4f * (float)random.NextDouble();
             faceted.Merge(MeshBuilder.From(coral), Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(on));
         }
         AddTable(faceted, new Vector3(1.4f, 2.2f, -0.8f), 0.6f, variant);
