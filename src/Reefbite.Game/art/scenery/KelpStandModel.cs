@@ -40,7 +40,7 @@ public static class KelpStandModel
 
     private static void AddStrand(MeshBuilder b, Random random, Vector3 foot, float height, Color root, Color tip)
     {
-        const int Pieces = 8;
+        const int Pieces = 6;
         float phase = (float)random.NextDouble() * MathF.Tau;
         Vector3 At(int i) => foot + new Vector3(MathF.Sin(phase + i * 0.7f) * 0.5f, height * i / Pieces, MathF.Cos(phase + i * 0.5f) * 0.4f);
         for (int i = 0; i < Pieces; i++)
@@ -48,13 +48,14 @@ public static class KelpStandModel
             float t = (float)i / Pieces;
             var color = VertexPaint.Blend(root, tip, t);
             Cone.AddTube(b, At(i), At(i + 1), 0.14f - 0.06f * t, 0.14f - 0.06f * (t + 1f / Pieces), 5, color);
-            // a leaf on each piece, turning round the stem, with a float at its root
+            // a leaf on each piece, turning round the stem, a float at the root of every other one
             float turn = phase + i * 2.4f;
             var outward = new Vector3(MathF.Cos(turn), 0f, MathF.Sin(turn));
             var from = Vector3.Lerp(At(i), At(i + 1), 0.5f);
-            Ellipsoid.AddSphere(b, from + outward * 0.12f, 0.12f, 4, 2, tip * 0.9f);
-            Blade.Add(b, from + outward * 0.15f, from + outward * 1.3f + new Vector3(0f, 1.1f, 0f), Vector3.UnitY, 0.55f, 0.05f,
-                VertexPaint.Blend(root, tip, t + 0.2f), sections: 3, sides: 4, bend: outward * 0.2f - new Vector3(0f, 0.2f, 0f), taper: 0.6f);
+            if (i % 2 == 1)
+                Ellipsoid.AddSphere(b, from + outward * 0.12f, 0.14f, 4, 2, tip * 0.9f);
+            Blade.Add(b, from + outward * 0.15f, from + outward * 1.6f + new Vector3(0f, 1.4f, 0f), Vector3.UnitY, 0.65f, 0.05f,
+                VertexPaint.Blend(root, tip, t + 0.2f), sections: 2, sides: 4, bend: outward * 0.2f - new Vector3(0f, 0.2f, 0f), taper: 0.6f);
         }
     }
 }
