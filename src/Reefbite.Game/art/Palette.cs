@@ -60,6 +60,9 @@ public static class Palette
     /// <summary>Jellyfish: see-through, glowing and drifting in the current.</summary>
     public static readonly Material Jelly = new("Jelly", new Color(1f, 1f, 1f, 0.7f)) { SelfLight = 1f, Rim = new Color(0.3f, 0.5f, 0.6f), Sways = true };
 
+    /// <summary>The veil of dark water behind a model on show.</summary>
+    public static readonly Material ViewerShade = new("ViewerShade", new Color(0.02f, 0.07f, 0.12f, 0.99f));
+
     /// <summary>Shells, eggs and other small floor things.</summary>
     public static readonly Material Shell = new("Shell", Color.White);
 

@@ -132,13 +132,16 @@ public static class MenuScene
         return popUp;
     }
 
-    // The shark stands large and side on before the camera, turning slowly under a light of its own, with the reef's
-    // own shark and creatures hidden behind it; its name above and, when locked, how to unlock it below.
+    // The shark stands large and side on before the camera, turning slowly under a light of its own before a veil of
+    // dark water, with the reef's own shark and creatures hidden behind it; its name above and, when locked, how to unlock it below.
     private static void ModelViewer(Scene scene, Menu page, MenuManger menu, Menu home, SceneObject camera, LevelBuilder.Built reef)
     {
         Text(page.Owner, "Title", "Sharks", Top, new Vector2(0, 70), new Vector2(600, 80), 60, Gold);
         var stage = camera.CreateChild("ModelStage", new Vector3(0, -0.15f, 5f));
         stage.CreateChild("ModelLight", new Vector3(-1.5f, 2.5f, -2f)).Add(new GlowLight { Color = new Color(0.75f, 0.8f, 0.85f), Range = 7f });
+        var shade = stage.CreateChild("ModelShade", new Vector3(0f, 0.2f, 2.5f)).Add<MeshRenderer>();
+        shade.Mesh = ViewerShadeModel.Mesh(5.5f);
+        shade.Material = Palette.ViewerShade;
         var shown = new SceneObject?[Looks.Length];
         for (int i = 0; i < Looks.Length; i++)
         {
@@ -166,7 +169,8 @@ public static class MenuScene
         viewer.UnlockLabel = unlock;
         viewer.Names = SharkNames;
         viewer.UnlockHints = [.. SharkNames.Select(_ => "")];
-        viewer.Backdrop = [.. Hierarchy.Renderers(reef.Shark.Owner, withRoot: true), .. reef.Creatures.SelectMany(c => Hierarchy.Renderers(c.Owner, withRoot: true))];
+        var schools = scene.Objects.Where(o => o.Name == "Schools").SelectMany(s => Hierarchy.Renderers(s, withRoot: false));
+        viewer.Backdrop = [.. Hierarchy.Renderers(reef.Shark.Owner, withRoot: true), .. reef.Creatures.SelectMany(c => Hierarchy.Renderers(c.Owner, withRoot: true)), .. schools];
         Action(page.Owner, "PrevModelButton", "<", new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(100, 100), menu, nameof(MenuManger.Prev_Model), fontSize: 48);
         Action(page.Owner, "NextModelButton", ">", new Vector2(1f, 0.5f), new Vector2(-120, 0), new Vector2(100, 100), menu, nameof(MenuManger.Next_Model), fontSize: 48);
         Action(page.Owner, "ModelsBackButton", "Back", bottom, new Vector2(0, -100), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home);
