@@ -115,7 +115,9 @@ internal sealed class UnderwaterShader : IDisposable
                 alpha *= across * across;
                 lit = base * (ambient + lightColor * 0.45) + emission;
             }
-            float clearness = exp(-fogDensity * haze * distance) * (1.0 - smoothstep(drawDistance * 0.7, drawDistance, distance));
+            // a hazy surface fades as if it stood nearer, in the fog and toward the draw distance alike
+            float reach = distance * haze;
+            float clearness = exp(-fogDensity * reach) * (1.0 - smoothstep(drawDistance * 0.7, drawDistance, reach));
             finalColor = vec4(mix(waterColor(view), lit, clamp(clearness, 0.0, 1.0)), alpha);
         }
         """;

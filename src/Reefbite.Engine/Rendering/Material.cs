@@ -27,7 +27,7 @@ public sealed class Material(string name, Color color)
     /// <summary>How much the surface shines in its own colours whatever the light, 0 to 1 (glowing markings in the dark).</summary>
     public float SelfLight { get; set; }
 
-    /// <summary>How thick the water in front of the surface looks, as a share of the camera's fog: below 1 keeps a far surface's silhouette (the basin's walls).</summary>
+    /// <summary>How thick the water in front of the surface looks, as a share of the camera's fog and draw distance: below 1 keeps a far surface's silhouette (the basin's walls).</summary>
     public float Haze { get; set; } = 1f;
 
     /// <summary>A copy with the same settings, to change without touching the surfaces that share this one.</summary>

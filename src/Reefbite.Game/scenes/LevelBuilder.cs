@@ -174,7 +174,7 @@ public static class LevelBuilder
         sun.Transform.EulerAngles = new Vector3(60, 30, 0);
         sun.Add(new Light { Color = layout.Sunlight, Intensity = 1.1f, Ambient = layout.Ambient, SurfaceHeight = Basin.SurfaceHeight });
         var camera = scene.CreateObject("Camera");
-        camera.Add(new Camera { FieldOfView = 58f, Far = 120f, FogColor = layout.Water, FogColorAbove = layout.WaterAbove, Background = layout.Water * 0.75f, FogDensity = layout.FogDensity });
+        camera.Add(new Camera { FieldOfView = 58f, Far = 90f, FogColor = layout.Water, FogColorAbove = layout.WaterAbove, Background = layout.Water * 0.75f, FogDensity = layout.FogDensity });
         return camera;
     }
 
