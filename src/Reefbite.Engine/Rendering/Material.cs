@@ -30,8 +30,11 @@ public sealed class Material(string name, Color color)
     /// <summary>How thick the water in front of the surface looks, as a share of the camera's fog and draw distance: below 1 keeps a far surface's silhouette (the basin's walls).</summary>
     public float Haze { get; set; } = 1f;
 
+    /// <summary>Whether a see-through surface adds its light to what lies behind it (a flash, a spark, an arc) instead of covering it.</summary>
+    public bool Additive { get; set; }
+
     /// <summary>A copy with the same settings, to change without touching the surfaces that share this one.</summary>
-    public Material Copy() => new(Name, Color) { Emission = Emission, Rim = Rim, SelfLight = SelfLight, Haze = Haze, Caustics = Caustics, Soft = Soft, Sways = Sways };
+    public Material Copy() => new(Name, Color) { Emission = Emission, Rim = Rim, SelfLight = SelfLight, Haze = Haze, Caustics = Caustics, Soft = Soft, Sways = Sways, Additive = Additive };
 
     /// <inheritdoc/>
     public override string ToString() => Name;
