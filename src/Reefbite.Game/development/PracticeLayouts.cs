@@ -1,9 +1,10 @@
 using System.Numerics;
 using Reefbite.Game.Creatures;
 using Reefbite.Game.GameState;
+using Reefbite.Game.Scenes;
 using static Reefbite.Game.Creatures.EnemyState;
 
-namespace Reefbite.Game.Scenes;
+namespace Reefbite.Game.Development;
 
 /// <summary>The layouts of the practice reefs, development scenes for trying the hazards and the walking crabs.</summary>
 public static class PracticeLayouts

@@ -2,7 +2,7 @@ using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
 using Reefbite.Game.GameState;
 
-namespace Reefbite.Game.Creatures;
+namespace Reefbite.Game.Props;
 
 /// <summary>Sticks to whatever named "Player" touches it, then is removed a second later.</summary>
 public class DestoryScript : Behaviour

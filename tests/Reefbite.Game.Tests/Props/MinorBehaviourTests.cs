@@ -4,9 +4,10 @@ using Reefbite.Engine.Physics;
 using Reefbite.Engine.Platform;
 using Reefbite.Game.Creatures;
 using Reefbite.Game.GameState;
+using Reefbite.Game.Props;
 using Reefbite.Game.Tests.Fixtures;
 
-namespace Reefbite.Game.Tests.Creatures;
+namespace Reefbite.Game.Tests.Props;
 
 public class MinorBehaviourTests
 {
