@@ -6,6 +6,12 @@ public static class Layers
     /// <summary>The shark's own colliders, which its forward probe looks past.</summary>
     public const int Player = 8;
 
+    /// <summary>
+    /// The creatures a level counts. No rule lets two of them touch (only the shark's head and the enemy shark
+    /// catch them), so a scene with creatures keeps this layer apart from itself.
+    /// </summary>
+    public const int Prey = 9;
+
     /// <summary>Everything the shark's forward probe can see.</summary>
     public const int ProbeMask = ~(1 << Player);
 }
