@@ -1,4 +1,3 @@
-using System.Globalization;
 using Reefbite.Engine.Animation;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
@@ -86,15 +85,15 @@ public partial class AnimalsAI
         Player.GetComponent<Movement>()!.Anim?.CrossFade(WalkAnimation);
         Counter++;
         Coin_Counter++;
-        FishAmount!.Text = Counter.ToString(CultureInfo.InvariantCulture);
-        CoinsAmount!.Text = Coin_Counter.ToString(CultureInfo.InvariantCulture);
+        FishAmount!.Text = NumberText.Of(Counter);
+        CoinsAmount!.Text = NumberText.Of(Coin_Counter);
         // the capture of the last live creature leaves nobody else to see the targets met
         EvaluateWin();
     }
 
     public void Star_Disable_Func()
     {
-        Log.Info("Destorying =" + false);
+        Log.Info($"Destorying ={false}");
         Single_Coin!.GetComponent<StateMachine>()!.SetBool("StarAnim", false);
     }
 

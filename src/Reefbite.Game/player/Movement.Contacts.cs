@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
@@ -107,7 +106,7 @@ public partial class Movement
         };
         CollisionOnce = false;
         RCTB = false;
-        string text = count.ToString(CultureInfo.InvariantCulture);
+        string text = NumberText.Of(count);
         foreach (var label in Levels.ForScene(Live.Scenes.ActiveName)?.LabelsFor(kind) ?? [])
         {
             LabelOf(label)!.Text = text;
