@@ -42,6 +42,11 @@ public class Autopilot : Behaviour
     private System.Random? _reactions;
     private float _nextLook;
     private readonly List<(float Cost, AnimalsAI Creature)> _candidates = [];
+    private readonly List<Vector3> _roamPoints = new(5);
+    private static readonly string[] PatrolNames = ["Point1", "Point2", "Point3", "Point4", "Point5"];
+    // a comparer made once: sorting by a lambda wraps it in a new comparer at every look
+    private static readonly IComparer<(float Cost, AnimalsAI Creature)> ByCost =
+        Comparer<(float Cost, AnimalsAI Creature)>.Create(static (a, b) => a.Cost.CompareTo(b.Cost));
 
     // At is when the decision may be acted on: when it was seen, plus that look's reaction time
     private readonly record struct Decision(float At, Vector3 Aim, bool Chasing, Vector3 Away);
@@ -116,7 +121,7 @@ public class Autopilot : Behaviour
             // a creature behind costs the turn to face it
             _candidates.Add((distance + 4f * MathF.Abs(Bearing(shark, at)), creature));
         }
-        _candidates.Sort((a, b) => a.Cost.CompareTo(b.Cost));
+        _candidates.Sort(ByCost);
         AnimalsAI? best = null;
         foreach (var (_, creature) in _candidates)
             if (Visible(eye, creature))
@@ -177,15 +182,16 @@ public class Autopilot : Behaviour
         return points[_roamIndex % points.Count];
     }
 
+    // the patrol volumes where they stand now, in a list kept from look to look
     private List<Vector3> RoamPoints()
     {
-        var points = new List<Vector3>(5);
-        for (int i = 1; i <= 5; i++)
-            if (Live.Find($"Point{i}") is { } point)
-                points.Add(point.Transform.Position);
-        if (points.Count == 0)
-            points.AddRange(FallbackPatrol);
-        return points;
+        _roamPoints.Clear();
+        foreach (string name in PatrolNames)
+            if (Live.Find(name) is { } point)
+                _roamPoints.Add(point.Transform.Position);
+        if (_roamPoints.Count == 0)
+            _roamPoints.AddRange(FallbackPatrol);
+        return _roamPoints;
     }
 
     private void Steer(Movement shark, Decision decision)
