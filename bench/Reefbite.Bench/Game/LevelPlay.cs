@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Reefbite.Bench.Machine;
 using Reefbite.Engine.Hosting;
+using Reefbite.Game;
 using Reefbite.Game.Creatures;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Player;
@@ -47,7 +48,7 @@ internal sealed class LevelPlay
     /// </summary>
     public static LevelPlay Run(LevelRule level, int buildIndex, int creatureCopies = 1, bool holdScore = false)
     {
-        var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), Seed = 5 });
+        using var host = ReefbiteGame.Create(new GameHostOptions { Seed = 5 });
         var run = new HeadlessRunner(host);
         if (!run.LoadScene(buildIndex))
             throw new InvalidOperationException($"build index {buildIndex} did not load");

@@ -1,5 +1,6 @@
 using Reefbite.Bench.Game;
 using Reefbite.Engine.Hosting;
+using Reefbite.Game;
 using Reefbite.Game.Creatures;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Player;
@@ -38,7 +39,8 @@ public class LevelPlayTests
     public void Copies_are_made_of_the_counted_creatures_and_never_of_the_enemy_shark()
     {
         var level = Levels.ForMission(6)!;
-        var run = new HeadlessRunner(new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), Seed = 5 }));
+        using var host = ReefbiteGame.Create(new GameHostOptions { Seed = 5 });
+        var run = new HeadlessRunner(host);
         Assert.True(run.LoadScene(BuildIndex(level)));
         int prey = Prey(run.Host), sharks = EnemySharks(run.Host);
         Assert.Equal(1, sharks);
@@ -51,7 +53,8 @@ public class LevelPlayTests
 
     private static int FramesUntilCleared(LevelRule level)
     {
-        var run = new HeadlessRunner(new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), Seed = 5 }));
+        using var host = ReefbiteGame.Create(new GameHostOptions { Seed = 5 });
+        var run = new HeadlessRunner(host);
         Assert.True(run.LoadScene(BuildIndex(level)));
         run.Host.CreateObject("Autopilot").Add<Autopilot>();
         int frames = 0;

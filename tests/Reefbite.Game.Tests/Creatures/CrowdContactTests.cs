@@ -18,6 +18,7 @@ public class CrowdContactTests
     public void Creatures_a_level_counts_never_make_contacts_with_each_other_however_they_crowd(string sceneName)
     {
         var run = LevelScenes.Load(GameScenes.CreateCatalogue().Entries.First(e => e.Name == sceneName).BuildIndex);
+        using var host = run.Host;
         var prey = run.Host.FindAll<AnimalsAI>().Where(IsPrey).ToList();
         Assert.NotEmpty(prey);
         foreach (var creature in prey)

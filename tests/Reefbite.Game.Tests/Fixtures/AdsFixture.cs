@@ -11,7 +11,7 @@ namespace Reefbite.Game.Tests.Fixtures;
 /// A headless host whose first scene holds an ads manager (and a consent request when asked), its services
 /// answering without delay unless steered otherwise; a second, empty scene to load across.
 /// </summary>
-public sealed class AdsFixture
+public sealed class AdsFixture : IDisposable
 {
     private const int FrameLimit = 600;
 
@@ -34,7 +34,7 @@ public sealed class AdsFixture
                     scene.CreateObject("GDPR").Add<GDPRScript>();
             })
             .Add(1, "Menu", _ => { });
-        Host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [Log], Seed = 1 });
+        Host = ReefbiteGame.Create(catalogue, new GameHostOptions { LogSinks = [Log], Seed = 1 });
         Host.Sdk.Settings.Latency = 0;
         Host.Sdk.Settings.CloseAfter = 0;
         Host.Sdk.Clock = Clock;
@@ -46,6 +46,8 @@ public sealed class AdsFixture
     }
 
     public GameHost Host { get; }
+
+    public void Dispose() => Host.Dispose();
     public HeadlessRunner Run { get; }
     public MemoryLogSink Log { get; } = new();
     public ManualClock Clock { get; } = new();

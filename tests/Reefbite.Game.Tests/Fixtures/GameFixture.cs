@@ -6,11 +6,11 @@ using Reefbite.Game.Scenes;
 namespace Reefbite.Game.Tests.Fixtures;
 
 /// <summary>The game's own scenes on a headless host with an in-memory store, started in one of them.</summary>
-public sealed class GameFixture
+public sealed class GameFixture : IDisposable
 {
     public GameFixture(int buildIndex, Action<Preferences>? prepare = null)
     {
-        Host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), LogSinks = [Log], Seed = 2 });
+        Host = ReefbiteGame.Create(new GameHostOptions { LogSinks = [Log], Seed = 2 });
         prepare?.Invoke(Host.Preferences);
         Run = new HeadlessRunner(Host);
         Assert.True(Run.LoadScene(buildIndex));
@@ -18,6 +18,8 @@ public sealed class GameFixture
     }
 
     public GameHost Host { get; }
+
+    public void Dispose() => Host.Dispose();
     public HeadlessRunner Run { get; }
     public MemoryLogSink Log { get; } = new();
 

@@ -5,18 +5,20 @@ using Reefbite.Engine.Platform;
 namespace Reefbite.Game.Tests.Fixtures;
 
 /// <summary>A headless host whose only scene has a chosen name, built by the test; loaded, and one frame run so every behaviour has started.</summary>
-public sealed class LevelFixture
+public sealed class LevelFixture : IDisposable
 {
     public LevelFixture(string sceneName, Action<Scene> build, int buildIndex = 3, int? seed = 1)
     {
         var catalogue = new SceneCatalogue().Add(buildIndex, sceneName, build);
-        Host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [Log], Seed = seed });
+        Host = ReefbiteGame.Create(catalogue, new GameHostOptions { LogSinks = [Log], Seed = seed });
         Run = new HeadlessRunner(Host);
         Assert.True(Run.LoadScene(buildIndex));
         Run.Frame();
     }
 
     public GameHost Host { get; }
+
+    public void Dispose() => Host.Dispose();
     public HeadlessRunner Run { get; }
     public MemoryLogSink Log { get; } = new();
 

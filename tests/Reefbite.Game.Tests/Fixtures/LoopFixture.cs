@@ -14,19 +14,17 @@ namespace Reefbite.Game.Tests.Fixtures;
 /// A level scene with its real menus and game state manager, a switched-off shark, tutorial countdown and creature
 /// whose values the test writes, an empty "Menu" at build index 1 and an empty next level.
 /// </summary>
-public sealed class LoopFixture
+public sealed class LoopFixture : IDisposable
 {
     public const string NextScene = "NextLevel";
 
     public LoopFixture(string sceneName = "Level06", int buildIndex = 7, Action<Preferences>? prepare = null)
     {
-        // the win flag is process-wide and only a real creature's start resets it
-        AnimalsAI.GameWin = false;
         var catalogue = new SceneCatalogue()
             .Add(Levels.MenuBuildIndex, Levels.MenuScene, _ => { })
             .Add(buildIndex, sceneName, scene => Build(scene, sceneName))
             .Add(buildIndex + 1, NextScene, _ => { });
-        Host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [Log], Seed = 1 });
+        Host = ReefbiteGame.Create(catalogue, new GameHostOptions { LogSinks = [Log], Seed = 1 });
         prepare?.Invoke(Host.Preferences);
         Run = new HeadlessRunner(Host);
         Assert.True(Run.LoadScene(buildIndex));
@@ -34,6 +32,8 @@ public sealed class LoopFixture
     }
 
     public GameHost Host { get; }
+
+    public void Dispose() => Host.Dispose();
     public HeadlessRunner Run { get; }
     public MemoryLogSink Log { get; } = new();
     public Movement Shark { get; private set; } = null!;

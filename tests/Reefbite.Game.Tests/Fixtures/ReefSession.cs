@@ -12,23 +12,23 @@ namespace Reefbite.Game.Tests.Fixtures;
 /// The game's own scenes on a headless host, driven by automation console scripts as a bug report would drive them,
 /// with the host at hand to read what the scripts cannot print.
 /// </summary>
-public sealed class ReefSession
+public sealed class ReefSession : IDisposable
 {
     private readonly StringWriter _output = new();
 
     public ReefSession(int seed = 1)
     {
-        Host = new GameHost(new GameHostOptions
+        Host = ReefbiteGame.Create(new GameHostOptions
         {
-            Catalogue = GameScenes.CreateCatalogue(),
             LogSinks = [Log, new ConsoleLogSink(_output)],
             Seed = seed,
-            SceneChosen = static (host, index) => GameScenes.SelectMissionOf(host.Preferences, index),
         });
         Run = new HeadlessRunner(Host);
     }
 
     public GameHost Host { get; }
+
+    public void Dispose() => Host.Dispose();
     public HeadlessRunner Run { get; }
     public MemoryLogSink Log { get; } = new();
 
