@@ -44,9 +44,6 @@ public class Autopilot : Behaviour
     private readonly List<(float Cost, AnimalsAI Creature)> _candidates = [];
     private readonly List<Vector3> _roamPoints = new(5);
     private static readonly string[] PatrolNames = ["Point1", "Point2", "Point3", "Point4", "Point5"];
-    // a comparer made once: sorting by a lambda wraps it in a new comparer at every look
-    private static readonly IComparer<(float Cost, AnimalsAI Creature)> ByCost =
-        Comparer<(float Cost, AnimalsAI Creature)>.Create(static (a, b) => a.Cost.CompareTo(b.Cost));
 
     // At is when the decision may be acted on: when it was seen, plus that look's reaction time
     private readonly record struct Decision(float At, Vector3 Aim, bool Chasing, Vector3 Away);
@@ -121,7 +118,8 @@ public class Autopilot : Behaviour
             // a creature behind costs the turn to face it
             _candidates.Add((distance + 4f * MathF.Abs(Bearing(shark, at)), creature));
         }
-        _candidates.Sort(ByCost);
+        // by a comparison, not a comparer: sorting by a comparer makes a delegate of it at every look
+        _candidates.Sort(static (a, b) => a.Cost.CompareTo(b.Cost));
         AnimalsAI? best = null;
         foreach (var (_, creature) in _candidates)
             if (Visible(eye, creature))
