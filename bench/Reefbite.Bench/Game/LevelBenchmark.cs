@@ -10,8 +10,8 @@ namespace Reefbite.Bench.Game;
 /// <c>levels [--runs N] [--list-allocating]</c>: every level from its start to its win or loss, the frames in play
 /// counted, their wall and CPU time and what they allocate (with the option, every allocating frame of the first run).
 /// <c>scaling [--runs N] [--level MISSION]...</c>: a level with 1, 4 and 16 times the creatures it counts (never the
-/// enemy shark or the hazards), its score held far below nought so every play runs to the time limit; cost against the
-/// original and over time (first against last ten seconds).
+/// enemy shark or the hazards), its score held far below nought so every play runs to the time limit, the three
+/// crowds played a frame each in turn; cost against the original and over time (first against last ten seconds).
 /// Each level is played once untimed first, so compiling falls outside the figures; figures are medians of the
 /// runs (3 by default), the machine's load printed before and after.
 /// </summary>
@@ -50,11 +50,14 @@ internal static class LevelBenchmark
         bool linear = true;
         foreach (var (level, index) in PlayableLevels().Where(l => missions.Contains(l.Level.Mission)))
         {
-            double wallOriginal = 0, cpuOriginal = 0;
             LevelPlay.Run(level, index, holdScore: true);
-            foreach (int multiple in Multiples)
+            // each run plays the three crowds a frame each in turn, so a busy spell falls on all of them
+            var turns = Enumerable.Range(0, runs).Select(_ => LevelPlay.TakingTurns([.. Multiples.Select(m => (level, index, m, true))])).ToArray();
+            double wallOriginal = 0, cpuOriginal = 0;
+            for (int m = 0; m < Multiples.Length; m++)
             {
-                var plays = Enumerable.Range(0, runs).Select(_ => LevelPlay.Run(level, index, multiple, holdScore: true)).ToArray();
+                int multiple = Multiples[m];
+                var plays = turns.Select(t => t[m]).ToArray();
                 double wall = Median(plays.Select(p => p.Percentile(50)));
                 double cpu = Median(plays.Select(p => p.CpuPercentile(50)));
                 if (multiple == 1)

@@ -43,40 +43,102 @@ internal sealed class LevelPlay
 
     /// <summary>
     /// Loads a level, with <paramref name="creatureCopies"/> copies of every creature the level counts spread round
-    /// it, and plays it. With <paramref name="holdScore"/> the score is set far below nought before every frame, so the
-    /// level runs to its time limit however many creatures there are to eat.
+    /// it, and plays it to its end. With <paramref name="holdScore"/> the score is set far below nought before every
+    /// frame, so the level runs to its time limit however many creatures there are to eat.
     /// </summary>
     public static LevelPlay Run(LevelRule level, int buildIndex, int creatureCopies = 1, bool holdScore = false)
     {
-        using var host = ReefbiteGame.Create(new GameHostOptions { Seed = 5 });
-        var run = new HeadlessRunner(host);
-        if (!run.LoadScene(buildIndex))
-            throw new InvalidOperationException($"build index {buildIndex} did not load");
-        CopyCountedCreatures(host, creatureCopies);
-        host.CreateObject("Autopilot").Add<Autopilot>();
-        var shark = host.FindAll<Movement>().FirstOrDefault();
-        var play = new LevelPlay((int)((level.TimeLimit + SecondsPastLimit) / HeadlessRunner.FrameSeconds));
-        play.End = LevelEnd.InPlay;
-        while (play.Frames < play._wall.Length)
+        using var playing = Playing.Start(level, buildIndex, creatureCopies, holdScore);
+        while (playing.Step())
         {
-            if (holdScore)
-                HoldScore(shark);
+        }
+        return playing.Play;
+    }
+
+    /// <summary>
+    /// Plays several levels a frame each in turn on this thread, the first of each turn rotating, so whatever else
+    /// the machine does falls on all of them alike; gives their records in the order given.
+    /// </summary>
+    public static LevelPlay[] TakingTurns(IReadOnlyList<(LevelRule Level, int BuildIndex, int CreatureCopies, bool HoldScore)> plays)
+    {
+        var playing = plays.Select(p => Playing.Start(p.Level, p.BuildIndex, p.CreatureCopies, p.HoldScore)).ToArray();
+        try
+        {
+            var going = new bool[playing.Length];
+            Array.Fill(going, true);
+            for (int turn = 0; going.Contains(true); turn++)
+                for (int i = 0; i < playing.Length; i++)
+                {
+                    int which = (turn + i) % playing.Length;
+                    if (going[which])
+                        going[which] = playing[which].Step();
+                }
+            return [.. playing.Select(p => p.Play)];
+        }
+        finally
+        {
+            foreach (var p in playing)
+                p.Dispose();
+        }
+    }
+
+    // One level being played: its own host, stepped a frame at a time.
+    private sealed class Playing : IDisposable
+    {
+        private readonly GameHost _host;
+        private readonly HeadlessRunner _run;
+        private readonly Movement? _shark;
+        private readonly bool _holdScore;
+
+        private Playing(GameHost host, LevelPlay play, bool holdScore)
+        {
+            _host = host;
+            _run = new HeadlessRunner(host);
+            _shark = host.FindAll<Movement>().FirstOrDefault();
+            _holdScore = holdScore;
+            Play = play;
+        }
+
+        public LevelPlay Play { get; }
+
+        public static Playing Start(LevelRule level, int buildIndex, int creatureCopies, bool holdScore)
+        {
+            var host = ReefbiteGame.Create(new GameHostOptions { Seed = 5 });
+            if (!new HeadlessRunner(host).LoadScene(buildIndex))
+            {
+                host.Dispose();
+                throw new InvalidOperationException($"build index {buildIndex} did not load");
+            }
+            CopyCountedCreatures(host, creatureCopies);
+            host.CreateObject("Autopilot").Add<Autopilot>();
+            return new Playing(host, new LevelPlay((int)((level.TimeLimit + SecondsPastLimit) / HeadlessRunner.FrameSeconds)) { End = LevelEnd.InPlay }, holdScore);
+        }
+
+        // Plays one frame and records it; false once the level has ended or the frames allowed are used up.
+        public bool Step()
+        {
+            var play = Play;
+            if (play.End != LevelEnd.InPlay || play.Frames == play._wall.Length)
+                return false;
+            // the game's state is the thread's host's: this host's, from here to the checks after the frame
+            _host.EnterThread();
+            if (_holdScore)
+                HoldScore(_shark);
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             double cpu = ThreadClock.Microseconds();
             long start = Stopwatch.GetTimestamp();
-            run.Frame();
+            _run.Frame();
             play._wall[play.Frames] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             play._cpu[play.Frames] = ThreadClock.Microseconds() - cpu;
             play._bytes[play.Frames] = GC.GetAllocatedBytesForCurrentThread() - bytes;
             play.Frames++;
             // the frame that ends the level is the last one in play
             if (GameManager.LevelCleared || GameManager.GameOver)
-            {
                 play.End = GameManager.LevelCleared ? LevelEnd.Won : LevelEnd.Lost;
-                break;
-            }
+            return play.End == LevelEnd.InPlay && play.Frames < play._wall.Length;
         }
-        return play;
+
+        public void Dispose() => _host.Dispose();
     }
 
     /// <summary>Seconds of play timed.</summary>

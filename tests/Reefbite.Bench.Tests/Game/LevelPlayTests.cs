@@ -24,6 +24,21 @@ public class LevelPlayTests
         Assert.True(play.Seconds < level.TimeLimit, $"timed {play.Seconds} s of a {level.TimeLimit} s level");
     }
 
+    // each play reads its own game's flags: a play that read another's would stop at the other's win
+    [Fact]
+    public void Plays_taking_turns_end_as_each_would_alone()
+    {
+        var level = Levels.ForMission(2)!;
+        int index = BuildIndex(level);
+        int alone = LevelPlay.Run(level, index).Frames;
+
+        var turns = LevelPlay.TakingTurns([(level, index, 1, false), (level, index, 16, true)]);
+
+        Assert.Equal((LevelEnd.Won, alone), (turns[0].End, turns[0].Frames));
+        Assert.Equal(LevelEnd.Lost, turns[1].End);
+        Assert.True(turns[1].Frames > alone, $"the held play stopped after {turns[1].Frames} frames");
+    }
+
     [Fact]
     public void A_held_score_runs_a_crowded_level_to_its_time_limit()
     {
