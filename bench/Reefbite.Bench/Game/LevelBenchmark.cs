@@ -8,7 +8,8 @@ namespace Reefbite.Bench.Game;
 /// <summary>
 /// Headless play of the levels with the autopilot at the controls, timing only the frames in play.
 /// <c>levels [--runs N] [--list-allocating]</c>: every level from its start to its win or loss, the frames in play
-/// counted, their wall and CPU time and what they allocate (with the option, every allocating frame of the first run).
+/// counted, their wall and CPU time and what they allocate, the first frame (where every behaviour starts) apart from
+/// the later ones (with the option, every allocating frame of the first run).
 /// <c>scaling [--runs N] [--level MISSION]...</c>: a level with 1, 4 and 16 times the creatures it counts (never the
 /// enemy shark or the hazards), its score held far below nought so every play runs to the time limit, the three
 /// crowds played a frame each in turn; cost against the original and over time (first against last ten seconds).
@@ -24,7 +25,7 @@ internal static class LevelBenchmark
         int runs = Options.Whole(args, "--runs", 3);
         bool list = args.Contains("--list-allocating");
         Console.WriteLine($"level play: headless, autopilot, 1/60 s frames in play only (to the win or the loss); {runs} runs, medians; {MachineLoad.Describe()}");
-        Console.WriteLine("level        end          frames   wall p50 µs   wall p99 µs   cpu p50 µs   cpu p99 µs   most B a frame   frames allocating");
+        Console.WriteLine("level        end          frames   wall p50 µs   wall p99 µs   cpu p50 µs   cpu p99 µs   start frame B   most B a later frame   later frames allocating");
         bool allSilent = true;
         foreach (var (level, index) in PlayableLevels())
         {
@@ -33,7 +34,7 @@ internal static class LevelBenchmark
             var worst = plays.Select(p => p.Allocations()).MaxBy(a => a.MostBytes);
             allSilent &= worst.FramesAllocating == 0;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level.SceneName,-12} {Ends(plays),-12} {Median(plays.Select(p => (double)p.Frames)),6:F0} {Median(plays.Select(p => p.Percentile(50))),13:F1} {Median(plays.Select(p => p.Percentile(99))),13:F1} {Median(plays.Select(p => p.CpuPercentile(50))),12:F1} {Median(plays.Select(p => p.CpuPercentile(99))),12:F1} {worst.MostBytes,16} {plays.Max(p => p.Allocations().FramesAllocating),19}"));
+                $"{level.SceneName,-12} {Ends(plays),-12} {Median(plays.Select(p => (double)p.Frames)),6:F0} {Median(plays.Select(p => p.Percentile(50))),13:F1} {Median(plays.Select(p => p.Percentile(99))),13:F1} {Median(plays.Select(p => p.CpuPercentile(50))),12:F1} {Median(plays.Select(p => p.CpuPercentile(99))),12:F1} {Median(plays.Select(p => (double)p.StartFrameBytes)),15:F0} {worst.MostBytes,22} {plays.Max(p => p.Allocations().FramesAllocating),25}"));
             if (list)
                 Console.WriteLine("  allocating frames: " + string.Join(", ", plays[0].AllocatingFrames().Select(a => $"{a.Frame}: {a.Bytes} B")));
         }

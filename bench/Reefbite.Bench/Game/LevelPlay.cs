@@ -150,12 +150,15 @@ internal sealed class LevelPlay
     /// <summary>A percentile of the thread's CPU time a frame in microseconds, over the same span.</summary>
     public double CpuPercentile(double percent, double from = 0, double to = double.MaxValue) => Percentiles.Of(Slice(_cpu, from, to), percent);
 
-    /// <summary>The most one frame in play allocated, its frame, and how many frames allocated anything.</summary>
+    /// <summary>What the first frame allocated: every behaviour of the level starts in it.</summary>
+    public long StartFrameBytes => Frames > 0 ? _bytes[0] : 0;
+
+    /// <summary>The most one frame in play after the first allocated, its frame, and how many of them allocated anything.</summary>
     public (long MostBytes, int AtFrame, int FramesAllocating) Allocations()
     {
         long most = 0;
         int at = -1, allocating = 0;
-        for (int f = 0; f < Frames; f++)
+        for (int f = 1; f < Frames; f++)
         {
             if (_bytes[f] > 0)
                 allocating++;
