@@ -29,10 +29,28 @@ internal sealed class UiFont : ITextMeasure, IDisposable
         _owned = owned;
     }
 
-    /// <summary>Loads the best font there is; logs one line when it has to fall back to the built-in one.</summary>
-    public static UiFont Load(Log log)
+    /// <summary>What fontconfig answered, and the lines it had to say, kept for the main thread's log.</summary>
+    internal sealed record Answer(string? Path, IReadOnlyList<(LogLevel Level, string Text)> Said);
+
+    /// <summary>Asks fontconfig on a worker thread, so the window can open meanwhile; <see cref="Load"/> takes the answer.</summary>
+    public static Task<Answer> LookUp() => Task.Run(() =>
     {
-        foreach (string? candidate in (ReadOnlySpan<string?>)[AskFontconfig(log, FontconfigLimit), DejaVuSans])
+        var said = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(said);
+        return new Answer(AskFontconfig(log, FontconfigLimit), said.Lines);
+    });
+
+    /// <summary>
+    /// Loads the best font there is, by the answer of <paramref name="lookup"/> (a lookup of its own when none is
+    /// given); logs one line when it has to fall back to the built-in one.
+    /// </summary>
+    public static UiFont Load(Log log, Task<Answer>? lookup = null)
+    {
+        var answer = (lookup ?? LookUp()).GetAwaiter().GetResult();
+        foreach (var (level, text) in answer.Said)
+            log.Write(level, text);
+        foreach (string? candidate in (ReadOnlySpan<string?>)[answer.Path, DejaVuSans])
         {
             if (candidate is null || !File.Exists(candidate))
                 continue;
