@@ -38,8 +38,6 @@ internal sealed class GameWindow : IDisposable
     {
         _host = host;
         _settings = settings;
-        // fontconfig answers while the window opens
-        var fontLookup = UiFont.LookUp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (settings.TargetFps > 0 ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
@@ -61,7 +59,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.CloseWindow();
             throw;
         }
-        _ui = new UiRenderer(host.Log, fontLookup);
+        _ui = new UiRenderer(host.Log);
         _audio = AudioOutput.Open(host.Log);
         _sdkCards = new SdkCardsOverlay(host.Sdk.Screen, host.Ui, host.Log);
         Overlays.Add(_sdkCards);

@@ -24,10 +24,10 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiFont _font;
     private readonly TextLayout _text;
 
-    /// <summary>Loads the UI font (logging a fallback), by a lookup started earlier when one is given.</summary>
-    public UiRenderer(Log log, Task<UiFont.Answer>? fontLookup = null)
+    /// <summary>Loads the UI font (logging a fallback).</summary>
+    public UiRenderer(Log log)
     {
-        _font = UiFont.Load(log, fontLookup);
+        _font = UiFont.Load(log);
         _text = new TextLayout(_font);
     }
 
