@@ -34,7 +34,8 @@ public class Autopilot : Behaviour
     private const float LookInterval = 0.1f;
 
     private static readonly Vector3[] FallbackPatrol = [new(0, 3, 12), new(12, 3, 0), new(0, 3, -12), new(-12, 3, 0)];
-    private readonly Queue<Decision> _decisions = new();
+    // a few looks wait for their reaction time at once; sized so the first look grows nothing
+    private readonly Queue<Decision> _decisions = new(8);
     private readonly List<Vector3> _hazards = [];
     private Decision? _acting;
     private int _roamIndex;

@@ -107,9 +107,11 @@ public partial class Movement
         CollisionOnce = false;
         RCTB = false;
         string text = NumberText.Of(count);
-        foreach (var label in Levels.ForScene(Live.Scenes.ActiveName)?.LabelsFor(kind) ?? [])
+        // by index: a foreach over the read-only list would make an enumerator at every bite
+        var labels = Levels.ForScene(Live.Scenes.ActiveName)?.LabelsFor(kind) ?? [];
+        for (int i = 0; i < labels.Count; i++)
         {
-            LabelOf(label)!.Text = text;
+            LabelOf(labels[i])!.Text = text;
             if (kind == RewardKind.Yummy)
                 Log.Info($"Yummy = {text}");
         }
