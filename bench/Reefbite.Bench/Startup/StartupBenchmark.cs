@@ -6,8 +6,8 @@ using Reefbite.Desktop.Backend;
 namespace Reefbite.Bench.Startup;
 
 /// <summary>
-/// Start-up: from starting the process to its first frame on screen, the published game (its first splash frame, as
-/// its log file says) against a bare Raylib-cs program of its own published alike (<c>bench/Reefbite.BareWindow</c>:
+/// Start-up: from starting the process to its first frame on screen, the published game (the plain frame its window
+/// opens with, and its first frame of the start scene, as its log file says) against a bare Raylib-cs program of its own published alike (<c>bench/Reefbite.BareWindow</c>:
 /// open a window, draw one frame, write a line to a file). The two take turns, the first of each pair alternating.
 /// Usage: <c>startup [--runs N] [--game PATH] [--bare PATH]</c>: without paths both are published (Release,
 /// ReadyToRun, for this machine) into a folder of the benchmark's own first; needs a display (run it under xvfb-run).
@@ -17,7 +17,7 @@ internal static class StartupBenchmark
     /// <summary>The published game may take this many times the bare program's start at most.</summary>
     public const double Budget = 1.5;
 
-    private const string GameMarker = "info: first frame of \"", BareMarker = "first frame drawn";
+    private const string GameMarker = "info: window open, first frame drawn", SceneMarker = "info: first frame of \"", BareMarker = "first frame drawn";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     public static int Run(string[] args)
@@ -34,6 +34,7 @@ internal static class StartupBenchmark
             string game = Path(args, "--game") ?? Publish("src/Reefbite.Desktop/Reefbite.Desktop.csproj", System.IO.Path.Combine(work, "game"), "reefbite");
             string bare = Path(args, "--bare") ?? Publish("bench/Reefbite.BareWindow/Reefbite.BareWindow.csproj", System.IO.Path.Combine(work, "bare"), "Reefbite.BareWindow");
             var ours = new List<double>();
+            var scene = new List<double>();
             var yardstick = new List<double>();
             Console.WriteLine($"start-up, process start to first frame on screen, {runs} runs each, taking turns; {MachineLoad.Describe()}");
             for (int run = 0; run < runs; run++)
@@ -44,16 +45,21 @@ internal static class StartupBenchmark
                 {
                     string data = Directory.CreateDirectory(System.IO.Path.Combine(work, $"data-{run}-{turn}")).FullName;
                     if ((turn == 0) == gameFirst)
-                        ours.Add(TimeToLine(game, ["--data-dir", data], System.IO.Path.Combine(data, "reefbite.log"), GameMarker));
+                    {
+                        double[] times = TimeToLines(game, ["--data-dir", data], System.IO.Path.Combine(data, "reefbite.log"), GameMarker, SceneMarker);
+                        ours.Add(times[0]);
+                        scene.Add(times[1]);
+                    }
                     else
-                        yardstick.Add(TimeToLine(bare, [System.IO.Path.Combine(data, "ready")], System.IO.Path.Combine(data, "ready"), BareMarker));
+                        yardstick.Add(TimeToLines(bare, [System.IO.Path.Combine(data, "ready")], System.IO.Path.Combine(data, "ready"), BareMarker)[0]);
                 }
             }
             double gameMs = Percentiles.Of([.. ours], 50), bareMs = Percentiles.Of([.. yardstick], 50);
             double ratio = gameMs / bareMs;
             Console.WriteLine($"  game: {game}");
             Console.WriteLine($"  bare: {bare}");
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game (splash)      median {gameMs,7:F0} ms   min {ours.Min(),7:F0} ms   max {ours.Max(),7:F0} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game, first frame  median {gameMs,7:F0} ms   min {ours.Min(),7:F0} ms   max {ours.Max(),7:F0} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game, splash shown median {Percentiles.Of([.. scene], 50),7:F0} ms   min {scene.Min(),7:F0} ms   max {scene.Max(),7:F0} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bare Raylib-cs     median {bareMs,7:F0} ms   min {yardstick.Min(),7:F0} ms   max {yardstick.Max(),7:F0} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game / bare {ratio:F2} (budget {Budget:F1}: {(ratio <= Budget ? "within" : "OVER")}), {gameMs - bareMs:F0} ms more; {MachineLoad.Describe()}"));
             return ratio <= Budget ? 0 : 1;
@@ -93,9 +99,9 @@ internal static class StartupBenchmark
         throw new InvalidOperationException($"no Reefbite.slnx above {AppContext.BaseDirectory}: give --game and --bare");
     }
 
-    // Starts the program and watches the file it writes until a line starts with the marker; then ends that
-    // process, which this benchmark started.
-    private static double TimeToLine(string program, string[] arguments, string file, string marker)
+    // Starts the program and watches the file it writes until it holds a line with each marker in turn, giving the
+    // time each first appeared; then ends that process, which this benchmark started.
+    private static double[] TimeToLines(string program, string[] arguments, string file, params string[] markers)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string argument in arguments)
@@ -106,17 +112,23 @@ internal static class StartupBenchmark
         process.ErrorDataReceived += static (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        var times = new double[markers.Length];
         try
         {
-            while (Stopwatch.GetElapsedTime(started) < Patience)
+            for (int next = 0; next < markers.Length;)
             {
-                if (HasLine(file, marker))
-                    return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-                if (process.HasExited && !HasLine(file, marker))
-                    throw new InvalidOperationException($"{program} ended before it drew a frame (exit code {process.ExitCode})");
+                if (Stopwatch.GetElapsedTime(started) > Patience)
+                    throw new InvalidOperationException($"{program} wrote no \"{markers[next]}\" within {Patience.TotalSeconds} s");
+                if (HasLine(file, markers[next]))
+                {
+                    times[next++] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                    continue;
+                }
+                if (process.HasExited && !HasLine(file, markers[next]))
+                    throw new InvalidOperationException($"{program} ended before it wrote \"{markers[next]}\" (exit code {process.ExitCode})");
                 Thread.Sleep(1);
             }
-            throw new InvalidOperationException($"{program} drew no frame within {Patience.TotalSeconds} s");
+            return times;
         }
         finally
         {

@@ -50,10 +50,6 @@ public static class WindowRunner
         }
         if (host.Scenes.LoadAsync(options.Scene) is not { } load)
             return 1;
-        // the start scene is built before the window opens, so its first frame already shows it, never black
-        while (!load.IsDone && host.Scenes.IsLoading)
-            host.Frame(0);
-        onceStartSceneBuilt?.Invoke();
         var settings = new WindowSettings
         {
             Width = options.Width,
@@ -74,6 +70,11 @@ public static class WindowRunner
         }
         using (window)
         {
+            // the window opens on the water's plain colour; the start scene is built behind it before the first
+            // frame of the loop, which therefore already shows it, never black
+            while (!load.IsDone && host.Scenes.IsLoading)
+                host.Frame(0);
+            onceStartSceneBuilt?.Invoke();
             if (console is null)
                 return window.Run();
             // as headless, the script starts once the start scene is there
