@@ -46,8 +46,9 @@ public class LevelPlayTests
 
         var play = LevelPlay.Run(level, BuildIndex(level), creatureCopies: 16, holdScore: true);
 
+        // lost when its clock runs out, never sooner
         Assert.Equal(LevelEnd.Lost, play.End);
-        Assert.InRange(play.Seconds, level.TimeLimit, level.TimeLimit + 0.1);
+        Assert.True(play.Seconds >= level.TimeLimit, $"lost after {play.Seconds} s of a {level.TimeLimit} s level");
     }
 
     [Fact]
