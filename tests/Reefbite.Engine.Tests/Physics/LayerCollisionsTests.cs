@@ -12,7 +12,7 @@ public class LayerCollisionsTests
     [InlineData(0, 0, true)]
     public void Colliders_on_layers_the_scene_keeps_apart_never_make_a_contact(int moverLayer, int standerLayer, bool touch)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.Host.Scenes.Active.LayerCollisions.SetTouch(9, 9, touch: false);
         var mover = f.Ball("Mover", new Vector3(-2f, 0f, 0f), constraints: BodyConstraints.FreezeRotation);
         mover.Owner.Layer = moverLayer;
