@@ -50,10 +50,12 @@ public static class WindowRunner
         }
         if (host.Scenes.LoadAsync(options.Scene) is not { } load)
             return 1;
+        var placement = options.SizeGiven ? null : RememberedWindow.Stored(host.Preferences, host.Log);
         var settings = new WindowSettings
         {
-            Width = options.Width,
-            Height = options.Height,
+            Width = placement?.Width ?? options.Width,
+            Height = placement?.Height ?? options.Height,
+            Placement = placement,
             Fullscreen = options.Fullscreen ?? RememberedSettings.StoredFullscreen(host.Preferences, host.Log) ?? false,
             FrameLimit = options.Frames ?? (options.Screenshot is null ? null : 1),
             ScreenshotPath = options.Screenshot,
