@@ -47,7 +47,7 @@ internal static partial class FileKind
     /// <summary>The kind of <paramref name="path"/> itself (a link is a link, not what it points at).</summary>
     public static Kind Of(string path)
     {
-        var buffer = new byte[StatxSize];
+        Span<byte> buffer = stackalloc byte[StatxSize];
         try
         {
             if (!Native)
@@ -81,14 +81,14 @@ internal static partial class FileKind
             return portable;
         }
         var handle = Opened(OpenFile(path, ReadOnly | NonBlocking | CloseOnExec, 0), path);
-        var buffer = new byte[StatxSize];
+        Span<byte> buffer = stackalloc byte[StatxSize];
         if (Statx(handle, AtEmptyPath, buffer) != 0)
         {
             handle.Dispose();
             throw Failure(path);
         }
         kind = KindOf(buffer);
-        size = BitConverter.ToInt64(buffer, SizeOffset);
+        size = BitConverter.ToInt64(buffer[SizeOffset..]);
         if (kind == Kind.Regular)
             return handle;
         handle.Dispose();
@@ -133,7 +133,7 @@ internal static partial class FileKind
     {
         if (!Native)
             return new Identity(0, RandomAccess.GetLength(handle));
-        var buffer = new byte[StatxSize];
+        Span<byte> buffer = stackalloc byte[StatxSize];
         return Statx(handle, AtEmptyPath, buffer) == 0 ? IdentityIn(buffer) : new Identity(0, RandomAccess.GetLength(handle));
     }
 
@@ -142,7 +142,7 @@ internal static partial class FileKind
     {
         if (!Native)
             return File.Exists(path) ? new Identity(0, new FileInfo(path).Length) : null;
-        var buffer = new byte[StatxSize];
+        Span<byte> buffer = stackalloc byte[StatxSize];
         return Statx(AtCurrentDirectory, path, AtNoFollow, WantBasics, buffer) == 0 ? IdentityIn(buffer) : null;
     }
 
@@ -168,7 +168,7 @@ internal static partial class FileKind
     private static Kind Portable(string path) =>
         Directory.Exists(path) ? Kind.Directory : File.Exists(path) ? Kind.Regular : Kind.Missing;
 
-    private static Kind KindOf(byte[] buffer) => (BitConverter.ToUInt16(buffer, ModeOffset) & TypeMask) switch
+    private static Kind KindOf(ReadOnlySpan<byte> buffer) => (BitConverter.ToUInt16(buffer[ModeOffset..]) & TypeMask) switch
     {
         RegularType => Kind.Regular,
         DirectoryType => Kind.Directory,
@@ -177,11 +177,18 @@ internal static partial class FileKind
         _ => Kind.Special,
     };
 
-    private static Identity IdentityIn(byte[] buffer) =>
-        new(BitConverter.ToUInt64(buffer, NodeOffset), BitConverter.ToInt64(buffer, SizeOffset));
+    private static Identity IdentityIn(ReadOnlySpan<byte> buffer) =>
+        new(BitConverter.ToUInt64(buffer[NodeOffset..]), BitConverter.ToInt64(buffer[SizeOffset..]));
 
-    private static int Statx(SafeFileHandle handle, int flags, byte[] buffer) =>
+    private static int Statx(SafeFileHandle handle, int flags, Span<byte> buffer) =>
         Statx(handle.DangerousGetHandle().ToInt32(), "", flags, WantBasics, buffer);
+
+    // the answer lands in the caller's stack buffer: asking for a file's size once a log line makes no garbage
+    private static unsafe int Statx(int directory, string path, int flags, uint mask, Span<byte> buffer)
+    {
+        fixed (byte* answer = buffer)
+            return StatxInto(directory, path, flags, mask, answer);
+    }
 
     private static SafeFileHandle Opened(int descriptor, string path) =>
         descriptor >= 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : throw Failure(path);
@@ -200,7 +207,7 @@ internal static partial class FileKind
     }
 
     [LibraryImport(CLibrary, EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static partial int Statx(int directory, string path, int flags, uint mask, [Out] byte[] buffer);
+    private static unsafe partial int StatxInto(int directory, string path, int flags, uint mask, byte* buffer);
 
     [LibraryImport(CLibrary, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int OpenFile(string path, int flags, int mode);

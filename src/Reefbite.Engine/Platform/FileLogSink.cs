@@ -22,6 +22,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly string _path;
     private readonly long _rotateAt;
     private readonly TextWriter? _terminal;
+    private readonly LineBuffer _line = new();
+    private byte[] _bytes = new byte[256];
     private SafeFileHandle? _file;
 
     /// <summary>
@@ -45,14 +47,23 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public string FilePath => _path;
 
     /// <inheritdoc/>
-    public void Write(LogLevel level, string text)
+    public void Write(LogLevel level, string text) => Write(level, text.AsSpan());
+
+    /// <inheritdoc/>
+    public void Write(LogLevel level, ReadOnlySpan<char> text)
     {
         if (_file is null)
             return;
-        byte[] line = Encoding.UTF8.GetBytes($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {LogText.Word(level)}: {LogText.Printable(text)}\n");
+        _line.Clear();
+        AppendTime(_line, DateTime.UtcNow);
+        _line.Append(' ');
+        _line.Append(LogText.Word(level));
+        _line.Append(": ");
+        _line.AppendPrintable(text);
+        _line.Append('\n');
         try
         {
-            FileKind.WriteWhole(_file, line);
+            FileKind.WriteWhole(_file, Encoded(_line.Text));
             if (FileKind.Of(_file).Size >= _rotateAt)
                 RotateOrFollow();
         }
@@ -65,6 +76,34 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     /// <inheritdoc/>
     public void Dispose() => Abandon();
+
+    // yyyy-MM-ddTHH:mm:ss.fffZ, put together from numbers: a custom date format would make a string each line
+    private static void AppendTime(LineBuffer line, DateTime utc)
+    {
+        line.AppendFormatted(utc.Year, "D4");
+        line.Append('-');
+        line.AppendFormatted(utc.Month, "D2");
+        line.Append('-');
+        line.AppendFormatted(utc.Day, "D2");
+        line.Append('T');
+        line.AppendFormatted(utc.Hour, "D2");
+        line.Append(':');
+        line.AppendFormatted(utc.Minute, "D2");
+        line.Append(':');
+        line.AppendFormatted(utc.Second, "D2");
+        line.Append('.');
+        line.AppendFormatted(utc.Millisecond, "D3");
+        line.Append('Z');
+    }
+
+    // The line as UTF-8 in a buffer kept from line to line, so a line is one write and no new array.
+    private ReadOnlySpan<byte> Encoded(ReadOnlySpan<char> line)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(line.Length);
+        if (_bytes.Length < most)
+            _bytes = new byte[Math.Max(most, _bytes.Length * 2)];
+        return _bytes.AsSpan(0, Encoding.UTF8.GetBytes(line, _bytes));
+    }
 
     private void Abandon()
     {
