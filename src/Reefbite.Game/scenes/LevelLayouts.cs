@@ -67,6 +67,7 @@ public static class LevelLayouts
             Biome = Biome.OpenSand,
             Landmark = SetPieceKind.Wreck,
             LandmarkBearing = -14f,
+            DropOff = BasinSide.North,
             FloorSize = new(80, 80),
             SceneryDensity = 0.35f,
             Sunlight = new(1f, 0.97f, 0.88f),

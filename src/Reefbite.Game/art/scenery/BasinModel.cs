@@ -11,6 +11,7 @@ public static class BasinModel
 {
     private const float CellSize = 2f;
     private static readonly Color WallFoot = new(0.62f, 0.58f, 0.46f);
+    private static readonly Color Abyss = new(0.04f, 0.1f, 0.2f);
     private static readonly Color WallMoss = new(0.3f, 0.46f, 0.36f);
     private static readonly Color[] Growth = [new(0.86f, 0.42f, 0.4f), new(0.9f, 0.62f, 0.3f), new(0.62f, 0.36f, 0.66f), new(0.36f, 0.58f, 0.4f)];
 
@@ -81,7 +82,8 @@ public static class BasinModel
         b.Paint((p, n, _) => WallColor(basin, p, n), first);
     }
 
-    // layers of rock by height, darker on steep faces; the flat ledges grow moss and coral, the foot is sand
+    // layers of rock by height, darker on steep faces; the flat ledges grow moss and coral, the foot is sand; below
+    // the floor, where a drop-off falls away, the rock darkens and blues into the deep
     private static Color WallColor(Basin basin, Vector3 p, Vector3 n)
     {
         var walls = basin.Walls;
@@ -96,7 +98,8 @@ public static class BasinModel
             var patch = Growth[(int)(ValueNoise.Sample(p.X * 0.12f, p.Z * 0.12f, seed + 17) * Growth.Length) % Growth.Length];
             rock = VertexPaint.Blend(WallMoss, patch, (growth - 0.45f) * 4f);
         }
-        var c = VertexPaint.Blend(WallFoot, rock, Math.Clamp(p.Y / 3f, 0f, 1f));
-        return c * (0.88f + 0.22f * ValueNoise.Sample(p.X * 0.9f, p.Y * 0.9f + p.Z * 0.5f, seed + 5));
+        var c = VertexPaint.Blend(WallFoot, rock, Math.Clamp(MathF.Max(p.Y, -p.Y - 2f) / 3f, 0f, 1f));
+        c *= 0.88f + 0.22f * ValueNoise.Sample(p.X * 0.9f, p.Y * 0.9f + p.Z * 0.5f, seed + 5);
+        return VertexPaint.Blend(c, Abyss, Math.Clamp((-p.Y - 2f) / 25f, 0f, 0.9f));
     }
 }
