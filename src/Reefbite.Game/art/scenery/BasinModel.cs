@@ -12,14 +12,16 @@ public static class BasinModel
     private const float CellSize = 2f;
     private static readonly Color WallFoot = new(0.62f, 0.58f, 0.46f);
     private static readonly Color Abyss = new(0.04f, 0.1f, 0.2f);
+    private static readonly Color DeepColor = new(0.02f, 0.07f, 0.16f);
     private static readonly Color WallMoss = new(0.3f, 0.46f, 0.36f);
     private static readonly Color[] Growth = [new(0.86f, 0.42f, 0.4f), new(0.9f, 0.62f, 0.3f), new(0.62f, 0.36f, 0.66f), new(0.36f, 0.58f, 0.4f)];
 
     // a basin always gives the same meshes, so each is built once however often its level loads
     private static readonly ConcurrentDictionary<Basin, MeshData> WallsCache = new();
     private static readonly ConcurrentDictionary<Basin, MeshData> SurfaceCache = new();
+    private static readonly ConcurrentDictionary<Basin, MeshData> DeepCache = new();
 
-    /// <summary>Builds "BasinWalls" and "SeaSurface" under <paramref name="parent"/>.</summary>
+    /// <summary>Builds "BasinWalls" and "SeaSurface" under <paramref name="parent"/>, and "DeepWater" past a drop-off.</summary>
     public static void Build(SceneObject parent, Basin basin)
     {
         var walls = parent.CreateChild("BasinWalls").Add<MeshRenderer>();
@@ -28,7 +30,18 @@ public static class BasinModel
         var surface = parent.CreateChild("SeaSurface").Add<MeshRenderer>();
         surface.Mesh = Surface(basin);
         surface.Material = Palette.SeaSurface;
+        if (basin.DropOff is not { } side)
+            return;
+        var deep = parent.CreateChild("DeepWater").Add<MeshRenderer>();
+        deep.Mesh = DeepWater(basin, side);
+        deep.Material = Palette.DeepWater;
     }
+
+    /// <summary>
+    /// The deep seen past a drop-off's brink: a sheet of dark water standing beyond the fall and facing the floor,
+    /// darkest below the brink and fading out above it, so the open side reads as deep water rather than as more of the shallows.
+    /// </summary>
+    public static MeshData DeepWater(Basin basin, BasinSide side) => DeepCache.GetOrAdd(basin, b => BuildDeepWater(b, side));
 
     /// <summary>The walls: each strip starts a little inside the floor's edge, under the sand, and climbs outward.</summary>
     public static MeshData Walls(Basin basin) => WallsCache.GetOrAdd(basin, BuildWalls);
@@ -71,6 +84,35 @@ public static class BasinModel
                 b.AddQuad(a, a + row, a + row + 1, a + 1);
             }
         return b.ToMesh($"SeaSurface.{basin.FloorSize.X}x{basin.FloorSize.Y}");
+    }
+
+    private static MeshData BuildDeepWater(Basin basin, BasinSide side)
+    {
+        // the sheet's heights, bottom to top, and how much of the dark each keeps
+        (float Y, float Alpha)[] rows = [(-Basin.DropDepth, 1f), (-4f, 1f), (1.5f, 0.85f), (6f, 0.35f), (11f, 0f)];
+        Vector2 half = basin.FloorSize * 0.5f;
+        bool alongX = side is BasinSide.North or BasinSide.South;
+        float outward = side is BasinSide.North or BasinSide.East ? 1f : -1f;
+        float reach = (alongX ? half.Y : half.X) + Basin.WallWidth + 2f;
+        float span = (alongX ? half.X : half.Y) + Basin.WallWidth;
+        var facing = alongX ? new Vector3(0f, 0f, -outward) : new Vector3(-outward, 0f, 0f);
+        var b = new MeshBuilder();
+        foreach (var (y, alpha) in rows)
+            foreach (float end in new[] { -span, span })
+            {
+                var p = alongX ? new Vector3(basin.Center.X + end, y, basin.Center.Y + outward * reach) : new Vector3(basin.Center.X + outward * reach, y, basin.Center.Y + end);
+                b.AddVertex(p, facing, DeepColor.WithAlpha(alpha));
+            }
+        for (int row = 0; row + 1 < rows.Length; row++)
+        {
+            int a = row * 2;
+            // wound to face the floor, whichever side the sheet stands on
+            if ((outward > 0f) == alongX)
+                b.AddQuad(a, a + 1, a + 3, a + 2);
+            else
+                b.AddQuad(a, a + 2, a + 3, a + 1);
+        }
+        return b.ToMesh($"DeepWater.{basin.Seed}.{side}");
     }
 
     private static void Strip(MeshBuilder b, Basin basin, Vector2 center, Vector2 size)
