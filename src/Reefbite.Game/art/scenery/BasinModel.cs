@@ -94,7 +94,7 @@ public static class BasinModel
         bool alongX = side is BasinSide.North or BasinSide.South;
         float outward = side is BasinSide.North or BasinSide.East ? 1f : -1f;
         float reach = (alongX ? half.Y : half.X) + Basin.WallWidth + 2f;
-        float span = (alongX ? half.X : half.Y) + Basin.WallWidth;
+        float span = (alongX ? half.X : half.Y) + 2f * Basin.WallWidth;
         var facing = alongX ? new Vector3(0f, 0f, -outward) : new Vector3(-outward, 0f, 0f);
         var b = new MeshBuilder();
         foreach (var (y, alpha) in rows)
