@@ -30,10 +30,10 @@ public static class BasinModel
         var surface = parent.CreateChild("SeaSurface").Add<MeshRenderer>();
         surface.Mesh = Surface(basin);
         surface.Material = Palette.SeaSurface;
-        if (basin.DropOff is not { } side)
+        if (basin.DropOff is null)
             return;
         var deep = parent.CreateChild("DeepWater").Add<MeshRenderer>();
-        deep.Mesh = DeepWater(basin, side);
+        deep.Mesh = DeepWater(basin);
         deep.Material = Palette.DeepWater;
     }
 
@@ -41,7 +41,8 @@ public static class BasinModel
     /// The deep seen past a drop-off's brink: a sheet of dark water standing beyond the fall and facing the floor,
     /// darkest below the brink and fading out above it, so the open side reads as deep water rather than as more of the shallows.
     /// </summary>
-    public static MeshData DeepWater(Basin basin, BasinSide side) => DeepCache.GetOrAdd(basin, b => BuildDeepWater(b, side));
+    public static MeshData DeepWater(Basin basin) => DeepCache.GetOrAdd(basin, b => BuildDeepWater(b, b.DropOff
+        ?? throw new ArgumentException($"basin {b.Seed} has no drop-off, so no deep beyond one", nameof(basin))));
 
     /// <summary>The walls: each strip starts a little inside the floor's edge, under the sand, and climbs outward.</summary>
     public static MeshData Walls(Basin basin) => WallsCache.GetOrAdd(basin, BuildWalls);

@@ -197,7 +197,8 @@ public static class LevelSet
     private static int FloorTriangles(LevelSetLayout layout) => 2 * layout.FloorCells * layout.FloorCells;
 
     private static int BasinTriangles(LevelSetLayout layout) =>
-        layout.InBasin ? BasinModel.Walls(layout.Basin).TriangleCount + BasinModel.Surface(layout.Basin).TriangleCount + FishSchool.TrianglesFor(layout.Basin) : 0;
+        layout.InBasin ? BasinModel.Walls(layout.Basin).TriangleCount + BasinModel.Surface(layout.Basin).TriangleCount + FishSchool.TrianglesFor(layout.Basin)
+            + (layout.DropOff is null ? 0 : BasinModel.DeepWater(layout.Basin).TriangleCount) : 0;
 
     private static Kind KindOf(SceneryKind id) => Kinds.First(k => k.Id == id);
 

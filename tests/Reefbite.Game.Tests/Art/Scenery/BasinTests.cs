@@ -64,7 +64,7 @@ public class BasinTests
     public void The_deep_past_a_drop_off_faces_the_floor_as_the_sand_faces_up(BasinSide side)
     {
         var basin = Of(5) with { DropOff = side };
-        var deep = BasinModel.DeepWater(basin, side);
+        var deep = BasinModel.DeepWater(basin);
         var sand = SandFloor.Mesh(Vector2.Zero, new Vector2(10f, 10f), 5, 2);
         float seen = MathF.Sign(Vector3.Dot(Winding(sand, 0), Vector3.UnitY));
         var toFloor = new Vector3(-Outward(side).X, 0f, -Outward(side).Y);
