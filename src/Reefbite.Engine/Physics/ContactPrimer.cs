@@ -4,11 +4,13 @@ using Jitter2.Dynamics;
 namespace Reefbite.Engine.Physics;
 
 /// <summary>
-/// Makes a body's first real touch allocate nothing. The engine grows a body's set of contacts, its list of
-/// connections, its island and the world's pools of contacts and islands the first time the body touches anything;
+/// Moves what a body's first real touch allocates to the step it joins. The engine grows a body's set of contacts,
+/// its list of connections and the world's pools of contacts and islands the first time the body touches anything;
 /// so when a body joins, it is given empty contacts (no contact points, so nothing pushes and no one hears of them)
 /// with a resting partner and with the body that joined before it. The step links them, which grows all of that in
-/// the step the body joins, and they are dropped right after it; the grown room and the pooled contacts stay for play.
+/// the step the body joins, and they are dropped right after it; the grown room and the pooled contacts stay for
+/// play. What is left is the engine's islands: when two moving bodies touch, the island they join may still grow,
+/// depending on the order the engine's hash sets keep their bodies in.
 /// </summary>
 internal sealed class ContactPrimer
 {
