@@ -9,17 +9,17 @@ public static class Fontconfig
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(5);
 
     /// <summary>
-    /// The file fontconfig names for "sans", or null. A fontconfig that does not answer within
+    /// The file fontconfig names for a pattern ("sans", "sans:bold"), or null. A fontconfig that does not answer within
     /// <paramref name="limit"/> is stopped and one warning says so: the window never waits on it longer.
     /// </summary>
-    public static string? AskSans(Log log, TimeSpan limit, string program = "fc-match")
+    public static string? Ask(string pattern, Log log, TimeSpan limit, string program = "fc-match")
     {
         try
         {
             var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.ArgumentList.Add("-f");
             start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add("sans");
+            start.ArgumentList.Add(pattern);
             using var process = Process.Start(start);
             if (process is null)
                 return null;
@@ -30,7 +30,7 @@ public static class Fontconfig
             if (!process.WaitForExit(limit) || !output.Wait(Remaining(limit, clock)))
             {
                 Stop(process);
-                log.Warning($"UI font: {program} did not answer within {limit.TotalSeconds:0.#} s; looking for the font in its usual place");
+                log.Warning($"UI font: {program} did not answer for {pattern} within {limit.TotalSeconds:0.#} s; looking for the font in its usual place");
                 return null;
             }
             string path = output.Result.Trim();

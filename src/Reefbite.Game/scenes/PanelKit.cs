@@ -44,7 +44,7 @@ public static class PanelKit
     public static SceneObject CardWithTitle(Menu panel, string title, Vector2 size, float titleSize = 54f)
     {
         var card = Image(panel.Owner, "Card", Centre, Vector2.Zero, size, Card, raycastTarget: true).Owner;
-        Text(card, "Title", title, new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(size.X - 40, 80), titleSize, Gold);
+        Title(card, "Title", title, new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(size.X - 40, 80), titleSize, Gold);
         return card;
     }
 

@@ -79,6 +79,14 @@ public static class UiKit
         });
     }
 
+    /// <summary>A title in the display face: the game's name, a page's or a card's heading.</summary>
+    public static Label Title(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color)
+    {
+        var title = Text(parent, name, text, anchor, position, size, fontSize, color);
+        title.Face = TextFace.Display;
+        return title;
+    }
+
     /// <summary>A round or rounded button with a caption.</summary>
     public static Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color,
         ImageShape shape = ImageShape.RoundedRectangle, float fontSize = 26f)

@@ -19,13 +19,14 @@ public sealed class FontconfigTests : IDisposable
     }
 
     [Fact]
-    public void A_fontconfig_that_answers_names_the_font_file()
+    public void A_fontconfig_that_answers_names_the_font_file_of_the_pattern_asked()
     {
         var log = new MemoryLogSink();
-        string program = FakeFontconfig("printf /usr/share/fonts/sans.ttf");
+        // answers with the pattern it was asked, so the test sees the face's pattern arrive as one argument
+        string program = FakeFontconfig("printf \"/usr/share/fonts/$3.ttf\"");
         var host = new Log();
         host.AddSink(log);
-        Assert.Equal("/usr/share/fonts/sans.ttf", Fontconfig.AskSans(host, TimeSpan.FromSeconds(30), program));
+        Assert.Equal("/usr/share/fonts/sans:bold.ttf", Fontconfig.Ask("sans:bold", host, TimeSpan.FromSeconds(30), program));
         Assert.Empty(log.Lines);
     }
 
@@ -40,10 +41,10 @@ public sealed class FontconfigTests : IDisposable
         host.AddSink(log);
 
         // far beyond the limit: only a lookup that ignores its limit runs into this
-        string? found = await Task.Run(() => Fontconfig.AskSans(host, TimeSpan.FromMilliseconds(300), program)).WaitAsync(TimeSpan.FromSeconds(120));
+        string? found = await Task.Run(() => Fontconfig.Ask("sans", host, TimeSpan.FromMilliseconds(300), program)).WaitAsync(TimeSpan.FromSeconds(120));
 
         Assert.Null(found);
-        Assert.Contains("did not answer within 0.3 s", Assert.Single(log.Lines).Text);
+        Assert.Contains("did not answer for sans within 0.3 s", Assert.Single(log.Lines).Text);
         int pid = int.Parse(File.ReadAllText(pidFile).Trim(), System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(HasEnded(pid), "fontconfig was left running");
     }
