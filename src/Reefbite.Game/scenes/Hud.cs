@@ -100,6 +100,8 @@ public sealed class Hud
         Image(readouts, "FishIcon", TopRight, new Vector2(-190, 22), new Vector2(44, 30), new Color(1f, 0.6f, 0.25f), ImageShape.Fish);
         var fish = Text(readouts, "FishAmount", "0", TopRight, new Vector2(-36, 16), new Vector2(140, 40), 32, align: HorizontalAlignment.Right);
         var star = Image(readouts, "Star", TopRight, new Vector2(-196, 62), new Vector2(34, 34), new Color(1f, 0.82f, 0.2f), ImageShape.Coin).Owner;
+        // the pulse grows the coin about its middle, so it stays inside its box
+        star.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f);
         Pulse.AddTo(star, "StarAnim", 0.4f);
         var coins = Text(readouts, "CoinsAmount", "0", TopRight, new Vector2(-36, 58), new Vector2(140, 40), 32, new Color(1f, 0.86f, 0.3f), HorizontalAlignment.Right);
 
@@ -126,11 +128,7 @@ public sealed class Hud
         coinPop.Add<Creatures.CoinPopUp>();
         coinPop.SetActive(false);
 
-        // under the shark as the follow camera frames it
-        var hintLabel = Text(readouts, "BiteHint", "Bite mouth first: point your nose at a fish to eat it", Centre, new Vector2(0, 215), new Vector2(760, 50), 28, new Color(1f, 0.95f, 0.7f));
-        hintLabel.Outline = TextOutline;
-        var biteHint = hintLabel.Owner;
-        biteHint.SetActive(false);
+        var biteHint = HintPlate(readouts, "BiteHint", "Bite mouth first: point your nose at a fish to eat it");
 
         // the shock flash washes over the world under the HUD, which stays readable through it
         var flashCanvas = Canvas(scene, "ShockCanvas", sortOrder: -1);

@@ -20,6 +20,7 @@ public class TextFitTests
         ("settings", "scene 1\nwait 1\nclick SettingsButton\nwait 1"),
         ("controls", "scene 1\nwait 1\nclick SettingsButton\nwait 1\nclick ControlsButton\nwait 1"),
         ("play", "scene 3\nwait 1"),
+        ("tutorial meal hint", "scene 2\nwait 1\nclick Joystick\nwait 1\nclick UpButton\nwait 1\nclick BoostButton\nwait 1"),
         ("pause", "scene 3\nwait 1\nkey Escape\nwait 1"),
         ("cleared", "scene 3\nwait 1\nset AnimalsAI.GameWin true\nwait 1"),
     ];
