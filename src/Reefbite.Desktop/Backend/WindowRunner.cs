@@ -40,7 +40,7 @@ public static class WindowRunner
         AutomationConsole? console = null;
         if (options.Script is { } script)
         {
-            console = new AutomationConsole(host, output, Reefbite.Game.Player.AutopilotCommand.AddTo(ConsoleCommandRegistry.CreateStandard()));
+            console = new AutomationConsole(host, output, Reefbite.Game.GameConsole.Commands());
             console.Commands.Add(ScreenshotCommand.Create(() => window));
             // the whole script is checked before the window opens
             if (!console.LoadFile(script))

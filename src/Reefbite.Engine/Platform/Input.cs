@@ -122,5 +122,55 @@ public sealed class Input
     /// <summary>Sets the gamepad's left stick.</summary>
     public void SetGamepadStick(Vector2 stick) => GamepadStick = stick;
 
+    /// <summary>The frame's input as it stands before the frame runs, for a run's record; the delta and the later fields are the recorder's.</summary>
+    internal Replays.InputFrame Capture() => new(
+        0f, Mask(_held), Mask(_pressed), Mask(_released), _heldAxes.GetValueOrDefault(Horizontal), _heldAxes.GetValueOrDefault(Vertical),
+        PointerPosition, (RawPointerHeld ? Replays.PointerButton.Held : 0) | (RawPointerPressed ? Replays.PointerButton.Pressed : 0)
+        | (RawPointerReleased ? Replays.PointerButton.Released : 0), GamepadStick, false, Replays.FocusChange.None);
+
+    /// <summary>Replaces the frame's input with a recorded frame's, whatever the window or a script fed.</summary>
+    internal void Restore(in Replays.InputFrame frame)
+    {
+        Unmask(frame.Held, _held);
+        Unmask(frame.Pressed, _pressed);
+        Unmask(frame.Released, _released);
+        _heldAxes.Clear();
+        _heldAxes[Horizontal] = frame.HeldHorizontal;
+        _heldAxes[Vertical] = frame.HeldVertical;
+        PointerPosition = frame.Pointer;
+        RawPointerHeld = (frame.Button & Replays.PointerButton.Held) != 0;
+        RawPointerPressed = (frame.Button & Replays.PointerButton.Pressed) != 0;
+        RawPointerReleased = (frame.Button & Replays.PointerButton.Released) != 0;
+        GamepadStick = frame.Stick;
+    }
+
+    /// <summary>The axis values the on-screen joystick published last.</summary>
+    internal (float Horizontal, float Vertical) SourceAxes => (_sourceAxes.GetValueOrDefault(Horizontal), _sourceAxes.GetValueOrDefault(Vertical));
+
+    /// <summary>Puts back the joystick's last published values, as a run started with them.</summary>
+    internal void RestoreSourceAxes(float horizontal, float vertical)
+    {
+        _sourceAxes.Clear();
+        _sourceAxes[Horizontal] = horizontal;
+        _sourceAxes[Vertical] = vertical;
+    }
+
+    // every key has a bit of its own: the enum holds fewer than 64 values
+    private static ulong Mask(HashSet<Key> keys)
+    {
+        ulong mask = 0;
+        foreach (var key in keys)
+            mask |= 1UL << (int)key;
+        return mask;
+    }
+
+    private static void Unmask(ulong mask, HashSet<Key> keys)
+    {
+        keys.Clear();
+        for (int bit = 0; bit < 64; bit++)
+            if ((mask & (1UL << bit)) != 0)
+                keys.Add((Key)bit);
+    }
+
     private float Digital(Key arrow, Key letter) => (!ArrowsTakenByUi && _held.Contains(arrow)) || _held.Contains(letter) ? 1f : 0f;
 }

@@ -21,6 +21,8 @@ public static class LevelBuilder
 
     public static IEnumerable<float> Build(Scene scene, LevelRule level, LevelLayout layout, Action<Built>? finish = null)
     {
+        // first of all, so the run's recording starts before any other behaviour is made
+        scene.CreateObject("RunRecorder").Add<Records.RunRecorder>();
         var world = scene.CreateObject("World");
         var scenery = LevelSet.Build(world, new LevelSetLayout(Vector2.Zero, layout.FloorSize, layout.Seed, layout.SceneryDensity, ClearCircles(layout)) { Mix = layout.SceneryMix });
         AddFloorCollider(world, layout);
