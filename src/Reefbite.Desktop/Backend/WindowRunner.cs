@@ -19,6 +19,16 @@ public static class WindowRunner
         return Run(options, host, Console.Out);
     }
 
+    // the start scene, or with --replay the recorded run's level, whose first frame the replay then takes over
+    private static SceneLoad? StartScene(LaunchOptions options, GameHost host)
+    {
+        if (options.Replay is not { } path)
+            return host.Scenes.LoadAsync(options.Scene);
+        if (Reefbite.Engine.Replays.TapeFile.Load(path, host.Log) is not { } tape)
+            return null;
+        return Reefbite.Game.Records.RecordsCommands.Play(host, tape);
+    }
+
     private static IEnumerable<SceneCatalogue.Entry> PlayerScenes(GameHost host, int startScene) =>
         host.Scenes.Catalogue.Entries.Where(e => e.BuildIndex != startScene && (e.BuildIndex == Levels.MenuBuildIndex || Levels.ForScene(e.Name) is not null));
 
@@ -46,8 +56,8 @@ public static class WindowRunner
             if (!console.LoadFile(script))
                 return console.ExitCode;
         }
-        if (host.Scenes.LoadAsync(options.Scene) is not { } load)
-            return 1;
+        if (StartScene(options, host) is not { } load)
+            return options.Replay is null ? 1 : 2;
         // the start scene is built before the window opens, so its first frame already shows it, never black
         while (!load.IsDone && host.Scenes.IsLoading)
             host.Frame(0);

@@ -26,8 +26,11 @@ public sealed class TapePlayer(RunTape tape, Func<GameHost, Vector3?>? track = n
     /// <summary>Whether the run's scene has been built and its start put back.</summary>
     public bool Begun { get; private set; }
 
-    /// <summary>Whether every recorded frame has been played.</summary>
-    public bool Finished => Begun && _next >= Tape.Frames.Count;
+    /// <summary>Whether every recorded frame has been played, or the viewer took over.</summary>
+    public bool Finished => Begun && (_next >= Tape.Frames.Count || TakenOver);
+
+    /// <summary>Whether the viewer stopped the replay to play on from where it stood.</summary>
+    public bool TakenOver { get; private set; }
 
     /// <summary>How many recorded frames have been played.</summary>
     public int FramesPlayed => _next;
@@ -37,6 +40,9 @@ public sealed class TapePlayer(RunTape tape, Func<GameHost, Vector3?>? track = n
 
     /// <summary>Recorded frames a shown frame.</summary>
     public float Speed => Speeds[_speed];
+
+    /// <summary>The place of <see cref="Speed"/> in <see cref="Speeds"/>.</summary>
+    public int SpeedStep => _speed;
 
     /// <summary>The first frame at which the tracked object left the recorded path, or null while it keeps to it.</summary>
     public int? PartedAt { get; private set; }
@@ -53,6 +59,15 @@ public sealed class TapePlayer(RunTape tape, Func<GameHost, Vector3?>? track = n
         host.App.Paused = start.Paused;
         host.App.PendingPause = null;
         Begun = true;
+    }
+
+    /// <summary>Stops feeding recorded frames: from the next frame the game takes the window's input and plays on from here.</summary>
+    public void TakeOver(GameHost host)
+    {
+        if (!Begun || Finished)
+            return;
+        TakenOver = true;
+        host.Log.Info($"replay taken over at frame {_next} of {Tape.Frames.Count}: the game plays on from here");
     }
 
     /// <summary>Plays faster, up to four times.</summary>
@@ -77,7 +92,7 @@ public sealed class TapePlayer(RunTape tape, Func<GameHost, Vector3?>? track = n
     /// <inheritdoc/>
     public void FrameStarting(GameHost host, ref double unscaledDelta)
     {
-        _playing = Begun && _next < Tape.Frames.Count;
+        _playing = Begun && !Finished;
         if (!_playing)
             return;
         var frame = Tape.Frames[_next];

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Reefbite.Engine.Core;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Replays;
 using Reefbite.Game.GameState;
@@ -46,11 +47,8 @@ public static class RecordsCommands
         }
         if (TapeFile.Load(path, host.Log) is not { } tape)
             return;
-        if (Play(host, tape) is not { } player)
-        {
-            console.Error($"the replay's scene (build index {tape.BuildIndex}) cannot be loaded");
+        if (Play(host, tape) is null || host.Tap is not TapePlayer player)
             return;
-        }
         long giveUp = host.Time.FrameCount + StartFrameLimit;
         console.RunUntil(
             () => player.Finished || (!player.Begun && host.Time.FrameCount >= giveUp),
@@ -59,15 +57,16 @@ public static class RecordsCommands
                 : "replay: its level never started"));
     }
 
-    /// <summary>Starts playing a run on a host: its level loads, and from its first frame the recorded frames take over.</summary>
-    public static TapePlayer? Play(GameHost host, RunTape tape)
+    /// <summary>
+    /// Starts playing a run on a host: its level loads (the load is returned; null, logged, when there is no such
+    /// scene), and from its first frame the recorded frames take over.
+    /// </summary>
+    public static SceneLoad? Play(GameHost host, RunTape tape)
     {
-        if (host.Scenes.Catalogue.Find(tape.BuildIndex) is null)
+        if (host.Scenes.LoadAsync(tape.BuildIndex) is not { } load)
             return null;
-        var player = new TapePlayer(tape, RunRecorder.SharkAt, RunMarks.Apply);
-        host.Tap = player;
+        host.Tap = new TapePlayer(tape, RunRecorder.SharkAt, RunMarks.Apply);
         GameScenes.SelectMissionOf(host.Preferences, tape.BuildIndex);
-        host.Scenes.LoadAsync(tape.BuildIndex);
-        return player;
+        return load;
     }
 }
