@@ -17,22 +17,29 @@ public static class RunRecords
     /// <summary>The notes a run ends with, in the order they are compared.</summary>
     public static readonly IReadOnlyList<string> Compared = ["outcome", "seconds", "eaten", "coins", "yummy", "delicious", "wow", "hurt", "shark"];
 
-    /// <summary>A clear of <paramref name="level"/>; null in a replay.</summary>
+    /// <summary>A clear of <paramref name="level"/>; null in a replay, whose clear changes no record.</summary>
     public static ClearResult? Cleared(GameHost host, LevelRule level, Movement shark)
     {
         float seconds = shark.SecondsPlayed;
         int stars = StarRule.Earned(level, seconds, shark.Hurt);
-        if (Ended(host, "cleared", shark) is not { } run)
-            return null;
         var book = RecordBook.Of(host);
-        var result = book.Cleared(level.Mission, stars, seconds, run);
+        if (Compare(host, "cleared", shark))
+        {
+            book.LastClear = new ClearResult(level.Mission, stars, seconds, false, book.Of(level.Mission) ?? new MissionRecord(level.Mission, stars, seconds, stars, seconds));
+            return null;
+        }
+        var result = book.Cleared(level.Mission, stars, seconds, StopRecording("cleared", shark, book));
         host.Log.Info($"mission {level.Mission} cleared in {Seconds(seconds)} s: {stars} of {StarRule.Most} stars{(result.NewBest ? ", a new best" : "")}");
         SharkUnlocks.Apply(host.Preferences, book.StarTotal, host.Log);
         return result;
     }
 
     /// <summary>A lost run.</summary>
-    public static void Lost(GameHost host, Movement shark) => Ended(host, "lost", shark);
+    public static void Lost(GameHost host, Movement shark)
+    {
+        if (!Compare(host, "lost", shark))
+            StopRecording("lost", shark, RecordBook.Of(host));
+    }
 
     /// <summary>The run's notes as they stand now.</summary>
     public static SortedDictionary<string, string> Notes(string outcome, Movement shark)
@@ -52,21 +59,25 @@ public static class RunRecords
         };
     }
 
-    // The recording of this run stops with its notes; in a replay, the notes are compared with the recorded ones.
-    private static RunTape? Ended(GameHost host, string outcome, Movement shark)
+    // In a replay, says whether it ended as the recorded run did; false when no replay plays.
+    private static bool Compare(GameHost host, string outcome, Movement shark)
     {
+        if (host.Tap is not TapePlayer replay)
+            return false;
         var notes = Notes(outcome, shark);
-        if (host.Tap is TapePlayer replay)
-        {
-            var differs = Compared.Where(key => replay.Tape.Notes.GetValueOrDefault(key) != notes[key]).ToList();
-            host.Log.Info(differs.Count == 0
-                ? $"replay ended as the run did: {outcome} in {notes["seconds"]} s"
-                : $"replay ended otherwise than the run: {string.Join(", ", differs.Select(k => $"{k} {notes[k]} (was {replay.Tape.Notes.GetValueOrDefault(k, "none")})"))}");
+        var differs = Compared.Where(key => replay.Tape.Notes.GetValueOrDefault(key) != notes[key]).ToList();
+        host.Log.Info(differs.Count == 0
+            ? $"replay ended as the run did: {outcome} in {notes["seconds"]} s"
+            : $"replay ended otherwise than the run: {string.Join(", ", differs.Select(k => $"{k} {notes[k]} (was {replay.Tape.Notes.GetValueOrDefault(k, "none")})"))}");
+        return true;
+    }
+
+    // The recording of this run stops with its notes written on it; null when none was being recorded.
+    private static RunTape? StopRecording(string outcome, Movement shark, RecordBook book)
+    {
+        if (book.LastRun is not { Stopped: false } recorder)
             return null;
-        }
-        if (RecordBook.Of(host).LastRun is not { Stopped: false } recorder)
-            return null;
-        foreach (var (key, value) in notes)
+        foreach (var (key, value) in Notes(outcome, shark))
             recorder.Tape.Notes[key] = value;
         return recorder.Stop();
     }

@@ -6,6 +6,7 @@ using Reefbite.Engine.UI;
 using Reefbite.Game.Audio;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Menus;
+using Reefbite.Game.Records;
 using static Reefbite.Game.Scenes.PanelKit;
 using static Reefbite.Game.Scenes.UiKit;
 
@@ -100,11 +101,14 @@ public static class LevelMenus
     {
         var panel = Panel(canvas, "LevelClearPanel", shade: 0.35f);
         Sting(panel, MusicSynth.ClearedSting);
-        var card = CardWithTitle(panel, "Mission cleared!", new Vector2(600, 440));
+        var card = CardWithTitle(panel, "Mission cleared!", new Vector2(600, 510));
         bool last = sceneName == LastLevel;
         Text(card, "ClearedText", last ? "That was the last mission: the whole reef is yours." : "The reef is a little quieter. On to the next one?",
             Top, new Vector2(0, 130), new Vector2(540, 70), 24, new Color(0.85f, 0.95f, 1f)).Wrap = true;
-        float y = 210;
+        var record = card.Add<ClearedRecordLine>();
+        record.Stars = RecordsKit.StarRow(card, "ClearedStars", Top, new Vector2(0, 196), 34f);
+        record.Line = Text(card, "ClearedRecord", "", Top, new Vector2(0, 240), new Vector2(560, 36), 24, Gold);
+        float y = 280;
         if (!last)
         {
             Action(card, "NextButton", "Next mission", Top, new Vector2(0, y), Wide, controller, nameof(gamplaymanager.Next), panel, Primary);

@@ -7,6 +7,7 @@ using Reefbite.Game.Art.Models;
 using Reefbite.Game.Creatures;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Menus;
+using Reefbite.Game.Records;
 using static Reefbite.Game.Scenes.PanelKit;
 using static Reefbite.Game.Scenes.UiKit;
 
@@ -92,6 +93,7 @@ public static class MenuScene
             Image(badge, "Shackle", Centre, new Vector2(64, 28), new Vector2(20, 24), metal, Engine.UI.ImageShape.Ellipse);
             Image(badge, "ShackleHole", Centre, new Vector2(64, 30), new Vector2(10, 14), new Color(0.04f, 0.07f, 0.12f), Engine.UI.ImageShape.Ellipse);
             Image(badge, "LockBody", Centre, new Vector2(64, 42), new Vector2(28, 18), metal, Engine.UI.ImageShape.Rectangle);
+            MissionRecord(button.Owner, mission);
             var lockShown = button.Owner.Add<MissionLock>();
             lockShown.Mission = mission;
             lockShown.Badge = badge;
@@ -99,6 +101,16 @@ public static class MenuScene
         var back = Action(page.Owner, "LevelsBackButton", "Back", Top, new Vector2(0, 650), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home);
         int narrowRows = (MenuManger.MissionCount + 2) / 3;
         back.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(FiveAcross, Top, new Vector2(0, 150 + narrowRows * 118 + 30), new Vector2(220, 56));
+    }
+
+    // the best time along the top, the stars along the bottom, and a green edge once the mission is cleared
+    private static void MissionRecord(SceneObject button, int mission)
+    {
+        var view = button.Add<MissionRecordView>();
+        view.Mission = mission;
+        view.ClearedMark = Image(button, $"Cleared{mission}", new Vector2(0f, 0.5f), new Vector2(6, 0), new Vector2(7, 84), new Color(0.35f, 0.95f, 0.55f)).Owner;
+        view.Best = Text(button, $"Best{mission}", "", Top, new Vector2(0, 6), new Vector2(160, 22), 17, Gold);
+        view.Stars = RecordsKit.StarRow(button, $"Stars{mission}", new Vector2(0.5f, 1f), new Vector2(0, -8), 16f);
     }
 
     private static Menu LockPopUp(SceneObject canvas, MenuManger menu)
@@ -119,8 +131,11 @@ public static class MenuScene
         var objective = Text(card, "MissionObjective", "", Top, new Vector2(0, 160), new Vector2(600, 110), 26, new Color(1f, 0.95f, 0.75f));
         objective.Wrap = true;
         objective.Owner.Add<MissionObjectiveText>();
-        Action(card, "StartButton", "Dive in", Top, new Vector2(-130, 320), new Vector2(230, 64), menu, nameof(MenuManger.Load_Level1), Primary);
-        Action(card, "AcceptBackButton", "Back", Top, new Vector2(130, 320), new Vector2(230, 64), menu, nameof(MenuManger.OtherMenu), popUp);
+        var wide = new Vector2(200, 64);
+        Action(card, "StartButton", "Dive in", Top, new Vector2(-220, 320), wide, menu, nameof(MenuManger.Load_Level1), Primary);
+        var watch = card.CreateChild("WatchSwitch").Add<WatchBestRun>();
+        watch.Button = Action(card, "WatchButton", "Watch best", Top, new Vector2(0, 320), wide, watch, nameof(WatchBestRun.Watch), fontSize: 24).Owner;
+        Action(card, "AcceptBackButton", "Back", Top, new Vector2(220, 320), wide, menu, nameof(MenuManger.OtherMenu), popUp);
         return popUp;
     }
 
@@ -148,6 +163,9 @@ public static class MenuScene
         menu.AcceptGun = Text(page.Owner, "AcceptGun", "Ready to swim", bottom, new Vector2(0, -190), new Vector2(500, 50), 32, new Color(0.5f, 1f, 0.6f)).Owner;
         menu.LockGun = Text(page.Owner, "LockGun", "Locked", bottom, new Vector2(0, -190), new Vector2(500, 50), 32, new Color(1f, 0.55f, 0.45f)).Owner;
         menu.LockGun.SetActive(false);
+        var hint = page.Owner.CreateChild("UnlockHintSwitch").Add<SharkUnlockHint>();
+        hint.Menu = menu;
+        hint.Hint = Text(page.Owner, "UnlockHint", "", bottom, new Vector2(0, -160), new Vector2(600, 30), 24, Gold);
         Action(page.Owner, "PrevModelButton", "<", new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(100, 100), menu, nameof(MenuManger.Prev_Model), fontSize: 48);
         Action(page.Owner, "NextModelButton", ">", new Vector2(1f, 0.5f), new Vector2(-120, 0), new Vector2(100, 100), menu, nameof(MenuManger.Next_Model), fontSize: 48);
         Action(page.Owner, "ModelsBackButton", "Back", bottom, new Vector2(0, -100), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home);
