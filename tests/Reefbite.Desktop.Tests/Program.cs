@@ -1,8 +1,9 @@
 using System.Globalization;
 using Reefbite.Desktop.Backend;
+using Reefbite.Desktop.Tests.Backend;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
-using Reefbite.Desktop.Tests.Backend;
+using Reefbite.Game;
 
 namespace Reefbite.Desktop.Tests;
 
@@ -25,9 +26,8 @@ public static class Program
             Console.Error.WriteLine("usage: window-fixture SCREENSHOT|- FRAMES|input QUALITY [SCRIPT]");
             return 64;
         }
-        var host = new GameHost(new GameHostOptions
+        using var host = ReefbiteGame.Create(TestScene.Catalogue(untilInputArrived: frames == "input"), new GameHostOptions
         {
-            Catalogue = TestScene.Catalogue(untilInputArrived: frames == "input"),
             DataDirectory = Environment.GetEnvironmentVariable("HOME"),
             LogSinks = [new ConsoleLogSink()],
         });

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Sdk;
+using Reefbite.Game;
 using Reefbite.Game.Ads;
 using Reefbite.Game.Player;
 using Reefbite.Game.Scenes;
@@ -23,7 +24,7 @@ public class AdsFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), Seed = 5 });
+        _host = ReefbiteGame.Create(new GameHostOptions { Seed = 5 });
         _host.Sdk.Settings.ConsentStatusOverride = ConsentStatus.NotRequired;
         _run = new HeadlessRunner(_host);
         _run.LoadScene(0);

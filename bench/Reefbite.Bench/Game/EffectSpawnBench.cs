@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Hosting;
+using Reefbite.Game;
 using Reefbite.Game.Art.Effects;
 
 namespace Reefbite.Bench.Game;
@@ -26,7 +27,7 @@ public class EffectSpawnBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new GameHost();
+        _host = ReefbiteGame.Create();
         var scene = _host.Scenes.Active;
         _pooled = Effect switch
         {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Reefbite.Engine.Hosting;
+using Reefbite.Game;
 using Reefbite.Game.Creatures;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Player;
@@ -31,7 +32,7 @@ internal sealed class LevelPlay
     /// <summary>Loads a level (with <paramref name="creatureCopies"/> copies of every creature, spread around it) and plays it.</summary>
     public static LevelPlay Run(LevelRule level, int buildIndex, int creatureCopies = 1)
     {
-        var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), Seed = 5 });
+        var host = ReefbiteGame.Create(new GameHostOptions { Seed = 5 });
         var run = new HeadlessRunner(host);
         if (!run.LoadScene(buildIndex))
             throw new InvalidOperationException($"build index {buildIndex} did not load");

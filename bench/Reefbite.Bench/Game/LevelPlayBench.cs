@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Reefbite.Engine.Hosting;
+using Reefbite.Game;
 using Reefbite.Game.Player;
 using Reefbite.Game.Scenes;
 
@@ -34,7 +35,7 @@ public class LevelPlayBench
     [IterationSetup(Target = nameof(Load))]
     public void FreshHost()
     {
-        _host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), Seed = 5 });
+        _host = ReefbiteGame.Create(new GameHostOptions { Seed = 5 });
         _run = new HeadlessRunner(_host);
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Reefbite.Engine.Hosting;
+using Reefbite.Game;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Scenes;
 
@@ -40,7 +41,7 @@ internal static class LoadBenchmark
     {
         int index = int.Parse(args[0], CultureInfo.InvariantCulture);
         bool warm = args.Contains("--warm");
-        var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), Seed = 5 });
+        var host = ReefbiteGame.Create(new GameHostOptions { Seed = 5 });
         var run = new HeadlessRunner(host);
         var warmUp = warm
             ? WarmUp.Start(host.Scenes.Catalogue.Entries.Where(e => e.BuildIndex != Levels.SplashBuildIndex), [typeof(GameScenes).Assembly])

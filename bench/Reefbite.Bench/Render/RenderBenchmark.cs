@@ -5,6 +5,7 @@ using Reefbite.Desktop.Backend;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
 using Reefbite.Engine.Rendering;
+using Reefbite.Game;
 
 namespace Reefbite.Bench.Render;
 
@@ -43,7 +44,7 @@ internal static class RenderBenchmark
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Reefbite render benchmark");
         Raylib.SetTargetFPS(0);
-        var host = new GameHost(new GameHostOptions { Catalogue = BenchScene.Catalogue(), LogSinks = [new ConsoleLogSink()] });
+        var host = ReefbiteGame.Create(BenchScene.Catalogue(), new GameHostOptions { LogSinks = [new ConsoleLogSink()] });
         new HeadlessRunner(host).LoadScene(0);
         var camera = host.Find("Camera")!.Transform;
         bool withinBudget = true;

@@ -12,7 +12,7 @@ public static class WindowRunner
     /// <summary>Opens the window on the game's scenes and runs it until it closes; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
-        var host = GameHostFactory.Create(options, Console.Out);
+        using var host = GameHostFactory.Create(options, Console.Out);
         host.App.UrlOpener = new DesktopUrlOpener(host.Log);
         // while the start scene shows, the scenes a player goes to next are built once and thrown away, so their first load is quick
         WarmUp.Start(PlayerScenes(host, options.Scene), [typeof(GameScenes).Assembly]);

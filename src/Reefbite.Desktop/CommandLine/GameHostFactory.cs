@@ -1,6 +1,6 @@
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
-using Reefbite.Game.GameState;
+using Reefbite.Game;
 using Reefbite.Game.Scenes;
 
 namespace Reefbite.Desktop.CommandLine;
@@ -31,19 +31,14 @@ public static class GameHostFactory
         {
             logProblem = e.Message;
         }
-        var host = new GameHost(new GameHostOptions
+        var host = ReefbiteGame.Create(new GameHostOptions
         {
-            Catalogue = GameScenes.CreateCatalogue(),
             DataDirectory = options.DataDirectory ?? DefaultDataDirectory(Environment.GetEnvironmentVariable),
             Seed = options.Seed,
             LogSinks = sinks,
-            // a script's scene N picks its mission too, so the objective label matches the level
-            SceneChosen = static (host, index) => GameScenes.SelectMissionOf(host.Preferences, index),
         });
         if (logProblem is not null)
             host.Log.Warning($"the log file {logFile} cannot be written ({logProblem}); logging to the terminal only");
-        // progress never goes back, even when another copy of the game on this folder cleared more meanwhile
-        host.Preferences.NeverDecreases(PrefKeys.LevelsCleared);
         if (options.AdsConfig is { } adsConfig)
             host.Sdk.Settings.Load(adsConfig, host.Log);
         if ((options.Quality ?? RememberedSettings.StoredQuality(host.Preferences, host.Log)) is int quality)

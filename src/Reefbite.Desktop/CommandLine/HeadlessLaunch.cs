@@ -8,7 +8,7 @@ public static class HeadlessLaunch
     /// <summary>Runs and returns the exit code: 0 when it ran, 2 for a script that cannot be read or parsed, 1 when the start scene does not load.</summary>
     public static int Run(LaunchOptions options, TextWriter output)
     {
-        var host = GameHostFactory.Create(options, output);
+        using var host = GameHostFactory.Create(options, output);
         var runner = new HeadlessRunner(host);
         AutomationConsole? console = null;
         if (options.Script is { } script)

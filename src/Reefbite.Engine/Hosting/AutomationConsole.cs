@@ -96,6 +96,7 @@ public sealed class AutomationConsole
     /// </summary>
     public bool Advance()
     {
+        Host.EnterThread();
         while (!Finished)
         {
             if (_quit || Host.App.QuitRequested)

@@ -14,10 +14,15 @@ namespace Reefbite.Engine.Hosting;
 
 /// <summary>
 /// Runs the game one frame at a time. The window and the headless runner call the same <see cref="Frame"/>.
-/// It owns the clock, the scenes and every live object, and the engine's systems.
+/// It owns the clock, the scenes and every live object, and the engine's systems; its owner disposes it, which
+/// frees the physics world, and a host runs on one thread at a time.
 /// </summary>
-public sealed class GameHost
+public sealed class GameHost : IDisposable
 {
+    // One host runs on one thread, so the game's static members reach their values through the thread's host.
+    [ThreadStatic]
+    private static GameHost? _onThisThread;
+
     private readonly List<SceneObject> _live = [];
     private readonly List<Behaviour> _behaviours = [];
     private readonly List<Behaviour> _steppers = [];
@@ -30,6 +35,7 @@ public sealed class GameHost
     private readonly ObjectIndex _index;
     private readonly EngineStepGuard _engineSteps;
     private bool _removedSinceCompaction;
+    private bool _disposed;
 
     /// <summary>A host with an empty active scene.</summary>
     public GameHost(GameHostOptions? options = null)
@@ -56,6 +62,44 @@ public sealed class GameHost
         DebugLines = new DebugLines();
         SceneChosen = options.SceneChosen;
         Sdk = new SdkServices(Log, options.DataDirectory);
+        GameState = options.GameState;
+        EnterThread();
+    }
+
+    /// <summary>The host made or run last on the calling thread, or null when none has been.</summary>
+    public static GameHost? OnThisThread => _onThisThread;
+
+    /// <summary>What the game keeps for this run (see <see cref="GameHostOptions.GameState"/>); the engine never looks inside.</summary>
+    public object? GameState { get; }
+
+    /// <summary>Whether the host has been disposed; a disposed host runs no more frames.</summary>
+    public bool IsDisposed => _disposed;
+
+    /// <summary>
+    /// Makes this the host of the calling thread (<see cref="OnThisThread"/>). The host does so when it is made and
+    /// at the start of every frame, and the automation console before each command, so code that runs a host on a
+    /// thread of its own needs nothing more.
+    /// </summary>
+    public void EnterThread() => _onThisThread = this;
+
+    /// <summary>
+    /// Ends the run: every live object is taken out (its behaviours told they are removed), then the physics world
+    /// frees its memory, once. Frames and physics queries afterwards throw <see cref="ObjectDisposedException"/>.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        EnterThread();
+        for (int i = _live.Count - 1; i >= 0; i--)
+            if (_live[i].Transform.Parent is null)
+                RemoveNow(_live[i]);
+        _live.Clear();
+        _removals.Clear();
+        Physics.Dispose();
+        _disposed = true;
+        if (_onThisThread == this)
+            _onThisThread = null;
     }
 
     /// <summary>What the game does when a script picks a scene (see <see cref="GameHostOptions.SceneChosen"/>).</summary>
@@ -121,6 +165,8 @@ public sealed class GameHost
     /// </summary>
     public void Frame(double unscaledDelta)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        EnterThread();
         Stats.FrameStarting();
         Tap?.FrameStarting(this, ref unscaledDelta);
         Sdk.Deliver(Time.UnscaledElapsed, Input, App, Ui, _live);

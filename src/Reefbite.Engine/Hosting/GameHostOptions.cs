@@ -4,7 +4,7 @@ using Reefbite.Engine.Platform;
 namespace Reefbite.Engine.Hosting;
 
 /// <summary>What a host is made with.</summary>
-public sealed class GameHostOptions
+public sealed record GameHostOptions
 {
     /// <summary>The scenes the host can load.</summary>
     public SceneCatalogue Catalogue { get; init; } = new();
@@ -23,4 +23,10 @@ public sealed class GameHostOptions
     /// level's mission here, as it does for the start scene of the command line. Null does nothing.
     /// </summary>
     public Action<GameHost, int>? SceneChosen { get; init; }
+
+    /// <summary>
+    /// What the game keeps for this one run (the values behind its static members); the engine only holds it, as
+    /// <see cref="GameHost.GameState"/>. Null for a host that runs no game.
+    /// </summary>
+    public object? GameState { get; init; }
 }

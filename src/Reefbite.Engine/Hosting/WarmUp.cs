@@ -11,7 +11,8 @@ namespace Reefbite.Engine.Hosting;
 /// Does ahead of time, on a background thread, the work a first scene load and its first frames would otherwise wait
 /// for: every scene given is built once into a scene that never goes live (compiling its builders and filling the
 /// art caches), every method of the behaviour types given is compiled, and a small physics scene runs a few frames
-/// in a host of its own. Nothing runs a game behaviour's hooks, so no game state is touched; the scenes built are thrown away.
+/// in a host of its own, disposed at the end. Nothing runs a game behaviour's hooks, and the warm-up thread has no
+/// game of its own (its host holds no game state), so the running game's state is never touched; the scenes built are thrown away.
 /// </summary>
 public static class WarmUp
 {
@@ -69,7 +70,7 @@ public static class WarmUp
     // A body falling through a trigger onto a floor, in a host of its own: the physics step, contacts and triggers get compiled.
     private static void StepPhysics()
     {
-        var host = new GameHost();
+        using var host = new GameHost();
         var floor = host.CreateObject("floor");
         floor.Add<BoxCollider>().Size = new Vector3(10f, 1f, 10f);
         var gate = host.CreateObject("gate");

@@ -10,9 +10,10 @@ namespace Reefbite.Engine.Physics;
 /// The host's physics world: bodies, colliders, contacts, triggers and ray casts. Transforms that code moved are
 /// pushed into the world before each step and before each ray cast, and a dynamic body code moved into static
 /// geometry is lifted out along its free axes; after a step, dynamic bodies' poses are written back to their
-/// transforms, then contact and trigger callbacks are delivered.
+/// transforms, then contact and trigger callbacks are delivered. Its host disposes it, after the last object has
+/// left; the engine world's unmanaged memory is freed then, once, and never touched again.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : IDisposable
 {
     private readonly GameHost _host;
     private readonly List<WorldBody> _bodies = [];
@@ -31,6 +32,7 @@ public sealed class PhysicsWorld
     private float _lastStep;
     private int _rayMask;
     private bool _rayHitsTriggers;
+    private bool _disposed;
 
     internal PhysicsWorld(GameHost host)
     {
@@ -39,8 +41,43 @@ public sealed class PhysicsWorld
         _rayStartsOutside = static result => result.Lambda > 0f;
     }
 
-    /// <summary>Releases the engine world's unmanaged memory with the host, which has no teardown of its own.</summary>
-    ~PhysicsWorld() => _world?.Dispose();
+    /// <summary>
+    /// Frees the engine world. Every body and collider still joined is let go first (a body keeps its velocity), so
+    /// none of them reaches into the freed memory; a body or collider joining afterwards, a step or a ray cast throws
+    /// <see cref="ObjectDisposedException"/>.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        foreach (var holder in _bodies)
+        {
+            foreach (var collider in holder.Colliders)
+            {
+                collider.Holder = null;
+                collider.Shape = null;
+                collider.WorldId = 0;
+                collider.Joined = false;
+            }
+            if (holder.Body is { } body)
+            {
+                body.KeepVelocity();
+                body.Holder = null;
+                body.Joined = false;
+            }
+        }
+        foreach (var body in _pendingBodies)
+            body.Joined = false;
+        foreach (var collider in _pendingColliders)
+            collider.Joined = false;
+        _bodies.Clear();
+        _pendingBodies.Clear();
+        _pendingColliders.Clear();
+        _triggers.Clear();
+        _world?.Dispose();
+        _world = null;
+    }
 
     /// <summary>The acceleration of gravity on bodies that use it (default 9.81 downward).</summary>
     public Vector3 Gravity
@@ -67,6 +104,7 @@ public sealed class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = ~0, bool hitTriggers = false)
     {
         hit = default;
+        ObjectDisposedException.ThrowIf(_disposed, this);
         if (!Finite.Is(origin) || !Finite.Is(direction) || direction.LengthSquared() < 1e-12f || float.IsNaN(maxDistance))
         {
             _host.Log.Error($"Raycast from {origin} along {direction} up to {maxDistance}: needs a finite origin and a non-zero finite direction");
@@ -89,6 +127,7 @@ public sealed class PhysicsWorld
     /// <summary>Steps the world by one fixed step and delivers the contact and trigger callbacks.</summary>
     internal void Step(float deltaTime)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         if (_world is null)
             return;
         Sync();
@@ -194,6 +233,7 @@ public sealed class PhysicsWorld
     // Made on first use, so hosts that never simulate anything hold no engine world.
     private void EnsureWorld()
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         if (_world is not null)
             return;
         // Bodies here are few and often placed by code; a sleeping one would miss a static collider moved into it.

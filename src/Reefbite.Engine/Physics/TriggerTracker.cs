@@ -19,6 +19,12 @@ internal sealed class TriggerTracker
 
     public void Remove(Collider trigger) => _triggers.Remove(trigger);
 
+    public void Clear()
+    {
+        _triggers.Clear();
+        _overlapping.Clear();
+    }
+
     public void Detect(DynamicTree tree, EventQueue events)
     {
         _found.Clear();

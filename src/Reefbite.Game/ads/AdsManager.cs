@@ -14,8 +14,8 @@ public class AdsManager : Behaviour, IFallbackInitializationListener, IFallbackL
     /// <summary>The keyword every banner and interstitial request carries.</summary>
     public const string RequestKeyword = "reefs-shark-arcade";
 
-    /// <summary>The live manager; null until the first one is created.</summary>
-    public static AdsManager? Instance;
+    /// <summary>The live manager of this game; null until its first one is created.</summary>
+    public static AdsManager? Instance { get => GameStatics.Current.Ads; set => GameStatics.Current.Ads = value; }
 
     private string secondNetworkGameId = "";
     /// <summary>Test mode: the networks' test ids, and the second network initialised in test mode.</summary>
@@ -32,7 +32,7 @@ public class AdsManager : Behaviour, IFallbackInitializationListener, IFallbackL
     public bool topCenter, topLeft, topRight, bottomCenter, bottomLeft, bottomRight;
     private int i;
     private DateTime loadTime;
-    private static bool OpenAppPause;
+    private static bool OpenAppPause { get => GameStatics.Current.OpenAppPause; set => GameStatics.Current.OpenAppPause = value; }
 
     private static readonly BannerPosition[] Positions = [BannerPosition.Top, BannerPosition.TopLeft, BannerPosition.TopRight, BannerPosition.Bottom, BannerPosition.BottomLeft, BannerPosition.BottomRight];
 
@@ -50,8 +50,7 @@ public class AdsManager : Behaviour, IFallbackInitializationListener, IFallbackL
 
     protected override void OnCreated()
     {
-        // a manager of a host that has gone (a finished test run) counts as destroyed, as a removed one does
-        if (Instance == null || Instance.Owner.IsRemoved || Instance.Owner.Host != Live)
+        if (Instance == null || Instance.Owner.IsRemoved)
         {
             Instance = this;
             OpenAppPause = false;

@@ -18,11 +18,11 @@ namespace Reefbite.Game.Creatures;
 public partial class AnimalsAI : Behaviour
 {
     /// <summary>The active level's win condition has been met.</summary>
-    public static bool GameWin;
+    public static bool GameWin { get => GameStatics.Current.GameWin; set => GameStatics.Current.GameWin = value; }
     /// <summary>Creatures eaten in this level.</summary>
-    public static int Counter;
+    public static int Counter { get => GameStatics.Current.Counter; set => GameStatics.Current.Counter = value; }
     /// <summary>Coins collected in this level.</summary>
-    public static int Coin_Counter;
+    public static int Coin_Counter { get => GameStatics.Current.CoinCounter; set => GameStatics.Current.CoinCounter = value; }
 
     public Transform? Point_1, Point_2, Point_3, Point_4, Point_5;
     private Transform?[] Movement_Points = new Transform?[5];

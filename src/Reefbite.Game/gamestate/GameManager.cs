@@ -20,13 +20,13 @@ public class GameManager : Behaviour
     public const float FrozenTimeScale = 0.00001f;
 
     /// <summary>The level is lost.</summary>
-    public static bool GameOver;
+    public static bool GameOver { get => GameStatics.Current.GameOver; set => GameStatics.Current.GameOver = value; }
     /// <summary>The level is cleared.</summary>
-    public static bool LevelCleared;
+    public static bool LevelCleared { get => GameStatics.Current.LevelCleared; set => GameStatics.Current.LevelCleared = value; }
     /// <summary>The game is paused.</summary>
-    public static bool GamePaused;
+    public static bool GamePaused { get => GameStatics.Current.GamePaused; set => GameStatics.Current.GamePaused = value; }
     /// <summary>The next paused frame is the first frame of a pause.</summary>
-    public static bool PauseOnce;
+    public static bool PauseOnce { get => GameStatics.Current.PauseOnce; set => GameStatics.Current.PauseOnce = value; }
 
     public Menu? Levelclear_menu;
     public Menu? Pause_Menu;

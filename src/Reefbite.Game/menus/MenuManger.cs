@@ -22,14 +22,14 @@ public class MenuManger : Behaviour
     private int i_Model;
     private int Cur_Model;
     /// <summary>The level load started from the menu, or none since the menu started.</summary>
-    public static SceneLoad? async2;
+    public static SceneLoad? async2 { get => GameStatics.Current.MenuLoad; set => GameStatics.Current.MenuLoad = value; }
     public Menu? CurrentMenu;
     public Menu? loading;
     public SceneObject? LockGun;
     public SceneObject? AcceptGun;
     public Escape_RecieveMsg[] Escape_Effect = [];
-    /// <summary>The sound switch: on when the process starts, never saved.</summary>
-    public static bool sound_bool = true;
+    /// <summary>The sound switch: on when the game starts, never saved.</summary>
+    public static bool sound_bool { get => GameStatics.Current.SoundOn; set => GameStatics.Current.SoundOn = value; }
 
     /// <summary>The model shown in the viewer.</summary>
     public int ShownModel => Cur_Model;
@@ -131,7 +131,7 @@ public class MenuManger : Behaviour
 
     public void Load_Level1() => SceneFlow.LoadBehind(loading!, this, nameof(level1load), SceneFlow.LevelStartDelay);
 
-    public void level1load() => SceneFlow.Load(this, SceneFlow.BuildIndexOf(Prefs.GetInt(PrefKeys.MissionSelected)), ref async2);
+    public void level1load() => async2 = SceneFlow.Load(this, SceneFlow.BuildIndexOf(Prefs.GetInt(PrefKeys.MissionSelected)), async2);
 
     public void Next_Model()
     {

@@ -31,22 +31,22 @@ public static class SceneFlow
     }
 
     /// <summary>
-    /// Starts loading a scene and publishes its handle. While a load is already under way nothing more starts and
-    /// the handle stays as it was, so a second tap or a second scheduled call never loads a scene twice.
-    /// An unknown build index is logged by the scene manager and leaves the handle as it was.
+    /// Starts loading a scene and returns its handle, to publish in place of <paramref name="handle"/>. While a load
+    /// is already under way nothing more starts and the handle stays as it was, so a second tap or a second scheduled
+    /// call never loads a scene twice. An unknown build index is logged by the scene manager and leaves the handle as it was.
     /// </summary>
-    public static void Load(Behaviour owner, int buildIndex, ref SceneLoad? handle)
+    public static SceneLoad? Load(Behaviour owner, int buildIndex, SceneLoad? handle)
     {
         var scenes = owner.Owner.Host!.Scenes;
         if (scenes.IsLoading)
         {
             owner.Owner.Host.Log.Info($"a scene is already loading; build index {buildIndex} is not loaded again");
-            return;
+            return handle;
         }
         if (scenes.LoadAsync(buildIndex) is not { } load)
-            return;
-        handle = load;
+            return handle;
         // going on to the next level from a cleared panel picks its mission, so its objective label reads right
         Scenes.GameScenes.SelectMissionOf(owner.Owner.Host.Preferences, buildIndex);
+        return load;
     }
 }

@@ -1,4 +1,5 @@
 using Reefbite.Engine.Core;
+using Reefbite.Game.GameState;
 
 namespace Reefbite.Game.Menus;
 
@@ -7,7 +8,7 @@ public class TaptoContinue : Behaviour
 {
     public bool once = true;
     /// <summary>The main menu's load, or none until it starts.</summary>
-    public static SceneLoad? async1;
+    public static SceneLoad? async1 { get => GameStatics.Current.SplashLoad; set => GameStatics.Current.SplashLoad = value; }
     public Menu? LoadingScreen;
 
     protected override void OnStart() => once = true;
@@ -24,7 +25,7 @@ public class TaptoContinue : Behaviour
     {
         if (!once)
             return;
-        SceneFlow.Load(this, SceneFlow.MenuIndex, ref async1);
+        async1 = SceneFlow.Load(this, SceneFlow.MenuIndex, async1);
         LoadingScreen!.isOpen = true;
         once = false;
     }

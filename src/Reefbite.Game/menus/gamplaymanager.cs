@@ -14,7 +14,7 @@ namespace Reefbite.Game.Menus;
 public class gamplaymanager : Behaviour
 {
     /// <summary>The last scene load this controller started, or none since the level started.</summary>
-    public static SceneLoad? async1;
+    public static SceneLoad? async1 { get => GameStatics.Current.LevelLoad; set => GameStatics.Current.LevelLoad = value; }
 
     public Menu? CurrentMenu;
     public Menu? gamplaymenu;
@@ -103,9 +103,9 @@ public class gamplaymanager : Behaviour
 
     public void MoreApps() => Live.App.OpenUrl("");
 
-    public void loadlevel() => SceneFlow.Load(this, Live.Scenes.ActiveBuildIndex, ref async1);
+    public void loadlevel() => async1 = SceneFlow.Load(this, Live.Scenes.ActiveBuildIndex, async1);
 
-    public void loadnextlevel() => SceneFlow.Load(this, Live.Scenes.ActiveBuildIndex + 1, ref async1);
+    public void loadnextlevel() => async1 = SceneFlow.Load(this, Live.Scenes.ActiveBuildIndex + 1, async1);
 
-    public void levelMenu() => SceneFlow.Load(this, SceneFlow.MenuIndex, ref async1);
+    public void levelMenu() => async1 = SceneFlow.Load(this, SceneFlow.MenuIndex, async1);
 }

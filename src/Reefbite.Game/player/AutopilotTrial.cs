@@ -19,7 +19,7 @@ public static class AutopilotTrial
     /// <summary>Plays the level at <paramref name="buildIndex"/> of <paramref name="catalogue"/> with the host seeded by <paramref name="seed"/>.</summary>
     public static Outcome Play(SceneCatalogue catalogue, int buildIndex, int seed, bool pilot = true)
     {
-        var host = new GameHost(new GameHostOptions { Catalogue = catalogue, Seed = seed });
+        using var host = ReefbiteGame.Create(catalogue, new GameHostOptions { Seed = seed });
         var run = new HeadlessRunner(host);
         if (!run.LoadScene(buildIndex))
             throw new ArgumentException($"build index {buildIndex} does not load", nameof(buildIndex));

@@ -9,6 +9,7 @@ using Reefbite.Engine.Platform;
 using Reefbite.Engine.Rendering;
 using Reefbite.Engine.Sdk;
 using Reefbite.Engine.UI;
+using Reefbite.Game;
 using Color = Raylib_cs.Color;
 using EngineColor = Reefbite.Engine.Rendering.Color;
 
@@ -39,15 +40,15 @@ internal static class FrameAllocationFixture
         WindowProbe? probe = null;
         Label? clock = null;
         SceneObject? camera = null;
-        var host = new GameHost(new GameHostOptions
+        var scenes = new SceneCatalogue().Add(0, "FrameAllocation", scene =>
         {
-            Catalogue = new SceneCatalogue().Add(0, "FrameAllocation", scene =>
-            {
-                probe = TestScene.Build(scene);
-                clock = AddLabels(scene);
-                AddRocksBehind(scene);
-                camera = scene.Objects.First(o => o.Name == "Camera");
-            }),
+            probe = TestScene.Build(scene);
+            clock = AddLabels(scene);
+            AddRocksBehind(scene);
+            camera = scene.Objects.First(o => o.Name == "Camera");
+        });
+        using var host = ReefbiteGame.Create(scenes, new GameHostOptions
+        {
             DataDirectory = Environment.GetEnvironmentVariable("HOME"),
             LogSinks = [new ConsoleLogSink()],
         });

@@ -5,7 +5,6 @@ using Reefbite.Engine.Sdk;
 
 namespace Reefbite.Desktop.Tests.Backend;
 
-[Collection(InProcessGame.Name)]
 public class SdkCardsOverlayTests
 {
     private readonly GameHost _host = new();

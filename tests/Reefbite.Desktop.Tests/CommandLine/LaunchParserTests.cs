@@ -3,7 +3,6 @@ using Reefbite.Game.Scenes;
 
 namespace Reefbite.Desktop.Tests.CommandLine;
 
-[Collection(InProcessGame.Name)]
 public class LaunchParserTests
 {
     private static readonly LaunchParser Parser = new(GameScenes.CreateCatalogue());

@@ -2,7 +2,6 @@ using Reefbite.Desktop.CommandLine;
 
 namespace Reefbite.Desktop.Tests.CommandLine;
 
-[Collection(InProcessGame.Name)]
 public sealed class LauncherTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("reefbite-launch-").FullName;

@@ -3,7 +3,6 @@ using Reefbite.Engine.Platform;
 
 namespace Reefbite.Desktop.Tests.CommandLine;
 
-[Collection(InProcessGame.Name)]
 public sealed class RememberedSettingsTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("reefbite-remembered-").FullName;

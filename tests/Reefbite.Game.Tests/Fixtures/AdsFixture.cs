@@ -34,7 +34,7 @@ public sealed class AdsFixture
                     scene.CreateObject("GDPR").Add<GDPRScript>();
             })
             .Add(1, "Menu", _ => { });
-        Host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [Log], Seed = 1 });
+        Host = ReefbiteGame.Create(catalogue, new GameHostOptions { LogSinks = [Log], Seed = 1 });
         Host.Sdk.Settings.Latency = 0;
         Host.Sdk.Settings.CloseAfter = 0;
         Host.Sdk.Clock = Clock;

@@ -10,7 +10,7 @@ public sealed class GameFixture
 {
     public GameFixture(int buildIndex, Action<Preferences>? prepare = null)
     {
-        Host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), LogSinks = [Log], Seed = 2 });
+        Host = ReefbiteGame.Create(new GameHostOptions { LogSinks = [Log], Seed = 2 });
         prepare?.Invoke(Host.Preferences);
         Run = new HeadlessRunner(Host);
         Assert.True(Run.LoadScene(buildIndex));

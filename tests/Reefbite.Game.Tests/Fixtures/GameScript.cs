@@ -16,7 +16,7 @@ public static class GameScript
     public static (GameHost Host, string Output) Run(string script, bool fromSplash = true, string? dataDirectory = null, Vector2? screen = null)
     {
         var output = new StringWriter();
-        var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), DataDirectory = dataDirectory, LogSinks = [new ConsoleLogSink(output)], Seed = 4 });
+        var host = ReefbiteGame.Create(new GameHostOptions { DataDirectory = dataDirectory, LogSinks = [new ConsoleLogSink(output)], Seed = 4 });
         if (screen is { } size)
             host.Ui.ScreenSize = size;
         var console = new AutomationConsole(host, output, GameConsole.Commands());

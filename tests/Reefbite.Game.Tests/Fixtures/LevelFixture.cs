@@ -10,7 +10,7 @@ public sealed class LevelFixture
     public LevelFixture(string sceneName, Action<Scene> build, int buildIndex = 3, int? seed = 1)
     {
         var catalogue = new SceneCatalogue().Add(buildIndex, sceneName, build);
-        Host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [Log], Seed = seed });
+        Host = ReefbiteGame.Create(catalogue, new GameHostOptions { LogSinks = [Log], Seed = seed });
         Run = new HeadlessRunner(Host);
         Assert.True(Run.LoadScene(buildIndex));
         Run.Frame();

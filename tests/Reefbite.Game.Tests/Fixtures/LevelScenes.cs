@@ -15,7 +15,7 @@ public static class LevelScenes
     /// <summary>A headless host on the game's catalogue, loaded into a scene and one frame run so every behaviour has started.</summary>
     public static HeadlessRunner Load(int buildIndex, int seed = 1)
     {
-        var host = new GameHost(new GameHostOptions { Catalogue = GameScenes.CreateCatalogue(), Seed = seed });
+        var host = ReefbiteGame.Create(new GameHostOptions { Seed = seed });
         var run = new HeadlessRunner(host);
         Assert.True(run.LoadScene(buildIndex));
         run.Frame();

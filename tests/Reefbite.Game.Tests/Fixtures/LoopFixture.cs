@@ -20,13 +20,11 @@ public sealed class LoopFixture
 
     public LoopFixture(string sceneName = "Level06", int buildIndex = 7, Action<Preferences>? prepare = null)
     {
-        // the win flag is process-wide and only a real creature's start resets it
-        AnimalsAI.GameWin = false;
         var catalogue = new SceneCatalogue()
             .Add(Levels.MenuBuildIndex, Levels.MenuScene, _ => { })
             .Add(buildIndex, sceneName, scene => Build(scene, sceneName))
             .Add(buildIndex + 1, NextScene, _ => { });
-        Host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [Log], Seed = 1 });
+        Host = ReefbiteGame.Create(catalogue, new GameHostOptions { LogSinks = [Log], Seed = 1 });
         prepare?.Invoke(Host.Preferences);
         Run = new HeadlessRunner(Host);
         Assert.True(Run.LoadScene(buildIndex));

@@ -18,12 +18,10 @@ public sealed class ReefSession
 
     public ReefSession(int seed = 1)
     {
-        Host = new GameHost(new GameHostOptions
+        Host = ReefbiteGame.Create(new GameHostOptions
         {
-            Catalogue = GameScenes.CreateCatalogue(),
             LogSinks = [Log, new ConsoleLogSink(_output)],
             Seed = seed,
-            SceneChosen = static (host, index) => GameScenes.SelectMissionOf(host.Preferences, index),
         });
         Run = new HeadlessRunner(Host);
     }

@@ -63,20 +63,13 @@ public class MenuMangerTests
     public void The_sound_switch_holds_the_volume_at_zero_on_every_menu_frame()
     {
         var menu = Menu();
-        try
-        {
-            menu.Click("SettingsButton");
-            menu.Click("SoundButton");
-            Assert.False(MenuManger.sound_bool);
-            menu.Host.Audio.ListenerVolume = 1f;
-            menu.Run.Frame();
-            Assert.Equal(0f, menu.Host.Audio.ListenerVolume);
-            Assert.Equal(1, menu.Host.Preferences.GetInt(PrefKeys.Vol));
-        }
-        finally
-        {
-            MenuManger.sound_bool = true;
-        }
+        menu.Click("SettingsButton");
+        menu.Click("SoundButton");
+        Assert.False(MenuManger.sound_bool);
+        menu.Host.Audio.ListenerVolume = 1f;
+        menu.Run.Frame();
+        Assert.Equal(0f, menu.Host.Audio.ListenerVolume);
+        Assert.Equal(1, menu.Host.Preferences.GetInt(PrefKeys.Vol));
     }
 
     [Fact]

@@ -25,7 +25,6 @@ public class TaptoContinueTests
     public void Any_key_goes_on_from_the_splash()
     {
         var splash = new GameFixture(0);
-        TaptoContinue.async1 = null;
         splash.Host.Input.PressKey(Key.Enter);
         splash.Run.Frame();
         Assert.False(splash.Host.FindFirst<TaptoContinue>()!.once);

@@ -23,12 +23,12 @@ public class SwimBoundsTests(SwimBoundsTests.Minutes minutes) : IClassFixture<Sw
         (0.05f, 1f, false, false, true),
     ];
 
-    /// <summary>Each scene's minutes of steering, played in a game of its own (the game's state is process-wide) so that a few run at once.</summary>
+    /// <summary>Each scene's minutes of steering, played in a game of its own on a thread of its own, so that a few run at once.</summary>
     public sealed class Minutes
     {
         // all start when the first is asked for, so a run of the other tests alone starts none
-        private readonly Lazy<IReadOnlyDictionary<int, Task<int>>> _runs = new(() => IsolatedGame.StartEach<int>(
-            ((IEnumerable<object[]>)LevelScenes.BuildIndexes).Select(row => (int)row[0]), typeof(SwimBoundsTests), nameof(SteerEveryWayForAMinute)));
+        private readonly Lazy<IReadOnlyDictionary<int, Task<int>>> _runs = new(() => SideBySide.StartEach(
+            ((IEnumerable<object[]>)LevelScenes.BuildIndexes).Select(row => (int)row[0]), SteerEveryWayForAMinute));
 
         public Task<int> For(int buildIndex) => _runs.Value[buildIndex];
     }
@@ -39,7 +39,7 @@ public class SwimBoundsTests(SwimBoundsTests.Minutes minutes) : IClassFixture<Sw
         Assert.Equal(Steerings.Length * FramesAMinute, await minutes.For(buildIndex));
 
     /// <summary>Holds each steering for a minute of game time in the scene at <paramref name="buildIndex"/>, asserting the shark stays in open water; returns the frames it checked.</summary>
-    public static int SteerEveryWayForAMinute(int buildIndex)
+    private static int SteerEveryWayForAMinute(int buildIndex)
     {
         var (run, shark, basin) = Load(buildIndex);
         int checkedFrames = 0;

@@ -12,21 +12,21 @@ public class WinnabilityTableTests(WinnabilityTableTests.Runs runs) : IClassFixt
     public static TheoryData<int> Missions => [.. Levels.All.Select(l => l.Mission)];
 
     /// <summary>
-    /// Every level's row, each level played in a game of its own (the game's state is process-wide) so that a few
-    /// play at once. Each run counts game frames, so the figures do not depend on how
+    /// Every level's row, each level played in a game of its own on a thread of its own, so that a few play at
+    /// once. Each run counts game frames, so the figures do not depend on how
     /// busy the machine is, only how soon they come.
     /// </summary>
     public sealed class Runs
     {
         // all start when the first is asked for, so a run of the table's format test alone plays none
         private readonly Lazy<IReadOnlyDictionary<int, Task<(int Played, int Won, bool IdleLost)>>> _rows = new(() =>
-            IsolatedGame.StartEach<(int, int, bool)>(Levels.All.Select(l => l.Mission), typeof(WinnabilityTableTests), nameof(Measure)));
+            SideBySide.StartEach(Levels.All.Select(l => l.Mission), Measure));
 
         public Task<(int Played, int Won, bool IdleLost)> For(int mission) => _rows.Value[mission];
     }
 
-    /// <summary>One level's row, played in the calling context; the table runs it in an isolated one.</summary>
-    public static (int Played, int Won, bool IdleLost) Measure(int mission)
+    /// <summary>One level's row, played on the calling thread.</summary>
+    private static (int Played, int Won, bool IdleLost) Measure(int mission)
     {
         var row = WinnabilityTable.Measure(GameScenes.CreateCatalogue(), Levels.ForMission(mission)!, Seeds);
         return (row.Played, row.Won, row.IdleLost);

@@ -1,0 +1,36 @@
+using Reefbite.Engine.Core;
+using Reefbite.Engine.Hosting;
+using Reefbite.Game.Ads;
+
+namespace Reefbite.Game.GameState;
+
+/// <summary>
+/// The values behind the game's static members (<c>GameManager.GameOver</c>, <c>AnimalsAI.GameWin</c>,
+/// <c>AdsManager.Instance</c>...) for one running game, at their start values when it begins. The names stay
+/// static, as behaviours use them; each reaches the game of the host running on the calling thread, so games on
+/// separate threads never see each other's flags, counters or ads manager.
+/// </summary>
+public sealed class GameStatics
+{
+    /// <summary>The game of the host that runs on the calling thread.</summary>
+    public static GameStatics Current =>
+        GameHost.OnThisThread?.GameState as GameStatics
+        ?? throw new InvalidOperationException("no game runs on this thread: a host made by ReefbiteGame holds the game's state");
+
+    public bool GameOver;
+    public bool LevelCleared;
+    public bool GamePaused;
+    public bool PauseOnce;
+
+    public bool GameWin;
+    public int Counter;
+    public int CoinCounter;
+
+    public SceneLoad? SplashLoad;
+    public SceneLoad? MenuLoad;
+    public SceneLoad? LevelLoad;
+    public bool SoundOn = true;
+
+    public AdsManager? Ads;
+    public bool OpenAppPause;
+}
