@@ -28,7 +28,7 @@ public static class RunRecords
             book.LastClear = new ClearResult(level.Mission, stars, seconds, false, book.Of(level.Mission) ?? new MissionRecord(level.Mission, stars, seconds, stars, seconds));
             return null;
         }
-        var result = book.Cleared(level.Mission, stars, seconds, StopRecording("cleared", shark, book));
+        var result = book.Cleared(level.Mission, stars, seconds, StopRecording(host, "cleared", shark));
         host.Log.Info($"mission {level.Mission} cleared in {Seconds(seconds)} s: {stars} of {StarRule.Most} stars{(result.NewBest ? ", a new best" : "")}");
         SharkUnlocks.Apply(host.Preferences, book.StarTotal, host.Log);
         return result;
@@ -38,7 +38,7 @@ public static class RunRecords
     public static void Lost(GameHost host, Movement shark)
     {
         if (!Compare(host, "lost", shark))
-            StopRecording("lost", shark, RecordBook.Of(host));
+            StopRecording(host, "lost", shark);
     }
 
     /// <summary>The run's notes as they stand now.</summary>
@@ -73,12 +73,14 @@ public static class RunRecords
     }
 
     // The recording of this run stops with its notes written on it; null when none was being recorded.
-    private static RunTape? StopRecording(string outcome, Movement shark, RecordBook book)
+    private static RunTape? StopRecording(GameHost host, string outcome, Movement shark)
     {
-        if (book.LastRun is not { Stopped: false } recorder)
+        if (RecordBook.Of(host).LastRun is not { Stopped: false } recorder)
             return null;
         foreach (var (key, value) in Notes(outcome, shark))
             recorder.Tape.Notes[key] = value;
+        if (host.FindFirst<RunRecorder>() is { } captures)
+            recorder.Tape.Notes[RunRecorder.CapturesNote] = captures.CapturesText();
         return recorder.Stop();
     }
 

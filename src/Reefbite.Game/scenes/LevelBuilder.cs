@@ -54,6 +54,7 @@ public static class LevelBuilder
         var controls = scene.CreateObject("ControlKeys").Add<ControlKeys>();
         controls.Shark = shark;
         camera.Add<FollowCamera>().Target = shark.Owner;
+        RecordsKit.Ghost(scene);
         yield return 0.7f;
 
         var points = new List<Engine.Core.Transform>();
