@@ -173,7 +173,7 @@ public static class MenuScene
 
     private static void Settings(Menu page, MenuManger menu, Menu home)
     {
-        var card = CardWithTitle(page, "Settings", new Vector2(620, 560));
+        var card = CardWithTitle(page, "Settings", new Vector2(620, 620));
         var captions = card.Add<SwitchCaption>();
         captions.Sound = Text(card, "SoundState", "Sound: on", Top, new Vector2(-150, 140), new Vector2(260, 40), 26);
         Action(card, "SoundButton", "Switch", Top, new Vector2(130, 140), new Vector2(200, 54), menu, nameof(MenuManger.Sound), fontSize: 24);
@@ -186,6 +186,9 @@ public static class MenuScene
         Action(card, "LowButton", "Low", Top, new Vector2(-180, 356), small, menu, nameof(MenuManger.Low_Quality), fontSize: 24);
         Action(card, "MediumButton", "Medium", Top, new Vector2(0, 356), small, menu, nameof(MenuManger.Med_Quality), fontSize: 24);
         Action(card, "HighButton", "High", Top, new Vector2(180, 356), small, menu, nameof(MenuManger.High_Quality), fontSize: 24);
-        Action(card, "SettingsBackButton", "Back", Top, new Vector2(0, 470), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home);
+        var ghost = card.Add<GhostSwitch>();
+        ghost.Caption = Text(card, "GhostState", "Ghost: on", Top, new Vector2(-150, 432), new Vector2(260, 40), 26);
+        Action(card, "GhostButton", "Switch", Top, new Vector2(130, 432), new Vector2(200, 54), ghost, nameof(GhostSwitch.Toggle), fontSize: 24);
+        Action(card, "SettingsBackButton", "Back", Top, new Vector2(0, 530), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home);
     }
 }
