@@ -153,6 +153,7 @@ public static class TapeFile
         w.Write(c.Accumulator); w.Write(c.LevelLoadedAt); w.Write(c.TimeScale); w.Write(c.FrameElapsed);
         w.Write(c.FixedElapsed); w.Write(c.UnscaledElapsed); w.Write(c.FrameCount);
         w.Write(s.Seed);
+        w.Write(s.Draws);
         w.Write(s.ScreenSize.X); w.Write(s.ScreenSize.Y);
         w.Write(s.SourceHorizontal); w.Write(s.SourceVertical);
         w.Write(s.ArrowsTakenByUi); w.Write(s.Paused);
@@ -163,7 +164,12 @@ public static class TapeFile
         var clock = new ClockState(r.ReadDouble(), r.ReadDouble(), r.ReadSingle(), r.ReadDouble(), r.ReadDouble(), r.ReadDouble(), r.ReadInt64());
         if (!double.IsFinite(clock.FrameElapsed) || !float.IsFinite(clock.TimeScale) || clock.TimeScale < 0f)
             throw new InvalidDataException("its clock is not a clock");
-        return new RunStart(clock, r.ReadInt32(), new Vector2(r.ReadSingle(), r.ReadSingle()), r.ReadSingle(), r.ReadSingle(), r.ReadBoolean(), r.ReadBoolean());
+        int seed = r.ReadInt32();
+        long draws = r.ReadInt64();
+        // a run replays its draws from the seed: more than a day's frames of them is no run's
+        if (draws is < 0 or > MaxFrames * 64L)
+            throw new InvalidDataException($"it claims {draws} random numbers drawn");
+        return new RunStart(clock, seed, draws, new Vector2(r.ReadSingle(), r.ReadSingle()), r.ReadSingle(), r.ReadSingle(), r.ReadBoolean(), r.ReadBoolean());
     }
 
     private static void WriteFrame(BinaryWriter w, in InputFrame before, in InputFrame frame)

@@ -52,7 +52,7 @@ public sealed class TapePlayer(RunTape tape, Func<GameHost, Vector3?>? track = n
     {
         var start = Tape.Start;
         host.Time.Restore(start.Clock);
-        host.Random.Seed(start.Seed);
+        host.Random.Restore(start.Seed, start.Draws);
         host.Ui.ScreenSize = start.ScreenSize;
         host.Input.RestoreSourceAxes(start.SourceHorizontal, start.SourceVertical);
         host.Input.ArrowsTakenByUi = start.ArrowsTakenByUi;

@@ -5,8 +5,8 @@ using Reefbite.Engine.Hosting;
 namespace Reefbite.Engine.Replays;
 
 /// <summary>
-/// Records a run: begun as its scene has just been built, it gives the random source a seed of its own and notes
-/// what the run starts from, then keeps every frame's time step and input and the tracked object's path, until it is
+/// Records a run: begun as its scene has just been built, it notes what the run starts from (the random source's
+/// place in its sequence among it), then keeps every frame's time step and input and the tracked object's path, until it is
 /// stopped or the scene is replaced. Recording a frame allocates only when a list grows.
 /// </summary>
 public sealed class TapeRecorder : IFrameTap
@@ -39,10 +39,9 @@ public sealed class TapeRecorder : IFrameTap
     /// </summary>
     public static TapeRecorder Begin(GameHost host, Func<GameHost, Vector3?> track, Func<GameHost, byte>? marks = null)
     {
-        int seed = host.Random.Range(0, int.MaxValue);
-        host.Random.Seed(seed);
+        var (seed, draws) = host.Random.State;
         var (horizontal, vertical) = host.Input.SourceAxes;
-        var start = new RunStart(host.Time.Capture(), seed, host.Ui.ScreenSize, horizontal, vertical, host.Input.ArrowsTakenByUi, host.App.Paused);
+        var start = new RunStart(host.Time.Capture(), seed, draws, host.Ui.ScreenSize, horizontal, vertical, host.Input.ArrowsTakenByUi, host.App.Paused);
         var recorder = new TapeRecorder(host, new RunTape { BuildIndex = host.Scenes.ActiveBuildIndex, Start = start }, track, marks);
         host.Tap = recorder;
         return recorder;
