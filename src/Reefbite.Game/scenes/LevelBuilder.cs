@@ -21,8 +21,6 @@ public static class LevelBuilder
 
     public static IEnumerable<float> Build(Scene scene, LevelRule level, LevelLayout layout, Action<Built>? finish = null)
     {
-        // first of all, so the run's recording starts before any other behaviour is made
-        scene.CreateObject("RunRecorder").Add<Records.RunRecorder>();
         var world = scene.CreateObject("World");
         var scenery = LevelSet.Build(world, new LevelSetLayout(Vector2.Zero, layout.FloorSize, layout.Seed, layout.SceneryDensity, ClearCircles(layout)) { Mix = layout.SceneryMix });
         AddFloorCollider(world, layout);
@@ -54,7 +52,6 @@ public static class LevelBuilder
         var controls = scene.CreateObject("ControlKeys").Add<ControlKeys>();
         controls.Shark = shark;
         camera.Add<FollowCamera>().Target = shark.Owner;
-        RecordsKit.Ghost(scene);
         yield return 0.7f;
 
         var points = new List<Engine.Core.Transform>();

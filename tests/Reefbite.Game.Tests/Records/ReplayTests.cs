@@ -1,0 +1,28 @@
+using Reefbite.Engine.Replays;
+using Reefbite.Game.Tests.Fixtures;
+
+namespace Reefbite.Game.Tests.Records;
+
+public class ReplayTests
+{
+    private const string ToTheLevel = "consent status 1\nads fill off\nscene 1\nframes 20\n";
+
+    // a plain level, one with eels, bombs and the freeze, one with the gold rush; and a player's keys, not the autopilot
+    [Theory]
+    [InlineData(3, "autopilot on\nwait 20", "cleared")]
+    [InlineData(7, "autopilot on\nwait 40", "cleared")]
+    [InlineData(9, "autopilot on\nwait 40", "cleared")]
+    [InlineData(3, "hold W\nhold Shift\naxis Horizontal 0.35\nwait 12\nrelease Shift\nhold Q\nwait 20", "lost")]
+    public void A_replay_in_a_game_of_its_own_follows_the_run_frame_for_frame_to_its_end(int buildIndex, string play, string outcome)
+    {
+        var (tape, path, _) = RecordedRun.Record($"{ToTheLevel}scene {buildIndex}\n{play}\n");
+        Assert.Equal(outcome, tape.Notes["outcome"]);
+
+        var (replayed, log) = RecordedRun.Replay(TapeFile.Read(TapeFile.Write(tape), out string problem) ?? throw new Xunit.Sdk.XunitException(problem));
+
+        Assert.Equal(path, replayed);
+        Assert.Contains($"replay ended as the run did: {outcome} in {tape.Notes["seconds"]} s", log.Texts);
+        Assert.Contains("replay ended after " + tape.Frames.Count + " frames, on the recorded path throughout", log.Texts);
+        Assert.DoesNotContain(log.Errors, e => e.StartsWith("replay", StringComparison.Ordinal));
+    }
+}
