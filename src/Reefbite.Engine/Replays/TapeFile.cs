@@ -6,7 +6,8 @@ using Reefbite.Engine.Platform;
 namespace Reefbite.Engine.Replays;
 
 /// <summary>
-/// A run's file: "RBRUN" and a version number, then the run compressed with a checksum. A frame stores only what
+/// A run's file: "RBRUN", a version number and the length of what follows, then the run compressed with a checksum
+/// (a file cut short anywhere, even in the checksum, no longer has its length). A frame stores only what
 /// changed since the frame before (a byte of flags, then the changed fields), so a minute of steady play is a few
 /// kilobytes. Reading refuses, with a reason in a few words, a file of another version, one that is cut short or
 /// damaged, and counts no run could hold.
@@ -67,10 +68,8 @@ public static class TapeFile
     /// <summary>The file's bytes for a run.</summary>
     public static byte[] Write(RunTape tape)
     {
-        var file = new MemoryStream();
-        file.Write(Magic);
-        file.Write(BitConverter.GetBytes(Version));
-        using (var zip = new GZipStream(file, CompressionLevel.Optimal, leaveOpen: true))
+        var body = new MemoryStream();
+        using (var zip = new GZipStream(body, CompressionLevel.Optimal, leaveOpen: true))
         using (var w = new BinaryWriter(zip, Encoding.UTF8))
         {
             w.Write(tape.BuildIndex);
@@ -96,6 +95,11 @@ public static class TapeFile
             }
             w.Write(EndMark);
         }
+        var file = new MemoryStream();
+        file.Write(Magic);
+        file.Write(BitConverter.GetBytes(Version));
+        file.Write(BitConverter.GetBytes((int)body.Length));
+        body.WriteTo(file);
         return file.ToArray();
     }
 
@@ -114,9 +118,15 @@ public static class TapeFile
             problem = $"it was made by another version of the game (replay version {version}; this game plays version {Version})";
             return null;
         }
+        int header = Magic.Length + 2 + 4;
+        if (bytes.Length < header || BitConverter.ToInt32(bytes, Magic.Length + 2) != bytes.Length - header)
+        {
+            problem = "it is cut short (or has bytes after its end)";
+            return null;
+        }
         try
         {
-            using var zip = new GZipStream(new MemoryStream(bytes, Magic.Length + 2, bytes.Length - Magic.Length - 2), CompressionMode.Decompress);
+            using var zip = new GZipStream(new MemoryStream(bytes, header, bytes.Length - header), CompressionMode.Decompress);
             using var r = new BinaryReader(zip, Encoding.UTF8);
             var tape = new RunTape { BuildIndex = r.ReadInt32(), Start = ReadStart(r) };
             int notes = Count(r, MaxNotes, "notes");
