@@ -76,8 +76,13 @@ public sealed class PhysicsWorld : IDisposable
         _pendingColliders.Clear();
         _triggers.Clear();
         _world?.Dispose();
-        _world = null;
     }
+
+    /// <summary>Whether the world has been disposed.</summary>
+    public bool IsDisposed => _disposed;
+
+    /// <summary>The engine world, made when the first body or collider joined (kept after disposal, freed).</summary>
+    internal World? EngineWorld => _world;
 
     /// <summary>The acceleration of gravity on bodies that use it (default 9.81 downward).</summary>
     public Vector3 Gravity
@@ -91,7 +96,7 @@ public sealed class PhysicsWorld : IDisposable
                 return;
             }
             _gravity = value;
-            if (_world is not null)
+            if (_world is not null && !_disposed)
                 _world.Gravity = value;
         }
     }

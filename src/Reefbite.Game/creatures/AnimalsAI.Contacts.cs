@@ -88,8 +88,18 @@ public partial class AnimalsAI
         Coin_Counter++;
         FishAmount!.Text = Counter.ToString(CultureInfo.InvariantCulture);
         CoinsAmount!.Text = Coin_Counter.ToString(CultureInfo.InvariantCulture);
-        // the capture of the last live creature leaves nobody else to see the targets met
-        EvaluateWin();
+        // every creature still swimming checks the targets on the next frame; the capture of the last one leaves
+        // nobody to, so it checks them itself
+        if (!AnotherCreatureSwims())
+            EvaluateWin();
+    }
+
+    private bool AnotherCreatureSwims()
+    {
+        foreach (var other in Live.ComponentsOfType<AnimalsAI>())
+            if (other != this && other.Enabled && !other.Owner.IsMarkedForRemoval)
+                return true;
+        return false;
     }
 
     public void Star_Disable_Func()

@@ -21,7 +21,7 @@ public class AdsManagerTests
     [InlineData("bottomRight,topLeft", BannerPosition.TopLeft)]
     public void The_banner_sits_at_the_first_true_position_flag_hidden_until_shown(string flags, BannerPosition expected)
     {
-        var f = new AdsFixture(author: ads =>
+        using var f = new AdsFixture(author: ads =>
         {
             foreach (string flag in flags.Split(',', StringSplitOptions.RemoveEmptyEntries))
                 typeof(AdsManager).GetField(flag)!.SetValue(ads, true);
@@ -44,7 +44,7 @@ public class AdsManagerTests
     [InlineData(true, 0, true)]
     public void Test_mode_comes_from_istest_or_Removeads_exactly_1(bool istest, int removeAds, bool testMode)
     {
-        var f = new AdsFixture(author: ads => ads.istest = istest, prefs: p => p.SetInt(PrefKeys.RemoveAds, removeAds));
+        using var f = new AdsFixture(author: ads => ads.istest = istest, prefs: p => p.SetInt(PrefKeys.RemoveAds, removeAds));
         f.Settle();
 
         Assert.Equal(testMode, f.Ads.istest);
@@ -61,7 +61,7 @@ public class AdsManagerTests
     [Fact]
     public void The_start_sequence_logs_its_loads_in_order_and_every_request_carries_the_keyword()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         f.Settle();
 
         Assert.Equal(["Loading the interstitial ad.", "Creating banner view", "Loading banner ad.", "Loading the app open ad."], f.Log.Texts.Skip(1).Take(4));
@@ -77,7 +77,7 @@ public class AdsManagerTests
     [InlineData(false)]
     public void A_request_before_the_interstitial_loaded_falls_back_to_the_second_network_when_it_is_initialised(bool secondReady)
     {
-        var f = new AdsFixture(steer: s =>
+        using var f = new AdsFixture(steer: s =>
         {
             s.SetFailure("interstitial-load", null);
             if (!secondReady)
@@ -102,7 +102,7 @@ public class AdsManagerTests
     [Fact]
     public void Every_request_adds_a_reload_pair_so_a_closing_interstitial_loads_once_per_request()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         f.Settle();
         f.Ads.ShowInterstitialWithFallback();
         f.Run.Frame();
@@ -124,7 +124,7 @@ public class AdsManagerTests
     [Fact]
     public void A_failed_show_runs_the_reload_pair_and_logs_the_error()
     {
-        var f = new AdsFixture(steer: s => s.SetFailure("interstitial-show", 1));
+        using var f = new AdsFixture(steer: s => s.SetFailure("interstitial-show", 1));
         f.Settle();
         f.Log.Clear();
 
@@ -140,7 +140,7 @@ public class AdsManagerTests
     [Fact]
     public void The_first_resume_only_arms_and_the_next_shows_the_app_open_ad_until_it_closes()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         f.Settle();
 
         f.LeaveAndReturn();
@@ -166,7 +166,7 @@ public class AdsManagerTests
     [Fact]
     public void An_interstitial_shown_and_closed_leaves_no_app_open_ad_for_that_return()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         f.Settle();
         f.LeaveAndReturn();
         Assert.True(OpenAppPause(f));
@@ -185,7 +185,7 @@ public class AdsManagerTests
     [Fact]
     public void A_completed_rewarded_show_logs_one_line_reloads_the_placement_and_grants_nothing()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         f.Settle();
         var before = f.Host.Preferences.GetInt(PrefKeys.RemoveAds);
         f.Log.Clear();
@@ -203,7 +203,7 @@ public class AdsManagerTests
     [Fact]
     public void Second_network_answers_for_unknown_placements_are_silent()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         f.Settle();
         f.Log.Clear();
         var ads = f.Ads;
@@ -227,7 +227,7 @@ public class AdsManagerTests
     [InlineData(300, false)]
     public void An_app_open_ad_is_available_for_four_hours_after_it_loaded(int minutes, bool available)
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         Assert.False(AdsFixture.Private<bool>(f.Ads, "IsAdAvailable"));
         f.Settle();
 
@@ -239,7 +239,7 @@ public class AdsManagerTests
     [Fact]
     public void The_second_network_retries_its_initialisation_at_once_until_one_succeeds()
     {
-        var f = new AdsFixture(steer: s => s.SetFailure("second-init", 5));
+        using var f = new AdsFixture(steer: s => s.SetFailure("second-init", 5));
         f.Settle();
 
         Assert.Equal(5, f.Log.Texts.Count(t => t == "Second network initialization failed: InternalError - the network could not start"));
@@ -252,7 +252,7 @@ public class AdsManagerTests
     [Fact]
     public void With_every_failure_switched_on_the_game_goes_on_with_log_lines_only()
     {
-        var f = new AdsFixture(steer: s =>
+        using var f = new AdsFixture(steer: s =>
         {
             foreach (string call in SdkSettings.FailureNames.Where(c => c != "second-init"))
                 s.SetFailure(call, null);
@@ -279,7 +279,7 @@ public class AdsManagerTests
     [Fact]
     public void The_first_manager_survives_scene_loads_and_a_later_copy_removes_itself()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         var first = f.Ads;
         Assert.Same(first, AdsManager.Instance);
 

@@ -18,7 +18,7 @@ public class GDPRScriptTests
     [Fact]
     public void A_failed_update_is_one_error_line_and_no_form_is_loaded()
     {
-        var f = Start(s => s.SetFailure("consent-update", null));
+        using var f = Start(s => s.SetFailure("consent-update", null));
 
         Assert.Equal(["consent error 1: the consent information could not be updated"], f.Log.Errors);
         Assert.Null(Form(f));
@@ -30,7 +30,7 @@ public class GDPRScriptTests
     [InlineData(ConsentStatus.Obtained)]
     public void An_available_form_is_loaded_and_kept_but_not_shown_unless_consent_is_required(ConsentStatus status)
     {
-        var f = Start(s => s.ConsentStatusOverride = status);
+        using var f = Start(s => s.ConsentStatusOverride = status);
 
         Assert.NotNull(Form(f));
         Assert.Null(f.Card);
@@ -43,7 +43,7 @@ public class GDPRScriptTests
     [InlineData(ConsentStatus.Obtained)]
     public void Without_a_form_nothing_is_loaded_whatever_the_status(ConsentStatus status)
     {
-        var f = Start(s =>
+        using var f = Start(s =>
         {
             s.ConsentFormAvailable = false;
             s.ConsentStatusOverride = status;
@@ -57,7 +57,7 @@ public class GDPRScriptTests
     [Fact]
     public void A_required_form_shows_and_is_loaded_and_shown_again_while_the_status_stays_required()
     {
-        var f = Start(s => s.ConsentStatusOverride = ConsentStatus.Required);
+        using var f = Start(s => s.ConsentStatusOverride = ConsentStatus.Required);
         Assert.Equal(SdkCardKind.Consent, f.Card?.Kind);
         var first = Form(f);
 
@@ -71,7 +71,7 @@ public class GDPRScriptTests
     [Fact]
     public void On_a_fresh_machine_the_form_asks_once_and_the_answer_ends_the_flow()
     {
-        var f = Start(_ => { });
+        using var f = Start(_ => { });
         Assert.Equal(SdkCardKind.Consent, f.Card?.Kind);
         Assert.True(f.Host.App.Paused);
 
@@ -87,7 +87,7 @@ public class GDPRScriptTests
     [Fact]
     public void A_player_who_leaves_the_splash_before_the_form_is_ready_is_asked_over_the_next_scene()
     {
-        var f = new AdsFixture(steer: s => s.Latency = 0.5, consent: true, manager: false);
+        using var f = new AdsFixture(steer: s => s.Latency = 0.5, consent: true, manager: false);
         Assert.True(f.Run.LoadScene(1));
         f.Settle();
 
@@ -101,7 +101,7 @@ public class GDPRScriptTests
     [Fact]
     public void A_form_that_fails_to_show_is_one_error_line_and_no_new_form_is_loaded()
     {
-        var f = Start(s => s.SetFailure("consent-form-show", null));
+        using var f = Start(s => s.SetFailure("consent-form-show", null));
         var form = Form(f);
 
         Assert.Equal(["consent error 4: the consent form could not be shown"], f.Log.Errors);

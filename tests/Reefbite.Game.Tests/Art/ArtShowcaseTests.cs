@@ -14,7 +14,7 @@ public class ArtShowcaseTests
     public void The_showcase_runs_every_model_clip_and_effect_without_a_single_error()
     {
         var log = new MemoryLogSink();
-        var host = ReefbiteGame.Create(ArtShowcase.Register(new SceneCatalogue()), new GameHostOptions { LogSinks = [log] });
+        using var host = ReefbiteGame.Create(ArtShowcase.Register(new SceneCatalogue()), new GameHostOptions { LogSinks = [log] });
         var run = new HeadlessRunner(host);
         Assert.True(run.LoadScene(ArtShowcase.FirstBuildIndex));
         run.Seconds(6);

@@ -14,7 +14,7 @@ public class HurtTintTests
     public void A_damage_look_shows_in_full_then_fades_to_a_trace_within_about_a_second(int damage)
     {
         MeshRenderer? body = null;
-        var f = new LevelFixture("Level02", scene =>
+        using var f = new LevelFixture("Level02", scene =>
         {
             var rig = SharkModel.Build(scene.CreateObject("Shark"));
             rig.Body.Add<HurtTint>();
@@ -39,7 +39,7 @@ public class HurtTintTests
     public void Other_looks_such_as_the_gold_rush_are_left_alone()
     {
         MeshRenderer? body = null;
-        var f = new LevelFixture("Level02", scene =>
+        using var f = new LevelFixture("Level02", scene =>
         {
             var rig = SharkModel.Build(scene.CreateObject("Shark"));
             rig.Body.Add<HurtTint>();

@@ -75,7 +75,7 @@ public class AudioBehaviourTests
     [Fact]
     public void The_cleared_and_game_over_panels_each_play_their_own_sting_once_when_they_open()
     {
-        var level = new LoopFixture();
+        using var level = new LoopFixture();
         level.Shark.Game_Timer = -1f;
         level.Run.Frames(20);
         var stings = level.Host.Audio.History.Where(e => e.Kind == AudioEventKind.OneShot).Select(e => e.Clip).ToList();

@@ -29,7 +29,7 @@ public class AnimalsAIPlacesTests
     [Fact]
     public void Fish_that_park_for_good_on_one_point_rest_around_it_apart_from_each_other()
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         var point = f.Creatures.Points[4].Position;
         var fish = new[]
         {
@@ -47,7 +47,7 @@ public class AnimalsAIPlacesTests
     [Fact]
     public void The_attackers_of_a_scene_come_to_rest_apart_around_their_target()
     {
-        var f = new BiteFixture("Level03");
+        using var f = new BiteFixture("Level03");
         var target = f.Creatures.Points[1].Position;
         var attackers = new[]
         {
@@ -65,7 +65,7 @@ public class AnimalsAIPlacesTests
     [Fact]
     public void A_fish_that_switches_legs_still_swims_into_the_point_itself()
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         var point = f.Creatures.Points[0].Position;
         f.Creatures.Add("Tang", point + new Vector3(0, 0, 3));
         var koi = f.Creatures.Add("KoiFish", point + new Vector3(3, 0, 0));
@@ -77,7 +77,7 @@ public class AnimalsAIPlacesTests
     [Fact]
     public void The_crabs_of_a_scene_come_to_rest_apart_on_their_shared_target()
     {
-        var f = WithSeabed();
+        using var f = WithSeabed();
         var target = f.Creatures.Points[0].Position;
         var crabs = new[]
         {

@@ -10,7 +10,7 @@ public class BiteAndCaptureTests
     [Fact]
     public void The_reward_gate_counts_the_first_bite_never_the_second_and_a_third_a_second_later()
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         f.Feed(f.Creature("A").Owner);
         Assert.Equal(1, Counted(f));
         f.Feed(f.Creature("B").Owner);
@@ -26,7 +26,7 @@ public class BiteAndCaptureTests
     [Fact]
     public void Counted_and_uncounted_bites_both_send_the_creature_to_the_dead_point_and_count_it()
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         var first = f.Creature("A");
         var second = f.Creature("B");
         f.Feed(first.Owner);
@@ -46,7 +46,7 @@ public class BiteAndCaptureTests
     [Fact]
     public void The_gold_rush_pays_six_coins_a_capture_and_recolours_the_marked_objects()
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         var marked = f.Thing("Coral", "Mat");
         var renderer = marked.Add(new Engine.Rendering.MeshRenderer());
         var gold = f.Creature("GoldMandarin");
@@ -65,7 +65,7 @@ public class BiteAndCaptureTests
     [Fact]
     public void The_star_stays_lit_because_its_reset_dies_with_the_creature()
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         f.Feed(f.Creature().Owner);
         f.Level.Run.Seconds(4);
         Assert.True(f.Creatures.SingleCoin.GetComponent<Engine.Animation.StateMachine>()!.GetBool("StarAnim"));
@@ -75,7 +75,7 @@ public class BiteAndCaptureTests
     [Fact]
     public void A_bomb_creature_is_never_captured()
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         var bomb = f.Creature("Mine", EnemyState.Blast, tag: "Enemy");
         f.Feed(bomb.Owner);
         // nor does the shark take it for a bite: it stays where it was touched
@@ -87,16 +87,26 @@ public class BiteAndCaptureTests
         Assert.Equal(0, AnimalsAI.Counter);
     }
 
+    // Runs frames until the creature's capture has removed it: the frame of the capture is the last one run.
+    private static void UntilCaptured(BiteFixture f, AnimalsAI creature)
+    {
+        while (!creature.Owner.IsRemoved)
+        {
+            Assert.True(f.Level.Host.Time.TimeSinceLevelLoad < 60f, "the creature was never captured");
+            f.Level.Run.Frame();
+        }
+    }
+
     [Fact]
     public void The_win_is_raised_when_the_capture_that_meets_it_removes_the_last_live_creature()
     {
-        var f = new BiteFixture("Level02");
+        using var f = new BiteFixture("Level02");
         var (a, b) = (f.Creature("A"), f.Creature("B"));
         f.Feed(a.Owner);
-        f.Level.Run.Seconds(1.2);
+        UntilCaptured(f, a);
         Assert.False(AnimalsAI.GameWin);
         f.Feed(b.Owner);
-        f.Level.Run.Seconds(1);
+        UntilCaptured(f, b);
         Assert.Equal(2, AnimalsAI.Counter);
         Assert.True(AnimalsAI.GameWin);
     }
@@ -104,20 +114,22 @@ public class BiteAndCaptureTests
     [Fact]
     public void A_live_creature_raises_the_win_on_the_frame_after_the_count_is_met()
     {
-        var f = new BiteFixture("Level02");
+        using var f = new BiteFixture("Level02");
         var (_, a, b) = (f.Creature("Watcher"), f.Creature("A"), f.Creature("B"));
         f.Feed(a.Owner);
-        f.Level.Run.Seconds(1.2);
-        Assert.False(AnimalsAI.GameWin);
+        UntilCaptured(f, a);
         f.Feed(b.Owner);
-        f.Level.Run.Seconds(1);
+        UntilCaptured(f, b);
+        Assert.Equal(2, AnimalsAI.Counter);
+        Assert.False(AnimalsAI.GameWin);
+        f.Level.Run.Frame();
         Assert.True(AnimalsAI.GameWin);
     }
 
     [Fact]
     public void A_creature_that_starts_mid_level_resets_the_shared_counters()
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         f.Creature("Watcher");
         f.Feed(f.Creature("A").Owner);
         f.Level.Run.Seconds(0.6);

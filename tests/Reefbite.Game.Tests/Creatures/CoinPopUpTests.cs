@@ -8,7 +8,7 @@ public class CoinPopUpTests
     [Fact]
     public void The_gold_rush_coin_pop_up_shows_for_its_moment_after_each_catch_and_leaves()
     {
-        var s = new ReefSession();
+        using var s = new ReefSession();
         s.Script("scene 8");
         var popUp = s.Host.FindFirst<AnimalsAI>()!.Coins!;
         foreach (string catchName in new[] { "GoldMandarin", "KoiFish" })

@@ -11,7 +11,7 @@ public class DamageAndPowerUpTests
     [Fact]
     public void Three_eel_shocks_run_through_the_three_looks_and_roll_the_shark_belly_up()
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         var eel = f.Thing("Eel");
         f.Feed(eel);
         Assert.Same(SharkFixture.Hurt1, Look(f));
@@ -40,7 +40,7 @@ public class DamageAndPowerUpTests
     [Fact]
     public void An_eel_shock_then_a_bomb_uses_the_second_look_and_the_touched_bomb_blows_up()
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         var first = f.Creature("BombA", EnemyState.Blast, tag: "Bomb");
         var touched = f.Creature("BombB", EnemyState.Blast, tag: "Bomb");
         f.Feed(f.Thing("Eel"));
@@ -59,7 +59,7 @@ public class DamageAndPowerUpTests
     [InlineData("Level05", false)]
     public void Eating_the_mother_crab_freezes_the_creatures_only_in_freeze_levels(string scene, bool freezes)
     {
-        var f = new BiteFixture(scene);
+        using var f = new BiteFixture(scene);
         var koi = f.Creature("KoiFish");
         f.Feed(f.Creature("MannequinCrab").Owner);
         Assert.True(f.Shark.Movement_Stop_Bool);
@@ -71,7 +71,7 @@ public class DamageAndPowerUpTests
     [Fact]
     public void With_every_creature_captured_the_armed_freeze_finds_nothing_and_the_shark_still_steers()
     {
-        var f = new BiteFixture("Level06");
+        using var f = new BiteFixture("Level06");
         f.Feed(f.Creature("MannequinCrab").Owner);
         f.Level.Run.Seconds(0.6);
         var start = f.Shark.Transform.Position;

@@ -15,7 +15,7 @@ public class MinorBehaviourTests
     public void Rotate_spins_about_the_vertical_at_a_hundred_degrees_a_second_keeping_pitch_and_roll()
     {
         SceneObject? spinner = null;
-        var level = Sandbox(s =>
+        using var level = Sandbox(s =>
         {
             spinner = s.CreateObject("Spinner");
             spinner.Transform.EulerAngles = new Vector3(10, 30, 0);
@@ -32,7 +32,7 @@ public class MinorBehaviourTests
     public void The_sticky_object_attaches_to_a_player_touching_it_logs_twice_and_goes_a_second_later()
     {
         SceneObject? sticky = null, player = null;
-        var level = Sandbox(s =>
+        using var level = Sandbox(s =>
         {
             player = s.CreateObject("Player");
             player.Add(new PhysicsBody());
@@ -54,7 +54,7 @@ public class MinorBehaviourTests
     public void A_player_whose_touching_collider_has_another_name_is_not_stuck_to_but_the_object_still_goes()
     {
         SceneObject? sticky = null, player = null;
-        var level = Sandbox(s =>
+        using var level = Sandbox(s =>
         {
             player = s.CreateObject("Player");
             player.Add(new PhysicsBody());
@@ -81,7 +81,7 @@ public class MinorBehaviourTests
     {
         Detection? zone = null;
         SceneObject? fish = null;
-        var level = Sandbox(s =>
+        using var level = Sandbox(s =>
         {
             var volume = s.CreateObject("Zone");
             volume.Tag = zoneTag;
@@ -105,7 +105,7 @@ public class MinorBehaviourTests
     public void The_test_body_turns_by_its_own_pitch_on_W_and_on_S_alike(Key key)
     {
         SceneObject? body = null;
-        var level = Sandbox(s =>
+        using var level = Sandbox(s =>
         {
             body = s.CreateObject("TestBody");
             body.Transform.EulerAngles = new Vector3(20, 0, 0);

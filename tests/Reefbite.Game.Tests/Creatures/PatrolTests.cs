@@ -25,7 +25,7 @@ public class PatrolTests
     [InlineData("Grouper", "Enemy", 0)]
     public void The_first_leg_comes_from_the_name(string name, string tag, int leg)
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         Assert.Equal(leg, Leg(f.Creature(name, tag: tag)));
     }
 
@@ -43,7 +43,7 @@ public class PatrolTests
     [InlineData("KoiFish", "Point6", 1)]
     public void Patrol_volumes_switch_the_leg_of_the_three_patrolling_kinds(string name, string volume, int leg)
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         var point = f.Thing(volume);
         point.GetComponent<SphereCollider>()!.IsTrigger = true;
         point.GetComponent<SphereCollider>()!.Radius = 2f;
@@ -57,7 +57,7 @@ public class PatrolTests
     [Fact]
     public void A_mark_volume_named_like_a_point_sets_P1_and_switches_the_leg_in_one_entry()
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         var mark = f.Thing("Point2", "A1");
         mark.GetComponent<SphereCollider>()!.IsTrigger = true;
         var koi = f.Creature("KoiFish");
@@ -70,7 +70,7 @@ public class PatrolTests
     [Fact]
     public void A_running_creature_swims_toward_its_point_at_one_unit_a_second_facing_it_upright()
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         var koi = f.Creature("KoiFish");
         var start = koi.Transform.Position;
         // a point above and to the side, so a fish facing anything but the point, or rolled, shows it
@@ -92,7 +92,7 @@ public class PatrolTests
     [InlineData("Level03", true)]
     public void Attacking_creatures_stay_put_in_the_first_level_and_the_menu(string scene, bool moves)
     {
-        var f = new BiteFixture(scene);
+        using var f = new BiteFixture(scene);
         var ai = f.Creature("Shark2", EnemyState.Attacking);
         var start = ai.Transform.Position;
         f.Level.Run.Seconds(0.5);
@@ -102,7 +102,7 @@ public class PatrolTests
     [Fact]
     public void A_frozen_creature_stops_patrolling_and_logs_every_frame()
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         var koi = f.Creature("KoiFish");
         koi.ManequinbuttonPress();
         f.Level.Run.Frame();
@@ -117,7 +117,7 @@ public class PatrolTests
     [Fact]
     public void A_blast_creature_hovers_between_its_two_points()
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         var bomb = f.Creature("Mine", EnemyState.Blast);
         bomb.Point1!.Transform.Position = bomb.Transform.Position + new Vector3(-10, 0, 0);
         bomb.Point2!.Transform.Position = bomb.Transform.Position + new Vector3(10, 0, 0);

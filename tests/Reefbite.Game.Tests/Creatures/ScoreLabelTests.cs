@@ -24,7 +24,7 @@ public class ScoreLabelTests
     [InlineData("Level20")]
     public void A_counted_bite_writes_only_the_labels_the_level_assigns_to_its_kind(string scene)
     {
-        var f = new BiteFixture(scene);
+        using var f = new BiteFixture(scene);
         foreach (var label in new[] { f.Shark.Anim_Txt!, f.Shark.Y_txt!, f.Shark.D_txt!, f.Shark.W_txt! })
             label.Text = "-";
         f.Feed(f.Creature().Owner);

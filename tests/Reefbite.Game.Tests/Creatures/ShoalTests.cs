@@ -58,7 +58,7 @@ public class ShoalTests
     [Fact]
     public void A_koi_whose_way_runs_past_the_shark_swims_round_its_body_and_on_to_the_point()
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         var body = f.Shark.Transform.Position;
         // its straight way grazes the body's back, clear of the head ahead of it
         var point = f.Creatures.Points[0];
@@ -89,7 +89,7 @@ public class ShoalTests
     [InlineData(0f, 0f, -3.3f, false)]
     public void A_koi_is_pushed_by_every_neighbour_within_room_on_any_side_and_by_none_beyond(float x, float y, float z, bool pushed)
     {
-        var f = new BiteFixture();
+        using var f = new BiteFixture();
         var corner = f.Shark.Transform.Position + new Vector3(20f, 0f, 20f);
         var cell = corner / Shoal.CellSide;
         corner = new Vector3(MathF.Floor(cell.X), MathF.Floor(cell.Y), MathF.Floor(cell.Z)) * Shoal.CellSide + new Vector3(0.01f);

@@ -11,7 +11,7 @@ namespace Reefbite.Game.Tests.Fixtures;
 /// A headless host whose first scene holds an ads manager (and a consent request when asked), its services
 /// answering without delay unless steered otherwise; a second, empty scene to load across.
 /// </summary>
-public sealed class AdsFixture
+public sealed class AdsFixture : IDisposable
 {
     private const int FrameLimit = 600;
 
@@ -46,6 +46,8 @@ public sealed class AdsFixture
     }
 
     public GameHost Host { get; }
+
+    public void Dispose() => Host.Dispose();
     public HeadlessRunner Run { get; }
     public MemoryLogSink Log { get; } = new();
     public ManualClock Clock { get; } = new();

@@ -7,7 +7,7 @@ using Reefbite.Game.Player;
 namespace Reefbite.Game.Tests.Fixtures;
 
 /// <summary>A level with a resting shark and the creature set-up, and a way to put things in its mouth.</summary>
-public sealed class BiteFixture
+public sealed class BiteFixture : IDisposable
 {
     public BiteFixture(string scene = "Level02", Action<CreatureFixture>? populate = null)
     {
@@ -20,6 +20,8 @@ public sealed class BiteFixture
     }
 
     public LevelFixture Level { get; }
+
+    public void Dispose() => Level.Dispose();
     public Movement Shark { get; private set; } = null!;
     public CreatureFixture Creatures { get; private set; } = null!;
 

@@ -6,7 +6,7 @@ using Reefbite.Game.Scenes;
 namespace Reefbite.Game.Tests.Fixtures;
 
 /// <summary>The game's own scenes on a headless host with an in-memory store, started in one of them.</summary>
-public sealed class GameFixture
+public sealed class GameFixture : IDisposable
 {
     public GameFixture(int buildIndex, Action<Preferences>? prepare = null)
     {
@@ -18,6 +18,8 @@ public sealed class GameFixture
     }
 
     public GameHost Host { get; }
+
+    public void Dispose() => Host.Dispose();
     public HeadlessRunner Run { get; }
     public MemoryLogSink Log { get; } = new();
 

@@ -5,7 +5,7 @@ using Reefbite.Engine.Platform;
 namespace Reefbite.Game.Tests.Fixtures;
 
 /// <summary>A headless host whose only scene has a chosen name, built by the test; loaded, and one frame run so every behaviour has started.</summary>
-public sealed class LevelFixture
+public sealed class LevelFixture : IDisposable
 {
     public LevelFixture(string sceneName, Action<Scene> build, int buildIndex = 3, int? seed = 1)
     {
@@ -17,6 +17,8 @@ public sealed class LevelFixture
     }
 
     public GameHost Host { get; }
+
+    public void Dispose() => Host.Dispose();
     public HeadlessRunner Run { get; }
     public MemoryLogSink Log { get; } = new();
 

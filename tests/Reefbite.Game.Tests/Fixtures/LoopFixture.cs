@@ -14,7 +14,7 @@ namespace Reefbite.Game.Tests.Fixtures;
 /// A level scene with its real menus and game state manager, a switched-off shark, tutorial countdown and creature
 /// whose values the test writes, an empty "Menu" at build index 1 and an empty next level.
 /// </summary>
-public sealed class LoopFixture
+public sealed class LoopFixture : IDisposable
 {
     public const string NextScene = "NextLevel";
 
@@ -32,6 +32,8 @@ public sealed class LoopFixture
     }
 
     public GameHost Host { get; }
+
+    public void Dispose() => Host.Dispose();
     public HeadlessRunner Run { get; }
     public MemoryLogSink Log { get; } = new();
     public Movement Shark { get; private set; } = null!;

@@ -12,7 +12,7 @@ namespace Reefbite.Game.Tests.Fixtures;
 /// The game's own scenes on a headless host, driven by automation console scripts as a bug report would drive them,
 /// with the host at hand to read what the scripts cannot print.
 /// </summary>
-public sealed class ReefSession
+public sealed class ReefSession : IDisposable
 {
     private readonly StringWriter _output = new();
 
@@ -27,6 +27,8 @@ public sealed class ReefSession
     }
 
     public GameHost Host { get; }
+
+    public void Dispose() => Host.Dispose();
     public HeadlessRunner Run { get; }
     public MemoryLogSink Log { get; } = new();
 

@@ -16,7 +16,7 @@ public class GameManagerTests
     [InlineData(2, 1f)]
     public void A_level_starts_silent_while_the_sound_is_switched_off(int vol, float volume)
     {
-        var level = new LoopFixture(prepare: prefs => prefs.SetInt(PrefKeys.Vol, vol));
+        using var level = new LoopFixture(prepare: prefs => prefs.SetInt(PrefKeys.Vol, vol));
         level.Run.Frame();
         Assert.Equal(volume, level.Host.Audio.ListenerVolume);
     }
@@ -24,7 +24,7 @@ public class GameManagerTests
     [Fact]
     public void A_timer_of_zero_plays_on_and_minus_one_loses_logging_the_timer_every_frame()
     {
-        var level = new LoopFixture("Level08", 9);
+        using var level = new LoopFixture("Level08", 9);
         level.Shark.Game_Timer = 0f;
         level.Run.Frames(3);
         Assert.False(GameManager.GameOver);
@@ -47,7 +47,7 @@ public class GameManagerTests
     [InlineData("Level06", 7, 0.999f, false)]
     public void A_full_health_bar_loses_from_level_six_on(string scene, int buildIndex, float fill, bool lost)
     {
-        var level = new LoopFixture(scene, buildIndex);
+        using var level = new LoopFixture(scene, buildIndex);
         level.Shark.Health_Bar!.FillAmount = fill;
         level.Run.Frames(2);
         Assert.Equal(lost, GameManager.GameOver);
@@ -56,7 +56,7 @@ public class GameManagerTests
     [Fact]
     public void A_level_won_and_lost_in_the_same_frame_is_lost()
     {
-        var level = new LoopFixture();
+        using var level = new LoopFixture();
         AnimalsAI.GameWin = true;
         level.Shark.Game_Timer = -1f;
         level.Run.Frames(2);
@@ -71,7 +71,7 @@ public class GameManagerTests
     [InlineData(9, 9, 0)]
     public void Clearing_level_five_raises_the_progress_only_when_it_was_lower(int stored, int after, int levelClear)
     {
-        var level = new LoopFixture("Level05", 6, prefs => prefs.SetInt(PrefKeys.LevelsCleared, stored));
+        using var level = new LoopFixture("Level05", 6, prefs => prefs.SetInt(PrefKeys.LevelsCleared, stored));
         AnimalsAI.GameWin = true;
         level.Run.Frames(2);
         Assert.Equal(after, level.Host.Preferences.GetInt(PrefKeys.LevelsCleared));
@@ -84,7 +84,7 @@ public class GameManagerTests
     [Fact]
     public void The_tutorial_clears_on_its_countdown_alone_and_unlocks_mission_two_on_a_fresh_install()
     {
-        var level = new LoopFixture(Levels.TutorialScene, 2, prefs => prefs.SetInt(PrefKeys.LevelsCleared, 1));
+        using var level = new LoopFixture(Levels.TutorialScene, 2, prefs => prefs.SetInt(PrefKeys.LevelsCleared, 1));
         // the shark's timer and health bar mean nothing in the tutorial
         level.Shark.Game_Timer = -5f;
         level.Shark.Health_Bar!.FillAmount = 1f;
@@ -101,7 +101,7 @@ public class GameManagerTests
     [Fact]
     public void Pause_resume_pause_logs_and_records_each_pause_once_however_long_it_lasts()
     {
-        var level = new LoopFixture();
+        using var level = new LoopFixture();
         level.Escape();
         level.RunUntil(() => level.Shown(Paused));
         level.Run.Frames(30);
@@ -125,7 +125,7 @@ public class GameManagerTests
     [InlineData(false)]
     public void Escape_over_the_cleared_or_game_over_panel_freezes_time_and_opens_no_pause_panel(bool cleared)
     {
-        var level = new LoopFixture();
+        using var level = new LoopFixture();
         if (cleared)
             AnimalsAI.GameWin = true;
         else
@@ -141,7 +141,7 @@ public class GameManagerTests
     [Fact]
     public void A_scene_of_no_level_is_never_won_or_lost_but_escape_pauses_it()
     {
-        var level = new LoopFixture("HazardsPractice", 80);
+        using var level = new LoopFixture("HazardsPractice", 80);
         AnimalsAI.GameWin = true;
         level.Shark.Game_Timer = -1f;
         level.Run.Frames(3);
@@ -153,7 +153,7 @@ public class GameManagerTests
     [Fact]
     public void Losing_focus_in_play_pauses_and_coming_back_leaves_the_choice_to_the_player()
     {
-        var level = new LoopFixture();
+        using var level = new LoopFixture();
         level.Host.App.SetFocus(false);
         level.RunUntil(() => level.Shown(Paused));
         level.Host.App.SetFocus(true);
@@ -165,7 +165,7 @@ public class GameManagerTests
     [Fact]
     public void Losing_focus_behind_the_game_over_panel_keeps_play_running()
     {
-        var level = new LoopFixture();
+        using var level = new LoopFixture();
         level.Shark.Game_Timer = -1f;
         level.Run.Frames(2);
         level.Host.App.SetFocus(false);

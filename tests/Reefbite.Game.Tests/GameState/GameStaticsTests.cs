@@ -18,7 +18,7 @@ public class GameStaticsTests
         using var bothWrote = new Barrier(2);
         Seen Play(int game)
         {
-            var splash = new GameFixture(0);
+            using var splash = new GameFixture(0);
             bothMade.SignalAndWait();
             GameManager.GameOver = game == 0;
             AnimalsAI.GameWin = game == 1;
@@ -39,7 +39,7 @@ public class GameStaticsTests
     [Fact]
     public void The_warm_up_builds_the_player_scenes_on_a_thread_without_a_game_and_leaves_the_running_game_alone()
     {
-        var menu = new GameFixture(1);
+        using var menu = new GameFixture(1);
         GameManager.GamePaused = true;
         AnimalsAI.Counter = 4;
         var shipped = menu.Host.Scenes.Catalogue.Entries.Where(e => GameScenes.IsShipped(e.BuildIndex)).ToList();

@@ -22,7 +22,7 @@ public class MissionObjectiveTextTests
     public void The_label_shows_the_selected_missions_objective_and_keeps_its_text_outside_one_to_twenty(int mission, string expected)
     {
         Label? label = null;
-        var level = new LevelFixture("Level05", scene =>
+        using var level = new LevelFixture("Level05", scene =>
         {
             var o = scene.CreateObject("Objective");
             label = o.Add(new Label { Text = "as authored" });

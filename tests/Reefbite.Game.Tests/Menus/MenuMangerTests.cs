@@ -13,7 +13,7 @@ public class MenuMangerTests
     [Fact]
     public void A_fresh_install_starts_with_progress_one_and_mission_two_locked()
     {
-        var menu = Menu();
+        using var menu = Menu();
         Assert.Equal(1, menu.Host.Preferences.GetInt(PrefKeys.LevelsCleared));
         menu.Click("LevelsButton");
         menu.Click("Mission2");
@@ -30,7 +30,7 @@ public class MenuMangerTests
     [InlineData(20, 20, false)]
     public void A_mission_is_locked_until_the_one_before_it_is_cleared(int levelsCleared, int mission, bool locked)
     {
-        var menu = Menu(levelsCleared);
+        using var menu = Menu(levelsCleared);
         menu.Click("LevelsButton");
         Assert.Equal(locked, menu.IsActive($"Lock{mission}"));
         menu.Click($"Mission{mission}");
@@ -41,7 +41,7 @@ public class MenuMangerTests
     [Fact]
     public void The_viewer_stops_at_both_ends_and_shows_every_model_after_the_first_as_locked()
     {
-        var menu = Menu();
+        using var menu = Menu();
         var manager = menu.Host.FindFirst<MenuManger>()!;
         manager.Prev_Model();
         Assert.Equal(0, manager.ShownModel);
@@ -62,7 +62,7 @@ public class MenuMangerTests
     [Fact]
     public void The_sound_switch_holds_the_volume_at_zero_on_every_menu_frame()
     {
-        var menu = Menu();
+        using var menu = Menu();
         menu.Click("SettingsButton");
         menu.Click("SoundButton");
         Assert.False(MenuManger.sound_bool);
@@ -75,7 +75,7 @@ public class MenuMangerTests
     [Fact]
     public void Escape_closes_the_pop_ups_and_leaves_the_pages_alone()
     {
-        var menu = Menu(levelsCleared: 5);
+        using var menu = Menu(levelsCleared: 5);
         menu.Click("LevelsButton");
         menu.Click("Mission3");
         Assert.True(menu.Panel("AcceptPopUp").isOpen);
@@ -89,7 +89,7 @@ public class MenuMangerTests
     [Fact]
     public void Dive_in_loads_the_picked_mission_three_seconds_later_behind_the_loading_panel()
     {
-        var menu = Menu(levelsCleared: 2);
+        using var menu = Menu(levelsCleared: 2);
         menu.Click("LevelsButton");
         menu.Click("Mission2");
         double clickedAt = menu.Host.Time.UnscaledElapsed;
@@ -106,7 +106,7 @@ public class MenuMangerTests
     [Fact]
     public void Quit_ends_the_program()
     {
-        var menu = Menu();
+        using var menu = Menu();
         menu.Click("QuitButton");
         Assert.True(menu.Host.App.QuitRequested);
     }

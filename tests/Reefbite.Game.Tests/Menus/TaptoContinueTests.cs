@@ -9,7 +9,7 @@ public class TaptoContinueTests
     [Fact]
     public void Two_taps_start_one_load_of_the_menu_behind_the_loading_screen()
     {
-        var splash = new GameFixture(0);
+        using var splash = new GameFixture(0);
         var tap = splash.Host.FindFirst<TaptoContinue>()!;
         tap.LoadMenu();
         var load = TaptoContinue.async1;
@@ -24,7 +24,7 @@ public class TaptoContinueTests
     [Fact]
     public void Any_key_goes_on_from_the_splash()
     {
-        var splash = new GameFixture(0);
+        using var splash = new GameFixture(0);
         splash.Host.Input.PressKey(Key.Enter);
         splash.Run.Frame();
         Assert.False(splash.Host.FindFirst<TaptoContinue>()!.once);
@@ -42,7 +42,7 @@ public class TaptoContinueTests
     [Fact]
     public void Every_loading_label_shows_zero_until_its_load_starts()
     {
-        var menu = new GameFixture(1);
+        using var menu = new GameFixture(1);
         menu.Run.Frames(5);
         Assert.Equal("0%", menu.Host.LiveObjects.First(o => o.Name == "LoadingText").GetComponent<Engine.UI.Label>()!.Text);
     }

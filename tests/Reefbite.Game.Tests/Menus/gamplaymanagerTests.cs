@@ -11,7 +11,7 @@ public class gamplaymanagerTests
     [InlineData(1, 0f)]
     public void Resume_restores_the_volume_only_while_the_sound_is_on(int vol, float volume)
     {
-        var level = new LoopFixture(prepare: prefs => prefs.SetInt(PrefKeys.Vol, vol));
+        using var level = new LoopFixture(prepare: prefs => prefs.SetInt(PrefKeys.Vol, vol));
         level.Escape();
         level.RunUntil(() => level.Shown("PausePanel"));
         // the volume slider follows the switch too; holding it at 0 shows Resume alone restoring the volume
@@ -28,7 +28,7 @@ public class gamplaymanagerTests
     [InlineData("ClearedMenuButton", 1)]
     public void The_cleared_panel_loads_its_scene_one_second_after_a_button_behind_the_loading_panel(string button, int loaded)
     {
-        var level = new LoopFixture();
+        using var level = new LoopFixture();
         Reefbite.Game.Creatures.AnimalsAI.GameWin = true;
         level.RunUntil(() => level.Shown("LevelClearPanel"));
         var clickedAt = level.Host.Time.UnscaledElapsed;
@@ -44,7 +44,7 @@ public class gamplaymanagerTests
     [Fact]
     public void Replay_on_the_game_over_panel_keeps_the_controls_hidden_until_the_reload()
     {
-        var level = new LoopFixture();
+        using var level = new LoopFixture();
         level.Shark.Game_Timer = -1f;
         level.RunUntil(() => level.Shown("GameOverPanel"));
         level.Click("OverReplayButton");
@@ -57,7 +57,7 @@ public class gamplaymanagerTests
     [Fact]
     public void Two_replay_taps_load_the_level_once()
     {
-        var level = new LoopFixture();
+        using var level = new LoopFixture();
         level.Escape();
         level.RunUntil(() => level.Shown("PausePanel"));
         level.Menus.Replay(level.Panel("PausePanel"));
@@ -71,7 +71,7 @@ public class gamplaymanagerTests
     [Fact]
     public void Without_a_current_panel_show_menu_opens_nothing()
     {
-        var level = new LoopFixture();
+        using var level = new LoopFixture();
         level.Menus.CurrentMenu = null;
         level.Menus.ShowMenu(level.Panel("PausePanel"));
         level.Menus.Showothermenu(level.Panel("PausePanel"));
@@ -81,7 +81,7 @@ public class gamplaymanagerTests
     [Fact]
     public void More_apps_opens_nothing_and_says_so_once()
     {
-        var level = new LoopFixture();
+        using var level = new LoopFixture();
         level.Menus.MoreApps();
         Assert.Equal(1, level.Log.Count("open URL: no address given, nothing opened"));
     }

@@ -10,7 +10,7 @@ public class ControlKeysTests
     public void Shift_boosts_while_held_and_letting_go_swims_normally()
     {
         Movement? shark = null;
-        var level = new LevelFixture("Level02", s =>
+        using var level = new LevelFixture("Level02", s =>
         {
             shark = SharkFixture.Build(s);
             s.CreateObject("ControlKeys").Add<ControlKeys>().Shark = shark;

@@ -20,7 +20,7 @@ public class MovementContactsTests
     [InlineData(8, "GoldMandarin", 6)]
     public void The_body_alone_never_bites_and_every_bite_of_the_head_is_captured_and_counted(int scene, string name, int coins)
     {
-        var s = new ReefSession();
+        using var s = new ReefSession();
         s.Script($"scene {scene}");
         var creature = s.Object(name).GetComponent<AnimalsAI>()!;
         bool GoldRush() => s.Host.FindAll<AnimalsAI>().Any(c => c.Gold_Bool);
@@ -47,7 +47,7 @@ public class MovementContactsTests
     [Fact]
     public void An_eel_shocks_once_a_touch_head_and_body_alike_and_is_never_food()
     {
-        var s = new ReefSession();
+        using var s = new ReefSession();
         s.Script("scene 80");
         var eel = s.Object("Eel");
         var shark = s.Shark;
@@ -77,7 +77,7 @@ public class MovementContactsTests
     [Fact]
     public void A_captured_crab_stays_at_the_dead_point_until_it_is_removed()
     {
-        var s = new ReefSession();
+        using var s = new ReefSession();
         s.Script("scene 81");
         var crab = s.Object("Crab");
         var deadPoint = s.Shark.DeadPoint!;

@@ -9,7 +9,7 @@ public class EffectsTests
     [Fact]
     public void A_blown_up_bombs_explosion_plays_out_and_then_ends()
     {
-        var host = ReefbiteGame.Create(new GameHostOptions { Seed = 1 });
+        using var host = ReefbiteGame.Create(new GameHostOptions { Seed = 1 });
         var run = new HeadlessRunner(host);
         Assert.True(run.LoadScene(DevelopmentScenes.HazardsIndex));
         run.Frames(5);

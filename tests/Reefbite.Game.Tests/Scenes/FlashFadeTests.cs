@@ -10,7 +10,7 @@ public class FlashFadeTests
     public void The_flash_starts_full_is_gone_within_its_fade_and_starts_full_again_when_switched_on_anew()
     {
         Engine.Core.SceneObject? flash = null;
-        var f = new LevelFixture("Level02", scene =>
+        using var f = new LevelFixture("Level02", scene =>
         {
             var canvas = UiKit.Canvas(scene, "ShockCanvas");
             flash = UiKit.Image(canvas, "Shock", new(0.5f), default, new(100, 100), Engine.Rendering.Color.White).Owner;

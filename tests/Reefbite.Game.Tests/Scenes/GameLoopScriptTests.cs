@@ -9,12 +9,17 @@ public sealed class GameLoopScriptTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("reefbite-loop-").FullName;
 
-    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+    private GameHost? _host;
 
-    private GameHost _host = null!;
+    public void Dispose()
+    {
+        _host?.Dispose();
+        Directory.Delete(_dataDir, recursive: true);
+    }
 
     private string Run(string script, Vector2? screen = null)
     {
+        _host?.Dispose();
         (_host, string output) = GameScript.Run(script, dataDirectory: _dataDir, screen: screen);
         return output;
     }
@@ -141,12 +146,13 @@ public sealed class GameLoopScriptTests : IDisposable
             """, new Vector2(width, height));
         Assert.Contains("state scene=Menu index=1", output);
 
-        var banner = _host.Sdk.Screen.BannerRect ?? throw new InvalidOperationException("no banner on the main menu");
-        var buttons = _host.LiveObjects.Where(o => o.GetComponent<UiControl>() is { EffectiveInteractable: true }).ToList();
+        var host = _host!;
+        var banner = host.Sdk.Screen.BannerRect ?? throw new InvalidOperationException("no banner on the main menu");
+        var buttons = host.LiveObjects.Where(o => o.GetComponent<UiControl>() is { EffectiveInteractable: true }).ToList();
         Assert.NotEmpty(buttons);
         Assert.All(buttons, o =>
         {
-            var rect = _host.Ui.ScreenRectOf(o)!.Value;
+            var rect = host.Ui.ScreenRectOf(o)!.Value;
             Assert.False(banner.X < rect.X + rect.Width && rect.X < banner.X + banner.Width && banner.Y < rect.Y + rect.Height && rect.Y < banner.Y + banner.Height,
                 $"the banner {banner} covers {o.Name} at {rect}");
         });

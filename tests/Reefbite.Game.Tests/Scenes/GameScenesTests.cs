@@ -29,7 +29,7 @@ public class GameScenesTests
     public void A_level_scene_holds_what_its_row_of_the_table_asks_for(int mission)
     {
         var level = Levels.ForMission(mission)!;
-        var host = ReefbiteGame.Create(new GameHostOptions { Seed = 1 });
+        using var host = ReefbiteGame.Create(new GameHostOptions { Seed = 1 });
         Assert.True(new HeadlessRunner(host).LoadScene(level.BuildIndex));
         Assert.Equal(level.SceneName, host.Scenes.ActiveName);
 
@@ -55,7 +55,7 @@ public class GameScenesTests
     [MemberData(nameof(Missions))]
     public void No_creature_starts_inside_a_rock_or_a_coral(int mission)
     {
-        var host = ReefbiteGame.Create(new GameHostOptions { Seed = 1 });
+        using var host = ReefbiteGame.Create(new GameHostOptions { Seed = 1 });
         Assert.True(new HeadlessRunner(host).LoadScene(Levels.ForMission(mission)!.BuildIndex));
         var boulders = host.Find("World")!.Transform.Children.Select(t => t.Owner).Where(c => c.Name is "Rock" or "BrainCoral").Select(b => (b.Transform.Position, b.GetComponent<SphereCollider>()!.Radius)).ToList();
         Assert.NotEmpty(boulders);
@@ -73,7 +73,7 @@ public class GameScenesTests
     public void Left_alone_for_the_whole_level_the_mother_crab_is_still_there_to_eat(int mission)
     {
         var level = Levels.ForMission(mission)!;
-        var host = ReefbiteGame.Create(new GameHostOptions { Seed = 1 });
+        using var host = ReefbiteGame.Create(new GameHostOptions { Seed = 1 });
         var run = new HeadlessRunner(host);
         Assert.True(run.LoadScene(level.BuildIndex));
         run.Seconds(level.TimeLimit);

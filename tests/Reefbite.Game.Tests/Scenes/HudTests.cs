@@ -79,7 +79,7 @@ public class HudTests
     [MemberData(nameof(EverySize))]
     public void The_pause_panel_fits_the_window_with_its_buttons_inside_its_card_and_readable(Vector2 window)
     {
-        var level = new LoopFixture();
+        using var level = new LoopFixture();
         level.Click("PauseButton");
         var panel = level.Panel("PausePanel").Owner;
         level.RunUntil(() => level.Shown("PausePanel") && panel.GetComponent<PanelGroup>()!.Alpha >= 1f && panel.GetComponent<UiRect>()!.LocalScale == Vector2.One);

@@ -25,7 +25,7 @@ public class KeyboardPlayTests
     [MemberData(nameof(Panels))]
     public void Tab_reaches_every_control_a_click_could_reach(string panel, string script)
     {
-        var session = new ReefSession();
+        using var session = new ReefSession();
         session.Script($"consent status 1\nads close-after 0\n{script}");
         var host = session.Host;
         var reachable = host.LiveObjects

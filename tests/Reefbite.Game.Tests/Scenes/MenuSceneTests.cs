@@ -15,7 +15,7 @@ public class MenuSceneTests
     public void The_missions_page_keeps_every_button_apart_inside_the_window_and_readable(float w, float h)
     {
         var window = new Vector2(w, h);
-        var menu = new GameFixture(Levels.MenuBuildIndex);
+        using var menu = new GameFixture(Levels.MenuBuildIndex);
         menu.Click("LevelsButton");
         var page = menu.Panel("LevelsPage").Owner;
         Assert.Equal(Vector2.One, page.GetComponent<UiRect>()!.LocalScale);

@@ -13,7 +13,7 @@ public class SceneBuildTests
     public void Every_scene_builds_complete_and_runs_two_seconds_without_an_error(int buildIndex)
     {
         var log = new MemoryLogSink();
-        var host = ReefbiteGame.Create(new GameHostOptions { LogSinks = [log], Seed = 3 });
+        using var host = ReefbiteGame.Create(new GameHostOptions { LogSinks = [log], Seed = 3 });
         var run = new HeadlessRunner(host);
         Assert.True(run.LoadScene(buildIndex));
         // the console's probe scene leaves references empty on purpose, to test its printing of null

@@ -26,7 +26,7 @@ public class EffectTests
     [MemberData(nameof(Templates))]
     public void A_spawned_effect_plays_fades_on_its_own_materials_and_goes_back_to_its_pool(string name)
     {
-        var host = ReefbiteGame.Create();
+        using var host = ReefbiteGame.Create();
         var run = new HeadlessRunner(host);
         var template = Template(host.Scenes.Active, name);
         var look = template.GetComponent<EffectPlayer>()!.Cloud ?? template;
@@ -52,7 +52,7 @@ public class EffectTests
     [MemberData(nameof(Templates))]
     public void Spawns_after_an_effect_ends_reuse_the_pools_copies_and_play_from_the_start(string name)
     {
-        var host = ReefbiteGame.Create();
+        using var host = ReefbiteGame.Create();
         var run = new HeadlessRunner(host);
         var template = Template(host.Scenes.Active, name);
         var pool = host.Scenes.Active.Pool(template, 0);
@@ -89,7 +89,7 @@ public class EffectTests
     [Fact]
     public void The_same_effect_taken_twice_in_one_frame_gives_two_effects_and_the_pool_grows_when_short()
     {
-        var host = ReefbiteGame.Create();
+        using var host = ReefbiteGame.Create();
         var run = new HeadlessRunner(host);
         var template = Explosion.CreateTemplate(host.Scenes.Active);
         var pool = host.Scenes.Active.Pool(template, 0);
@@ -107,7 +107,7 @@ public class EffectTests
     [Fact]
     public void Blood_taken_away_early_by_a_capture_still_spreads_and_fades_out()
     {
-        var host = ReefbiteGame.Create();
+        using var host = ReefbiteGame.Create();
         var run = new HeadlessRunner(host);
         var blood = host.Spawn(BloodCloud.CreateTemplate(host.Scenes.Active), Vector3.Zero, Quaternion.Identity);
         run.Seconds(0.5);
@@ -129,7 +129,7 @@ public class EffectTests
     [Fact]
     public void A_damage_look_set_on_the_body_shows_on_every_part()
     {
-        var host = ReefbiteGame.Create();
+        using var host = ReefbiteGame.Create();
         var run = new HeadlessRunner(host);
         var rig = SharkModel.Build(host.CreateObject("Shark"));
         run.Frame();

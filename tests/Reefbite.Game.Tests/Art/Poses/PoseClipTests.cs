@@ -101,7 +101,7 @@ public class PoseClipTests
     [Fact]
     public void Pose_clips_drive_a_model_through_the_engine_clip_player()
     {
-        var host = ReefbiteGame.Create();
+        using var host = ReefbiteGame.Create();
         var run = new HeadlessRunner(host);
         var shark = host.CreateObject("Shark");
         var rig = SharkModel.Build(shark);
