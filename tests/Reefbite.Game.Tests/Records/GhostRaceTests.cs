@@ -20,8 +20,8 @@ public class GhostRaceTests
             var alone = RecordedRun.Record($"prefs-set {GhostRace.ShownKey} 0\n{run}", folder);
 
             Assert.Equal("cleared", first.Tape.Notes["outcome"]);
-            Assert.True(GhostShown(alongside.Host));
-            Assert.False(GhostShown(alone.Host));
+            Assert.True(alongside.GhostShown);
+            Assert.False(alone.GhostShown);
             foreach (var played in new[] { alongside, alone })
             {
                 Assert.Equal(first.Path, played.Path);
@@ -34,6 +34,4 @@ public class GhostRaceTests
             Directory.Delete(folder, recursive: true);
         }
     }
-
-    private static bool GhostShown(Engine.Hosting.GameHost host) => host.Find("Ghost") is not null;
 }

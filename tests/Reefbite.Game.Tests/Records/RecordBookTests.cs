@@ -10,10 +10,21 @@ public sealed class RecordBookTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("reefbite-records").FullName;
     private readonly MemoryLogSink _log = new();
+    private readonly List<GameHost> _hosts = [];
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        foreach (var host in _hosts)
+            host.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
-    private RecordBook Open() => RecordBook.Of(ReefbiteGame.Create(new GameHostOptions { DataDirectory = _folder, LogSinks = [_log] }));
+    // a new game on the folder, as a restart makes
+    private RecordBook Open()
+    {
+        _hosts.Add(ReefbiteGame.Create(new GameHostOptions { DataDirectory = _folder, LogSinks = [_log] }));
+        return RecordBook.Of(_hosts[^1]);
+    }
 
     private static RunTape Run(string seconds) => new()
     {
