@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Reefbite.Engine.Core;
+using Reefbite.Engine.Rendering;
 using Reefbite.Engine.Replays;
 using Reefbite.Engine.UI;
 using Reefbite.Game.Creatures;
@@ -20,6 +21,10 @@ public class GhostRace : Behaviour
 
     /// <summary>How long the line after a capture stays, seconds of play.</summary>
     public const float SplitSeconds = 3f;
+
+    // closer than this to the best run's capture reads as level with it
+    private const float Even = 0.005f;
+    private static readonly Color Ahead = new(0.5f, 1f, 0.6f), Behind = new(1f, 0.6f, 0.5f);
 
     public SceneObject? Ghost;
     public Label? Split;
@@ -52,14 +57,18 @@ public class GhostRace : Behaviour
             if (_captures <= _bestCaptures.Length)
             {
                 float gap = Time.TimeSinceLevelLoad - _bestCaptures[_captures - 1];
-                Split!.Text = string.Create(CultureInfo.InvariantCulture, $"ghost {(gap <= 0f ? "-" : "+")}{MathF.Abs(gap):0.00} s");
-                Split.Color = gap <= 0f ? new Engine.Rendering.Color(0.5f, 1f, 0.6f) : new Engine.Rendering.Color(1f, 0.6f, 0.5f);
+                Split!.Text = SplitText(gap);
+                Split.Color = gap < -Even ? Ahead : gap > Even ? Behind : Color.White;
                 _splitUntil = Time.TimeSinceLevelLoad + SplitSeconds;
             }
         }
         if (Split!.Text.Length > 0 && Time.TimeSinceLevelLoad > _splitUntil)
             Split.Text = "";
     }
+
+    /// <summary>The line for a capture <paramref name="gap"/> seconds after the best run's same capture: "ghost -0.42 s" ahead, "+0.42 s" behind.</summary>
+    public static string SplitText(float gap) =>
+        string.Create(CultureInfo.InvariantCulture, $"ghost {(gap < -Even ? "-" : gap > Even ? "+" : "")}{MathF.Abs(gap):0.00} s");
 
     // between the two kept points round the level's time, facing the way the run went
     private void Swim(float now)

@@ -25,4 +25,23 @@ public class ReplayTests
         Assert.Contains("replay ended after " + tape.Frames.Count + " frames, on the recorded path throughout", log.Texts);
         Assert.DoesNotContain(log.Errors, e => e.StartsWith("replay", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_mission_pop_up_watches_the_best_run_and_a_mission_without_one_offers_none()
+    {
+        string folder = Directory.CreateTempSubdirectory("reefbite-watch").FullName;
+        try
+        {
+            var (best, _, _) = RecordedRun.Record($"{ToTheLevel}scene 3\nautopilot on\nwait 20\n", folder);
+            var (_, output) = GameScript.Run(
+                $"{ToTheLevel}click LevelsButton\nwait 1\nclick Mission3\nwait 1\nactive WatchButton\nclick AcceptBackButton\nwait 1\nclick Mission2\nwait 1\nclick WatchButton\nwait 10\n",
+                dataDirectory: folder);
+            Assert.Contains("active WatchButton = false", output);
+            Assert.Contains($"replay ended as the run did: cleared in {best.Notes["seconds"]} s", output);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
