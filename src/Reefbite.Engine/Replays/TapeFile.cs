@@ -21,8 +21,10 @@ public static class TapeFile
     public const int SizeLimit = 16 * 1024 * 1024;
 
     private static readonly byte[] Magic = "RBRUN"u8.ToArray();
-    // a day of frames at 60 a second, and notes of a few words or a list of times
-    private const int MaxFrames = 60 * 86_400;
+    /// <summary>The most frames a run's file holds: a day's at 60 a second.</summary>
+    public const int MaxFrames = 60 * 86_400;
+
+    // notes of a few words or a list of times
     private const int MaxNotes = 64;
     private const int MaxNoteLength = 4096;
     private const uint EndMark = 0x454E4421;

@@ -7,7 +7,8 @@ namespace Reefbite.Engine.Replays;
 /// <summary>
 /// Records a run: begun as its scene has just been built, it notes what the run starts from (the random source's
 /// place in its sequence among it), then keeps every frame's time step and input and the tracked object's path, until it is
-/// stopped or the scene is replaced. Recording a frame allocates only when a list grows.
+/// stopped, the scene is replaced or it holds as many frames as a file can. Recording a frame allocates only when a
+/// list grows.
 /// </summary>
 public sealed class TapeRecorder : IFrameTap
 {
@@ -70,6 +71,10 @@ public sealed class TapeRecorder : IFrameTap
         if (_host is null)
             return;
         Tape.Frames.Add(_current with { Covered = host.Input.Covered, Focus = Focus(host.App.PendingPause) });
+        if (Tape.Frames.Count < TapeFile.MaxFrames)
+            return;
+        host.Log.Warning($"a run of {TapeFile.MaxFrames} frames is recorded no further");
+        Stop();
     }
 
     /// <inheritdoc/>
