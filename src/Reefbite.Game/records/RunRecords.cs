@@ -64,6 +64,12 @@ public static class RunRecords
     {
         if (host.Tap is not TapePlayer replay)
             return false;
+        if (replay.TakenOver)
+        {
+            // partly recorded, partly played: neither the run it replayed nor a run of its own
+            host.Log.Info($"a replay taken over ended {outcome}; no record changes");
+            return true;
+        }
         var notes = Notes(outcome, shark);
         var differs = Compared.Where(key => replay.Tape.Notes.GetValueOrDefault(key) != notes[key]).ToList();
         host.Log.Info(differs.Count == 0
