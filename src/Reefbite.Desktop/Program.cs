@@ -1,4 +1,5 @@
 using Reefbite.Desktop.CommandLine;
+using Reefbite.Engine.Platform;
 
 namespace Reefbite.Desktop;
 
@@ -6,5 +7,9 @@ namespace Reefbite.Desktop;
 public static class Program
 {
     /// <summary>Runs the game with the command line's options and returns its exit code.</summary>
-    public static int Main(string[] args) => Launcher.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        ParentTerminal.Join(HostSystem.Current);
+        return Launcher.Run(args, Console.Out, Console.Error);
+    }
 }

@@ -38,7 +38,7 @@ internal static class StartupBenchmark
                 for (int turn = 0; turn < 2; turn++)
                 {
                     if ((turn == 0) == gameFirst)
-                        ours.Add(TimeToMarker(game, ["--data-dir", data], GameMarker));
+                        ours.Add(TimeToMarker(game, ["--data-dir", data, "--verbose"], GameMarker));
                     else
                         yardstick.Add(TimeToMarker(bare, ["bare-window"], BareMarker));
                 }

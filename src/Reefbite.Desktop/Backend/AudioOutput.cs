@@ -139,10 +139,10 @@ internal sealed class AudioOutput : IDisposable
     }
 
     // ALSA prints its own complaints on stderr when there is no card; a handler that drops them keeps the
-    // missing device to our one line.
+    // missing device to our one line. ALSA is Linux's sound system; elsewhere there is nothing to quieten.
     private static unsafe void QuietAlsa()
     {
-        if (!NativeLibrary.TryLoad("libasound.so.2", out nint alsa))
+        if (HostSystem.Current.Kind != SystemKind.Linux || !NativeLibrary.TryLoad("libasound.so.2", out nint alsa))
             return;
         if (NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out nint setHandler))
             ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>, int>)setHandler)(&IgnoreAlsaError);

@@ -1,11 +1,13 @@
 using System.Runtime.InteropServices;
+using Reefbite.Engine.Platform;
 
 namespace Reefbite.Desktop.Backend;
 
 /// <summary>
 /// Looks for what a window needs before raylib is asked for one: raylib ends the process outright when Xlib or
 /// the display is missing, and crashes when DISPLAY names a display that is not there (common once an SSH session
-/// that forwarded it has ended). The bundled raylib speaks X11 only, so a Wayland session needs its X server too.
+/// that forwarded it has ended). The bundled raylib speaks X11 only on Linux, so a Wayland session needs its X
+/// server too; on Windows and macOS the window library talks to the system's own desktop and nothing is probed.
 /// </summary>
 internal static class DisplayCheck
 {
@@ -16,9 +18,11 @@ internal static class DisplayCheck
 
     /// <summary>One line saying what is missing, or null when a window can be opened.</summary>
     public static string? FindProblem() =>
-        FindProblem(Environment.GetEnvironmentVariable, static name => NativeLibrary.TryLoad(name, out _), CanOpenDisplay);
+        HostSystem.Current.WindowNeedsX11
+            ? FindProblem(Environment.GetEnvironmentVariable, static name => NativeLibrary.TryLoad(name, out _), CanOpenDisplay)
+            : null;
 
-    /// <summary>The same check against a given environment, library loader and display opener.</summary>
+    /// <summary>The X11 check against a given environment, library loader and display opener.</summary>
     public static string? FindProblem(Func<string, string?> environment, Func<string, bool> canLoad, Func<string, bool> canOpen)
     {
         if (string.IsNullOrEmpty(environment("DISPLAY")))

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -7,17 +6,14 @@ using Reefbite.Engine.Platform;
 namespace Reefbite.Desktop.Backend;
 
 /// <summary>
-/// The UI's typeface: the system's sans-serif TrueType font as fontconfig names it, else DejaVu Sans where it
-/// usually lies, else raylib's small built-in font. Glyphs are rasterised large once and drawn scaled with
+/// The UI's typeface: the first sans-serif TrueType font of the system's list that loads (see
+/// <see cref="HostSystem.UiFontFiles"/>), else raylib's small built-in font. Glyphs are rasterised large once and drawn scaled with
 /// mipmaps, so text stays smooth at every canvas scale. Drawing reuses one buffer and allocates nothing.
 /// </summary>
 internal sealed class UiFont : ITextMeasure, IDisposable
 {
     /// <summary>The size glyphs are rasterised at, pixels.</summary>
     public const int AtlasSize = 64;
-
-    private const string DejaVuSans = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    private static readonly TimeSpan FontconfigLimit = TimeSpan.FromSeconds(5);
 
     private readonly Font _font;
     private readonly bool _owned;
@@ -32,9 +28,9 @@ internal sealed class UiFont : ITextMeasure, IDisposable
     /// <summary>Loads the best font there is; logs one line when it has to fall back to the built-in one.</summary>
     public static UiFont Load(Log log)
     {
-        foreach (string? candidate in (ReadOnlySpan<string?>)[AskFontconfig(log, FontconfigLimit), DejaVuSans])
+        foreach (string candidate in HostSystem.Current.UiFontFiles(() => Fontconfig.AskSans(log, Fontconfig.Limit)))
         {
-            if (candidate is null || !File.Exists(candidate))
+            if (!File.Exists(candidate))
                 continue;
             var font = Raylib.LoadFontEx(candidate, AtlasSize, null, 0);
             if (!Raylib.IsFontValid(font))
@@ -43,7 +39,7 @@ internal sealed class UiFont : ITextMeasure, IDisposable
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             return new UiFont(font, owned: true);
         }
-        log.Warning("UI font: no TrueType sans-serif font found (install fonts-dejavu-core); using the built-in font");
+        log.Warning("UI font: no TrueType sans-serif font found (on Linux, install fonts-dejavu-core); using the built-in font");
         return new UiFont(Raylib.GetFontDefault(), owned: false);
     }
 
@@ -79,54 +75,5 @@ internal sealed class UiFont : ITextMeasure, IDisposable
         int length = Encoding.UTF8.GetBytes(text, _utf8);
         _utf8[length] = 0;
         return _utf8;
-    }
-
-    /// <summary>
-    /// The file fontconfig names for "sans", or null. A fontconfig that does not answer within
-    /// <paramref name="limit"/> is stopped and one warning says so: the window never waits on it longer.
-    /// </summary>
-    internal static string? AskFontconfig(Log log, TimeSpan limit, string program = "fc-match")
-    {
-        try
-        {
-            var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add("sans");
-            using var process = Process.Start(start);
-            if (process is null)
-                return null;
-            // both pipes are read while the clock runs, so a slow or chatty fontconfig cannot hold the start
-            var output = process.StandardOutput.ReadToEndAsync();
-            _ = process.StandardError.ReadToEndAsync();
-            var clock = Stopwatch.StartNew();
-            if (!process.WaitForExit(limit) || !output.Wait(Remaining(limit, clock)))
-            {
-                Stop(process);
-                log.Warning($"UI font: {program} did not answer within {limit.TotalSeconds:0.#} s; looking for the font in its usual place");
-                return null;
-            }
-            string path = output.Result.Trim();
-            return process.ExitCode == 0 && path.Length > 0 ? path : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
-    }
-
-    private static TimeSpan Remaining(TimeSpan limit, Stopwatch clock) =>
-        clock.Elapsed < limit ? limit - clock.Elapsed : TimeSpan.Zero;
-
-    private static void Stop(Process process)
-    {
-        try
-        {
-            process.Kill(entireProcessTree: true);
-        }
-        catch (InvalidOperationException)
-        {
-            // it ended on its own meanwhile
-        }
     }
 }

@@ -1,6 +1,7 @@
 using Reefbite.Desktop.CommandLine;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Hosting;
+using Reefbite.Engine.Platform;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Scenes;
 
@@ -13,7 +14,7 @@ public static class WindowRunner
     public static int Run(LaunchOptions options)
     {
         using var host = GameHostFactory.Create(options, Console.Out);
-        host.App.UrlOpener = new DesktopUrlOpener(host.Log);
+        host.App.UrlOpener = new DesktopUrlOpener(host.Log, HostSystem.Current);
         // while the start scene shows, the scenes a player goes to next are built once and thrown away, so their first load is quick
         WarmUp.Start(PlayerScenes(host, options.Scene), [typeof(GameScenes).Assembly]);
         return Run(options, host, Console.Out);

@@ -21,7 +21,8 @@ public static class GameHostFactory
     {
         bool everything = options.Verbose || options.Headless;
         var sinks = new List<ILogSink> { new ConsoleLogSink(output, everything ? LogLevel.Info : LogLevel.Warning) };
-        string logFile = Path.Combine(options.DataDirectory ?? DefaultStateDirectory(Environment.GetEnvironmentVariable), LogFileName);
+        var (dataFolder, logFolder) = Folders(options.DataDirectory, HostSystem.Current);
+        string logFile = Path.Combine(logFolder, LogFileName);
         string? logProblem = null;
         try
         {
@@ -33,7 +34,7 @@ public static class GameHostFactory
         }
         var host = ReefbiteGame.Create(new GameHostOptions
         {
-            DataDirectory = options.DataDirectory ?? DefaultDataDirectory(Environment.GetEnvironmentVariable),
+            DataDirectory = dataFolder,
             Seed = options.Seed,
             LogSinks = sinks,
         });
@@ -63,20 +64,7 @@ public static class GameHostFactory
         }
     }
 
-    /// <summary>$XDG_DATA_HOME/reefbite when that is an absolute path, otherwise ~/.local/share/reefbite.</summary>
-    public static string DefaultDataDirectory(Func<string, string?> environment) =>
-        UserFolder(environment, "XDG_DATA_HOME", "share");
-
-    /// <summary>$XDG_STATE_HOME/reefbite when that is an absolute path, otherwise ~/.local/state/reefbite: where the log file lives.</summary>
-    public static string DefaultStateDirectory(Func<string, string?> environment) =>
-        UserFolder(environment, "XDG_STATE_HOME", "state");
-
-    private static string UserFolder(Func<string, string?> environment, string variable, string underLocal)
-    {
-        string? xdg = environment(variable);
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-            return Path.Combine(xdg, "reefbite");
-        string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", underLocal, "reefbite");
-    }
+    /// <summary>The folders for the game's files and for its log: <c>--data-dir</c> for both when it is given, else the system's places.</summary>
+    public static (string Data, string Log) Folders(string? dataDirectory, HostSystem system) =>
+        dataDirectory is not null ? (dataDirectory, dataDirectory) : (system.DataDirectory, system.LogDirectory);
 }

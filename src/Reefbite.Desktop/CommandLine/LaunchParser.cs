@@ -1,6 +1,9 @@
 using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Reflection;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Platform;
 using Reefbite.Game.Scenes;
@@ -14,7 +17,7 @@ public sealed class LaunchParser
 
     private readonly SceneCatalogue _scenes;
     private readonly Option<int> _scene;
-    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for preferences and the log file (default: $XDG_DATA_HOME/reefbite or ~/.local/share/reefbite, log in $XDG_STATE_HOME/reefbite or ~/.local/state/reefbite)", HelpName = "DIR" };
+    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for preferences and the log file (default: the system's place for each, see the README's Install section)", HelpName = "DIR" };
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Show every log line in the terminal, not only warnings and errors (headless runs always show all)" };
     private readonly Option<int?> _seed;
     private readonly Option<int?> _quality;
@@ -48,10 +51,22 @@ public sealed class LaunchParser
             _scene, _dataDir, _seed, _quality, _fullscreen, _size, _script, _headless, _screenshot, _frames, _adsConfig, _stats, _verbose, _replay,
         };
         Command.Validators.Add(CheckCombinations);
+        // the stock action prints the version of whichever program started the process; this prints the game's
+        Version.Action = new PrintVersion();
     }
+
+    /// <summary>The game's version as stamped at build time, such as 1.0.0 or 1.0.0+COMMIT.</summary>
+    public static string GameVersion { get; } =
+        typeof(LaunchParser).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    private VersionOption Version => Command.Options.OfType<VersionOption>().Single();
 
     /// <summary>The root command, with <c>--help</c>.</summary>
     public RootCommand Command { get; }
+
+    /// <summary>Whether the arguments ask only for the help or the version, which the result's action prints.</summary>
+    public bool PrintsAndExits(ParseResult result) =>
+        result.Action is HelpAction or PrintVersion;
 
     /// <summary>Parses the arguments; errors are in the result.</summary>
     public ParseResult Parse(IReadOnlyList<string> args) => Command.Parse(args);
@@ -142,6 +157,15 @@ public sealed class LaunchParser
                 result.AddError("--frames does not go with --headless --script: the script runs its own frames");
             else if (!headless && result.GetValue(_screenshot) is null)
                 result.AddError("--frames goes with --screenshot FILE or --headless");
+        }
+    }
+
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(GameVersion);
+            return 0;
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Help;
 using Reefbite.Desktop.Backend;
 using Reefbite.Game.Scenes;
 
@@ -16,7 +15,7 @@ public static class Launcher
     {
         var parser = new LaunchParser(GameScenes.CreateCatalogue());
         var result = parser.Parse(args);
-        if (result.Action is HelpAction)
+        if (parser.PrintsAndExits(result))
             return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
         if (result.Errors.Count > 0)
         {

@@ -93,25 +93,4 @@ public class LaunchParserTests
             File.Delete(script);
         }
     }
-
-    [Theory]
-    [InlineData("/data/xdg", "/home/finn", "/data/xdg/reefbite")]
-    [InlineData("", "/home/finn", "/home/finn/.local/share/reefbite")]
-    [InlineData("relative/xdg", "/home/finn", "/home/finn/.local/share/reefbite")]
-    [InlineData(null, "/home/finn", "/home/finn/.local/share/reefbite")]
-    public void The_data_folder_follows_the_xdg_rules(string? xdg, string home, string expected)
-    {
-        string? Environment(string name) => name switch { "XDG_DATA_HOME" => xdg, "HOME" => home, _ => null };
-        Assert.Equal(expected, GameHostFactory.DefaultDataDirectory(Environment));
-    }
-
-    [Theory]
-    [InlineData("/data/state", "/home/finn", "/data/state/reefbite")]
-    [InlineData("", "/home/finn", "/home/finn/.local/state/reefbite")]
-    [InlineData("relative/state", "/home/finn", "/home/finn/.local/state/reefbite")]
-    public void The_log_folder_follows_the_xdg_rules(string xdg, string home, string expected)
-    {
-        string? Environment(string name) => name switch { "XDG_STATE_HOME" => xdg, "HOME" => home, _ => null };
-        Assert.Equal(expected, GameHostFactory.DefaultStateDirectory(Environment));
-    }
 }

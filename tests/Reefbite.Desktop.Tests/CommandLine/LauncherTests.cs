@@ -1,3 +1,4 @@
+using System.Reflection;
 using Reefbite.Desktop.CommandLine;
 
 namespace Reefbite.Desktop.Tests.CommandLine;
@@ -140,6 +141,22 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(0, badCode);
         Assert.Contains(output, l => l.StartsWith($"error: --stats: cannot write '{unwritable}'", StringComparison.Ordinal));
         Assert.Contains("info: scene \"TestScene\" loaded (build index 99)", output);
+    }
+
+    [Fact]
+    public void The_version_option_prints_the_stamped_version_and_exits_0_without_starting_the_game()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        int code = Launcher.Run(["--version"], output, error);
+
+        // the game's own assembly, not the test runner that started this process
+        string stamped = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+        Assert.Equal(0, code);
+        Assert.Equal(stamped + "\n", output.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal("", error.ToString());
+        Assert.Matches(@"^\d+\.\d+\.\d+", stamped);
     }
 
     [Fact]

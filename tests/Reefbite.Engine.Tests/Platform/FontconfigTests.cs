@@ -1,10 +1,9 @@
 using System.Diagnostics;
-using Reefbite.Desktop.Backend;
 using Reefbite.Engine.Platform;
 
-namespace Reefbite.Desktop.Tests.Backend;
+namespace Reefbite.Engine.Tests.Platform;
 
-public sealed class UiFontTests : IDisposable
+public sealed class FontconfigTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("reefbite-font-").FullName;
 
@@ -26,7 +25,7 @@ public sealed class UiFontTests : IDisposable
         string program = FakeFontconfig("printf /usr/share/fonts/sans.ttf");
         var host = new Log();
         host.AddSink(log);
-        Assert.Equal("/usr/share/fonts/sans.ttf", UiFont.AskFontconfig(host, TimeSpan.FromSeconds(30), program));
+        Assert.Equal("/usr/share/fonts/sans.ttf", Fontconfig.AskSans(host, TimeSpan.FromSeconds(30), program));
         Assert.Empty(log.Lines);
     }
 
@@ -41,7 +40,7 @@ public sealed class UiFontTests : IDisposable
         host.AddSink(log);
 
         // far beyond the limit: only a lookup that ignores its limit runs into this
-        string? found = await Task.Run(() => UiFont.AskFontconfig(host, TimeSpan.FromMilliseconds(300), program)).WaitAsync(TimeSpan.FromSeconds(120));
+        string? found = await Task.Run(() => Fontconfig.AskSans(host, TimeSpan.FromMilliseconds(300), program)).WaitAsync(TimeSpan.FromSeconds(120));
 
         Assert.Null(found);
         Assert.Contains("did not answer within 0.3 s", Assert.Single(log.Lines).Text);
