@@ -7,12 +7,14 @@ public class ReplayTests
 {
     private const string ToTheLevel = "consent status 1\nads fill off\nscene 1\nframes 20\n";
 
-    // a plain level, one with eels, bombs and the freeze, one with the gold rush; and a player's keys, not the autopilot
+    // a plain level, one with eels, bombs and the freeze, one with the gold rush; and a player's keys, not the autopilot,
     [Theory]
     [InlineData(3, "autopilot on\nwait 20", "cleared")]
     [InlineData(7, "autopilot on\nwait 40", "cleared")]
     [InlineData(9, "autopilot on\nwait 40", "cleared")]
     [InlineData(3, "hold W\nhold Shift\naxis Horizontal 0.35\nwait 12\nrelease Shift\nhold Q\nwait 20", "lost")]
+    // the window losing focus pauses the level, and a click on the pause panel resumes it
+    [InlineData(3, "hold W\nwait 1.5\nfocus lost\nwait 1\nfocus gained\nwait 0.5\nclick ResumeButton\nwait 0.5\nrelease W\nautopilot on\nwait 20", "cleared")]
     public void A_replay_in_a_game_of_its_own_follows_the_run_frame_for_frame_to_its_end(int buildIndex, string play, string outcome)
     {
         var (tape, path, _) = RecordedRun.Record($"{ToTheLevel}scene {buildIndex}\n{play}\n");
