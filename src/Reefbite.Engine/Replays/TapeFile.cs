@@ -52,12 +52,19 @@ public static class TapeFile
         return null;
     }
 
-    /// <summary>Writes a replay file whole (never a part of one); a failure is one error line and false.</summary>
+    /// <summary>Writes a replay file whole (never a part of one, never one too large to read back); a failure is one error line and false.</summary>
     public static bool Save(string path, RunTape tape, Log log)
     {
+        byte[] bytes = Write(tape);
+        if (bytes.Length > SizeLimit)
+        {
+            // never a file that could not be read back
+            log.Error($"replay {path} is not written: its {bytes.Length} bytes are more than a replay file may hold ({SizeLimit})");
+            return false;
+        }
         try
         {
-            WholeFile.Replace(path, Write(tape));
+            WholeFile.Replace(path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
