@@ -17,18 +17,30 @@ internal sealed class TextLayout(UiFont font)
 
     private readonly ConditionalWeakTable<Label, Lines> _broken = [];
 
-    /// <summary>Draws a label's text, <paramref name="pixelsPerUnit"/> window pixels to the reference pixel.</summary>
-    public void Draw(Label label, ScreenRect rect, float pixelsPerUnit, Raylib_cs.Color color)
+    // Eight copies round the glyph make an even edge at the widths labels use.
+    private static readonly Vector2[] OutlineOffsets =
+        [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f)];
+
+    /// <summary>
+    /// Draws a label's text, <paramref name="pixelsPerUnit"/> window pixels to the reference pixel, over its outline
+    /// when it has one (<paramref name="outline"/> already carries the element's alpha).
+    /// </summary>
+    public void Draw(Label label, ScreenRect rect, float pixelsPerUnit, Raylib_cs.Color color, Raylib_cs.Color outline = default)
     {
         float size = label.FontSize * pixelsPerUnit;
         string text = label.Text;
         var lines = _broken.GetValue(label, static _ => new Lines());
         lines.Update(font, text, size, label.Wrap ? rect.Width : float.PositiveInfinity, label.TrimsPadding);
         var placed = lines.Placed;
+        float edge = MathF.Max(1f, label.OutlineWidth * pixelsPerUnit);
         for (int i = 0; i < placed.Count; i++)
         {
             var line = placed[i];
-            font.Draw(text.AsSpan(line.Start, line.Length), Place(label, rect, line.Width, size, i, placed.Count), size, color);
+            var at = Place(label, rect, line.Width, size, i, placed.Count);
+            if (outline.A > 0)
+                foreach (var offset in OutlineOffsets)
+                    font.Draw(text.AsSpan(line.Start, line.Length), at + offset * edge, size, outline);
+            font.Draw(text.AsSpan(line.Start, line.Length), at, size, color);
         }
     }
 

@@ -16,6 +16,7 @@ internal sealed class UiRenderer : IDisposable
 {
     private const int ArcSegments = 48;
     private const float CornerRadius = 12f;
+    private const float RimWidth = 1.5f;
     private const float FocusGap = 5f;
     private const float FocusLine = 3f;
     private const float FocusGlow = 7f;
@@ -57,7 +58,7 @@ internal sealed class UiRenderer : IDisposable
                     break;
             }
             if (item.Label is { } label && label.Text.Length > 0)
-                _text.Draw(label, item.Rect, item.Scale.Y, ColorBytes.From(label.Color, alpha));
+                _text.Draw(label, item.Rect, item.Scale.Y, ColorBytes.From(label.Color, alpha), ColorBytes.From(label.Outline, alpha));
         }
         DrawFocus(ui.Navigation, items);
     }
@@ -80,6 +81,8 @@ internal sealed class UiRenderer : IDisposable
         {
             case FillMethod.None:
                 DrawShape(image.Shape, rect, scale, tint);
+                if (image.Rim.A > 0f)
+                    DrawRim(image.Shape, rect, scale, ColorBytes.From(image.Rim, alpha));
                 break;
             case FillMethod.Horizontal or FillMethod.Vertical when amount > 0f:
                 var part = image.FilledPart(rect);
@@ -126,6 +129,30 @@ internal sealed class UiRenderer : IDisposable
                 break;
             case ImageShape.Ellipse:
                 Raylib.DrawEllipse((int)MathF.Round(rect.Center.X), (int)MathF.Round(rect.Center.Y), rect.Width * 0.5f, rect.Height * 0.5f, tint);
+                break;
+            default:
+                UiIcons.Draw(shape, rect, tint);
+                break;
+        }
+    }
+
+    private static void DrawRim(ImageShape shape, ScreenRect rect, Vector2 scale, Raylib_cs.Color rim)
+    {
+        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        float width = MathF.Max(1f, RimWidth * scale.Y);
+        switch (shape)
+        {
+            case ImageShape.Rectangle:
+                Raylib.DrawRectangleLinesEx(r, width, rim);
+                break;
+            case ImageShape.RoundedRectangle:
+                float shorter = MathF.Min(rect.Width, rect.Height);
+                float roundness = shorter > 0f ? MathF.Min(1f, 2f * CornerRadius * scale.Y / shorter) : 0f;
+                Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, width, rim);
+                break;
+            case ImageShape.Ellipse:
+                float radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
+                Raylib.DrawRing(rect.Center, radius - width, radius, 0f, 360f, ArcSegments, rim);
                 break;
         }
     }

@@ -195,7 +195,12 @@ internal sealed class WorldRenderer : IDisposable
                 quality.CausticsOf(material is { Caustics: true }),
                 material is { Soft: true },
                 material is { Sways: true });
+            bool additive = material is { Additive: true };
+            if (additive)
+                Raylib.BeginBlendMode(BlendMode.Additive);
             Raylib.DrawMesh(_meshes.Get(item.Mesh), _shader.Material, Matrix4x4.Transpose(item.World));
+            if (additive)
+                Raylib.EndBlendMode();
             MeshesDrawn++;
         }
     }

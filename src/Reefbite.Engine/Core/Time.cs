@@ -15,6 +15,7 @@ public sealed class Time
 
     private double _accumulator;
     private double _levelLoadedAt;
+    private double _held;
     private float _timeScale = 1f;
 
     /// <summary>Multiplies real time into simulation time; 1 normal, 0.00001 the game's pause value.</summary>
@@ -54,6 +55,21 @@ public sealed class Time
     /// <summary>Frames run so far; the first frame is frame 1.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>Real seconds of hold still to come (see <see cref="Hold"/>).</summary>
+    public double HeldFor => _held;
+
+    /// <summary>
+    /// Holds the simulation for <paramref name="realSeconds"/> of real time, as a frame hitch would: those seconds
+    /// pass in <see cref="UnscaledElapsed"/> but add nothing to scaled time, so no physics step, delayed call or clock
+    /// of the game advances through them; frames still run, with a scaled delta of 0. A hold asked for during
+    /// another lasts until the longer of the two ends.
+    /// </summary>
+    public void Hold(double realSeconds)
+    {
+        if (double.IsFinite(realSeconds) && realSeconds > _held)
+            _held = realSeconds;
+    }
+
     /// <summary>Whether a physics step is running.</summary>
     public bool InPhysicsStep { get; private set; }
 
@@ -66,7 +82,9 @@ public sealed class Time
         FrameCount++;
         UnscaledDeltaTime = real;
         UnscaledElapsed += real;
-        FrameDeltaTime = real * _timeScale;
+        double held = Math.Min(real, _held);
+        _held -= held;
+        FrameDeltaTime = (float)(real - held) * _timeScale;
         FrameElapsed += FrameDeltaTime;
         _accumulator += FrameDeltaTime;
     }

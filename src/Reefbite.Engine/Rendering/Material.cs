@@ -21,8 +21,11 @@ public sealed class Material(string name, Color color)
     /// <summary>Whether the surface sways in the current, more the higher it stands above the floor (sea grass).</summary>
     public bool Sways { get; set; }
 
+    /// <summary>Whether a see-through surface adds its light to what lies behind it (a flash, a spark, an arc) instead of covering it.</summary>
+    public bool Additive { get; set; }
+
     /// <summary>A copy with the same settings, to change without touching the surfaces that share this one.</summary>
-    public Material Copy() => new(Name, Color) { Emission = Emission, Caustics = Caustics, Soft = Soft, Sways = Sways };
+    public Material Copy() => new(Name, Color) { Emission = Emission, Caustics = Caustics, Soft = Soft, Sways = Sways, Additive = Additive };
 
     /// <inheritdoc/>
     public override string ToString() => Name;

@@ -14,6 +14,9 @@ public sealed class FillImage : Component
     /// <summary>The outline drawn.</summary>
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
 
+    /// <summary>A thin edge drawn round a whole rectangle, rounded rectangle or ellipse (the glass look); transparent, the default, draws none.</summary>
+    public Color Rim { get; set; } = new(0f, 0f, 0f, 0f);
+
     /// <summary>How the fill amount cuts the image.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.None;
 

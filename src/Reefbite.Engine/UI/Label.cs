@@ -26,6 +26,12 @@ public sealed class Label : Component
     /// <summary>The text colour; its alpha is multiplied by the element's effective alpha.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>A dark edge drawn round every glyph so the text reads over a bright or busy world; its alpha is multiplied like the text's. Transparent (the default) draws none.</summary>
+    public Color Outline { get; set; } = new(0f, 0f, 0f, 0f);
+
+    /// <summary>How wide the outline is, in reference pixels.</summary>
+    public float OutlineWidth { get; set; } = 2f;
+
     /// <summary>Where the text sits across the rectangle.</summary>
     public HorizontalAlignment HorizontalAlignment { get; set; } = HorizontalAlignment.Center;
 

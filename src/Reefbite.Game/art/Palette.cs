@@ -57,8 +57,14 @@ public static class Palette
     /// <summary>The fireball of an explosion.</summary>
     public static readonly Material Fireball = new("Fireball", new Color(1f, 0.62f, 0.22f, 0.9f)) { Emission = new Color(0.95f, 0.45f, 0.1f), Soft = true };
 
-    /// <summary>The white-hot flash at the heart of an explosion, and the glint of flying coins.</summary>
-    public static readonly Material Flash = new("Flash", new Color(1f, 0.96f, 0.82f, 0.95f)) { Emission = new Color(1f, 0.92f, 0.7f), Soft = true };
+    /// <summary>The white-hot flash at the heart of an explosion, and the glint of flying coins: it adds its light to the water behind.</summary>
+    public static readonly Material Flash = new("Flash", new Color(1f, 0.96f, 0.82f, 0.95f)) { Emission = new Color(1f, 0.92f, 0.7f), Soft = true, Additive = true };
+
+    /// <summary>The bright core a fireball burns round, adding its light.</summary>
+    public static readonly Material BlastCore = new("BlastCore", new Color(1f, 0.85f, 0.45f, 0.9f)) { Emission = new Color(1f, 0.75f, 0.35f), Soft = true, Additive = true };
+
+    /// <summary>The blue-white arcs of an eel's shock, adding their light.</summary>
+    public static readonly Material ShockArc = new("ShockArc", new Color(0.7f, 0.88f, 1f, 0.95f)) { Emission = new Color(0.6f, 0.8f, 1f), Additive = true };
 
     /// <summary>Smoke the fire leaves behind, rising.</summary>
     public static readonly Material Smoke = new("Smoke", new Color(0.32f, 0.31f, 0.32f, 0.6f)) { Soft = true };
@@ -67,7 +73,7 @@ public static class Palette
     public static readonly Material ShockRing = new("ShockRing", new Color(0.85f, 0.96f, 1f, 0.55f)) { Emission = new Color(0.45f, 0.55f, 0.6f) };
 
     /// <summary>Coins flying from a catch: brighter than the gold rush's tint, so they shine.</summary>
-    public static readonly Material Coin = new("Coin", new Color(1f, 0.86f, 0.32f)) { Emission = new Color(0.75f, 0.55f, 0.12f) };
+    public static readonly Material Coin = new("Coin", new Color(1f, 0.86f, 0.32f)) { Emission = new Color(0.4f, 0.28f, 0.06f) };
 
     /// <summary>Bits of a blown-up bomb.</summary>
     public static readonly Material Debris = new("Debris", new Color(0.24f, 0.24f, 0.27f));

@@ -48,9 +48,11 @@ public partial class Movement
             BombHit(touched);
     }
 
-    // A creature bite is the shark's head on a creature that this very touch captures, so every bite the shark
-    // counts is counted by the creature too; the body alone never bites.
-    private bool IsBite(in Contact contact) =>
+    /// <summary>
+    /// Whether a touch is a creature bite: the shark's head on a creature that this very touch captures, so every
+    /// bite the shark counts is counted by the creature too; the body alone never bites.
+    /// </summary>
+    internal bool IsBite(in Contact contact) =>
         (contact.Collider.Owner.Tag is Tags.Enemy or Tags.Head || contact.Object.Name == "EnemyShark")
         && contact.Object.GetComponent<AnimalsAI>() is { } creature
         && creature.IsCapturedBy(contact.OwnCollider, Owner);

@@ -22,6 +22,9 @@ public class TutorialScript : Behaviour
     private bool Speed_Once;
     public float Tutorial_Time;
 
+    /// <summary>Whether the speed step, the last of the control prompts, is done.</summary>
+    public bool PromptsDone => !Speed_Once;
+
     protected override void OnStart()
     {
         Show(Stick);

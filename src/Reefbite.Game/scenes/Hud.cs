@@ -25,6 +25,7 @@ public sealed class Hud
     public required Button DownButton { get; init; }
     public required Button BoostButton { get; init; }
     public required Label Timer { get; init; }
+    public required SceneObject TimerRow { get; init; }
     public required Label Objective { get; init; }
     public required FillImage DamageBar { get; init; }
     public required Label FishAmount { get; init; }
@@ -35,6 +36,8 @@ public sealed class Hud
     public required SceneObject Delicious { get; init; }
     public required SceneObject Wow { get; init; }
     public required SceneObject Shock { get; init; }
+    public required SceneObject BiteHint { get; init; }
+    public required CoinFlight CoinFlight { get; init; }
     public required SceneObject AttackSound { get; init; }
     public required SceneObject BombSound { get; init; }
     public required IReadOnlyDictionary<ScoreLabel, Label> ScoreLabels { get; init; }
@@ -49,21 +52,27 @@ public sealed class Hud
         touch.Add<UiRect>().Stretch();
         touch.Add<PanelGroup>();
         var stickPad = Element(touch, "Joystick", BottomLeft, new Vector2(40, -40), new Vector2(230, 230));
-        stickPad.Add(new FillImage { Color = new Color(1, 1, 1, 0.18f), Shape = ImageShape.Ellipse });
-        var knob = Image(stickPad, "Knob", Centre, Vector2.Zero, new Vector2(96, 96), new Color(1, 1, 1, 0.55f), ImageShape.Ellipse);
+        stickPad.Add(new FillImage { Color = Glass, Rim = GlassRim, Shape = ImageShape.Ellipse });
+        var knob = Image(stickPad, "Knob", Centre, Vector2.Zero, new Vector2(96, 96), new Color(0.75f, 0.92f, 1f, 0.6f), ImageShape.Ellipse);
+        knob.Rim = new Color(1f, 1f, 1f, 0.7f);
         var joystick = stickPad.Add(new Joystick { Knob = knob.Owner.GetComponent<UiRect>() });
-        var up = UiKit.Button(touch, "UpButton", "UP  Q", BottomRight, new Vector2(-190, -150), new Vector2(110, 80), new Color(0.15f, 0.55f, 0.85f, 0.75f), fontSize: 22f);
-        var down = UiKit.Button(touch, "DownButton", "DOWN  E", BottomRight, new Vector2(-190, -50), new Vector2(110, 80), new Color(0.15f, 0.55f, 0.85f, 0.75f), fontSize: 22f);
-        var boost = UiKit.Button(touch, "BoostButton", "BOOST", BottomRight, new Vector2(-40, -50), new Vector2(130, 180), new Color(0.95f, 0.45f, 0.15f, 0.8f), ImageShape.RoundedRectangle, 24f);
+        var iconColor = new Color(0.8f, 0.95f, 1f, 0.95f);
+        var up = TouchButton(touch, "UpButton", ImageShape.ArrowUp, iconColor, "UP  Q", BottomRight, new Vector2(-190, -150), new Vector2(110, 80));
+        var down = TouchButton(touch, "DownButton", ImageShape.ArrowDown, iconColor, "DOWN  E", BottomRight, new Vector2(-190, -50), new Vector2(110, 80));
+        var boost = TouchButton(touch, "BoostButton", ImageShape.Chevrons, new Color(1f, 0.7f, 0.3f, 0.95f), "BOOST  Shift", BottomRight, new Vector2(-40, -50), new Vector2(130, 180));
 
         touch.Add<TouchControlsFade>();
 
         var readouts = Canvas(scene, "HudCanvas", sortOrder: 1);
         readouts.GetComponent<PanelGroup>()!.BlocksRaycasts = false;
-        Image(readouts, "TimerBack", Top, new Vector2(0, 14), new Vector2(150, 64), new Color(0, 0.1f, 0.2f, 0.55f));
-        var timer = Text(readouts, "TimerText", "0", Top, new Vector2(0, 14), new Vector2(150, 64), 44);
+        var timerRow = Element(readouts, "TimerRow", Top, new Vector2(0, 14), new Vector2(150, 64));
+        GlassBox(timerRow, "TimerBack", Centre, Vector2.Zero, new Vector2(150, 64));
+        // the level's whole limit from the first drawn frame, before the shark's start writes it
+        string limit = (Levels.ForScene(level.SceneName)?.TimeLimit ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var timer = Text(timerRow, "TimerText", limit, Centre, Vector2.Zero, new Vector2(150, 64), 44);
         var objective = Text(readouts, "Objective", level.ObjectiveText, Top, new Vector2(0, 84), new Vector2(760, 90), 24, new Color(1f, 0.95f, 0.75f));
         objective.Wrap = true;
+        objective.Outline = TextOutline;
         // from the top of its box and without the padding some objectives carry, so every level's starts at one place
         objective.VerticalAlignment = VerticalAlignment.Top;
         objective.TrimsPadding = true;
@@ -72,15 +81,19 @@ public sealed class Hud
             objective.Owner.Add<MissionObjectiveText>();
 
         Text(readouts, "DamageCaption", "DAMAGE", TopLeft, new Vector2(24, 16), new Vector2(240, 24), 18, align: HorizontalAlignment.Left);
-        Image(readouts, "DamageBack", TopLeft, new Vector2(24, 42), new Vector2(240, 26), new Color(0, 0, 0, 0.45f));
+        GlassBox(readouts, "DamageBack", TopLeft, new Vector2(24, 42), new Vector2(240, 26));
         var bar = Image(readouts, "HealthBar", TopLeft, new Vector2(27, 45), new Vector2(234, 20), new Color(0.95f, 0.2f, 0.15f), ImageShape.Rectangle);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
+        var flash = Image(readouts, "HealthFlash", TopLeft, new Vector2(22, 40), new Vector2(244, 30), new Color(1f, 0.95f, 0.85f, 0f));
+        var barFlash = readouts.Add<BarFlash>();
+        barFlash.Bar = bar;
+        barFlash.Flash = flash;
 
-        Image(readouts, "CountsBack", TopRight, new Vector2(-20, 14), new Vector2(230, 92), new Color(0, 0.1f, 0.2f, 0.55f));
-        Image(readouts, "FishIcon", TopRight, new Vector2(-196, 24), new Vector2(34, 24), new Color(1f, 0.6f, 0.25f), ImageShape.Ellipse);
+        GlassBox(readouts, "CountsBack", TopRight, new Vector2(-20, 14), new Vector2(230, 92));
+        Image(readouts, "FishIcon", TopRight, new Vector2(-190, 22), new Vector2(44, 30), new Color(1f, 0.6f, 0.25f), ImageShape.Fish);
         var fish = Text(readouts, "FishAmount", "0", TopRight, new Vector2(-36, 16), new Vector2(140, 40), 32, align: HorizontalAlignment.Right);
-        var star = Image(readouts, "Star", TopRight, new Vector2(-196, 62), new Vector2(34, 34), new Color(1f, 0.82f, 0.2f), ImageShape.Ellipse).Owner;
+        var star = Image(readouts, "Star", TopRight, new Vector2(-196, 62), new Vector2(34, 34), new Color(1f, 0.82f, 0.2f), ImageShape.Coin).Owner;
         Pulse.AddTo(star, "StarAnim", 0.4f);
         var coins = Text(readouts, "CoinsAmount", "0", TopRight, new Vector2(-36, 58), new Vector2(140, 40), 32, new Color(1f, 0.86f, 0.3f), HorizontalAlignment.Right);
 
@@ -95,16 +108,25 @@ public sealed class Hud
         // where the objective would reach the corner boxes (a small or tall window), it goes under them and the pause button
         objective.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(ObjectiveRowWidth, Top, new Vector2(0, MathF.Max(140, row + 6)), new Vector2(660, 90));
 
-        var coinPop = Text(readouts, "Coins", "+5 coins", Centre, new Vector2(0, 120), new Vector2(300, 60), 40, new Color(1f, 0.85f, 0.2f)).Owner;
+        // over the shark as the follow camera frames it, not on it
+        var coinLabel = Text(readouts, "Coins", "+5 coins", Centre, new Vector2(0, -30), new Vector2(300, 60), 40, new Color(1f, 0.85f, 0.2f));
+        coinLabel.Outline = TextOutline;
+        var coinPop = coinLabel.Owner;
         coinPop.Add<PanelGroup>();
         Pulse.AddTo(coinPop, "CoinsAnimPlay");
         coinPop.Add<Creatures.CoinPopUp>();
         coinPop.SetActive(false);
 
+        // under the shark as the follow camera frames it
+        var hintLabel = Text(readouts, "BiteHint", "Bite mouth first: point your nose at a fish to eat it", Centre, new Vector2(0, 215), new Vector2(760, 50), 28, new Color(1f, 0.95f, 0.7f));
+        hintLabel.Outline = TextOutline;
+        var biteHint = hintLabel.Owner;
+        biteHint.SetActive(false);
+
         // the shock flash washes over the world under the HUD, which stays readable through it
         var flashCanvas = Canvas(scene, "ShockCanvas", sortOrder: -1);
         flashCanvas.GetComponent<PanelGroup>()!.BlocksRaycasts = false;
-        var shock = Image(flashCanvas, "Shock", Centre, Vector2.Zero, new Vector2(2600, 1500), new Color(0.6f, 0.9f, 1f, 0.35f), ImageShape.Rectangle).Owner;
+        var shock = Image(flashCanvas, "Shock", Centre, Vector2.Zero, new Vector2(2600, 1500), new Color(0.8f, 0.93f, 1f, 0.22f), ImageShape.Rectangle).Owner;
         shock.GetComponent<UiRect>()!.Stretch();
         shock.SetActive(false);
         flashCanvas.Add<FlashFade>().Flash = shock;
@@ -117,6 +139,7 @@ public sealed class Hud
             DownButton = down,
             BoostButton = boost,
             Timer = timer,
+            TimerRow = timerRow,
             Objective = objective,
             DamageBar = bar,
             FishAmount = fish,
@@ -127,6 +150,8 @@ public sealed class Hud
             Delicious = Reward(readouts, "DeliciousTxt", "DELICIOUS!", new Color(1f, 0.55f, 0.8f)),
             Wow = Reward(readouts, "WowTxt", "WOW!", new Color(1f, 0.85f, 0.2f)),
             Shock = shock,
+            BiteHint = biteHint,
+            CoinFlight = CoinFlight.Build(readouts),
             AttackSound = Sound(scene, "SharkAttackSound", SoundSynth.Chomp),
             BombSound = Sound(scene, "BombSound", SoundSynth.Boom),
             ScoreLabels = labels,
@@ -160,7 +185,10 @@ public sealed class Hud
 
     private static SceneObject Reward(SceneObject canvas, string name, string text, Color color)
     {
-        var popUp = Text(canvas, name, text, Centre, new Vector2(0, -150), new Vector2(600, 90), 64, color).Owner;
+        var label = Text(canvas, name, text, Centre, new Vector2(0, -150), new Vector2(600, 90), 64, color);
+        label.Outline = TextOutline;
+        label.OutlineWidth = 3f;
+        var popUp = label.Owner;
         popUp.SetActive(false);
         return popUp;
     }

@@ -36,6 +36,7 @@ public static class LevelBuilder
         {
             var nestObject = EggNestModel.Build(world, nest);
             nestObject.Tag = Tags.Protection;
+            nestObject.Layer = Layers.Scenery;
             // tall enough that the shark's level gaze at swimming height finds the nest ahead
             nestObject.Add(new SphereCollider { Radius = 3.2f, Center = new Vector3(0, 0.8f, 0) });
         }
@@ -51,7 +52,12 @@ public static class LevelBuilder
         var shark = SharkRig.Build(scene, layout, hud, deadPoint);
         var controls = scene.CreateObject("ControlKeys").Add<ControlKeys>();
         controls.Shark = shark;
-        camera.Add<FollowCamera>().Target = shark.Owner;
+        var follow = camera.Add<FollowCamera>();
+        follow.Target = shark.Owner;
+        follow.Domes = layout.Caves.Select(c => c.Position).ToList();
+        // the scene's first drawn frame comes before anything starts: the camera is in open water behind the shark from then on
+        follow.Snap();
+        shark.GetComponent<BiteFeel>()!.View = follow;
         yield return 0.7f;
 
         var points = new List<Engine.Core.Transform>();
@@ -94,6 +100,7 @@ public static class LevelBuilder
     private static void AddFloorCollider(SceneObject world, LevelLayout layout)
     {
         var floor = world.CreateChild("FloorCollider", new Vector3(0, -1.5f, 0));
+        floor.Layer = Layers.Scenery;
         floor.Add(new BoxCollider { Size = new Vector3(layout.FloorSize.X, 2f, layout.FloorSize.Y) });
     }
 
@@ -105,6 +112,7 @@ public static class LevelBuilder
             if (placement.Kind is not (SceneryKind.Rock or SceneryKind.BrainCoral))
                 continue;
             var boulder = world.CreateChild(placement.Kind.ToString(), placement.Position);
+            boulder.Layer = Layers.Scenery;
             boulder.Add(new SphereCollider { Radius = placement.Footprint * 0.8f, Center = new Vector3(0, placement.Footprint * 0.3f, 0) });
         }
     }
@@ -123,6 +131,7 @@ public static class LevelBuilder
         {
             var wall = cave.CreateChild(name, centre);
             wall.Tag = Tags.MyCave;
+            wall.Layer = Layers.Scenery;
             wall.Add(new BoxCollider { Size = size });
         }
     }

@@ -31,7 +31,8 @@ public static class LevelLayouts
 
     private static readonly LevelLayout[] ByMission =
     [
-        // 1. Tutorial: no target, cleared by its countdown. A calm reef, three fish and the egg nest ahead.
+        // 1. Tutorial: no target, cleared by its countdown. A calm reef, three fish and the egg nest ahead, and a calm
+        // clownfish off to the side that swims up to the shark once the control prompts are done, to be eaten.
         new()
         {
             Seed = 11,
@@ -39,7 +40,7 @@ public static class LevelLayouts
             SharkStart = new(0, 3, -18),
             EggNest = new(0, 0, 8),
             Caves = [(new(-22, 0, 14), 140f)],
-            Creatures = [Patrol("KoiFish", -8, 3, 2), Patrol("MandarinFish", 8, 4, 6), Patrol("Tang", 14, 3, -6)],
+            Creatures = [Patrol("KoiFish", -8, 3, 2), Patrol("MandarinFish", 8, 4, 6), Patrol("Tang", 14, 3, -6), Waiting(Player.TutorialMeal.Model, 16, 4, -16)],
         },
 
         // 2. Two creatures in 30 s: eight fish within 20 units of the start; the two divers stay put in this

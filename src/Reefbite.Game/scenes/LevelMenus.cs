@@ -40,9 +40,13 @@ public static class LevelMenus
 
         var canvas = Canvas(scene, "MenuCanvas", sortOrder: 10);
         var (pause, quality) = PausePanel(canvas, controller);
-        var cleared = ClearedPanel(canvas, controller, scene.Name);
+        var cleared = ClearedPanel(canvas, controller, scene.Name, level.Shark);
         var over = GameOverPanel(canvas, controller);
         var loading = LoadingPanel(Canvas(scene, "LoadingCanvas", sortOrder: 20));
+
+        var timerRow = level.Hud.Readouts.Add<TimerRow>();
+        timerRow.Row = level.Hud.TimerRow;
+        timerRow.Panels = [pause, cleared, over];
 
         // made after the panels, so on a paused frame it runs after the volume slider and the pause stays silent
         var manager = scene.CreateObject("GameManager").Add<GameManager>();
@@ -97,18 +101,23 @@ public static class LevelMenus
         return slider;
     }
 
-    private static Menu ClearedPanel(SceneObject canvas, gamplaymanager controller, string sceneName)
+    private static Menu ClearedPanel(SceneObject canvas, gamplaymanager controller, string sceneName, Player.Movement shark)
     {
         var panel = Panel(canvas, "LevelClearPanel", shade: 0.35f);
         Sting(panel, MusicSynth.ClearedSting);
-        var card = CardWithTitle(panel, "Mission cleared!", new Vector2(600, 510));
+        var card = CardWithTitle(panel, "Mission cleared!", new Vector2(640, 646));
         bool last = sceneName == LastLevel;
+        var objective = Text(card, "ClearedObjective", Levels.ForScene(sceneName)?.ObjectiveText ?? "", Top, new Vector2(0, 122), new Vector2(580, 52), 21, new Color(0.85f, 0.95f, 1f));
+        objective.TrimsPadding = true;
+        objective.Wrap = true;
+        Results(panel, card, shark);
         Text(card, "ClearedText", last ? "That was the last mission: the whole reef is yours." : "The reef is a little quieter. On to the next one?",
-            Top, new Vector2(0, 130), new Vector2(540, 70), 24, new Color(0.85f, 0.95f, 1f)).Wrap = true;
+            Top, new Vector2(0, 336), new Vector2(580, 40), 22, new Color(0.75f, 0.88f, 0.95f)).Wrap = true;
+        // the stars and the time against the best, in one row under the run's results
         var record = card.Add<ClearedRecordLine>();
-        record.Stars = RecordsKit.StarRow(card, "ClearedStars", Top, new Vector2(0, 196), 34f);
-        record.Line = Text(card, "ClearedRecord", "", Top, new Vector2(0, 240), new Vector2(560, 36), 24, Gold);
-        float y = 280;
+        record.Stars = RecordsKit.StarRow(card, "ClearedStars", Top, new Vector2(-215, 290), 32f);
+        record.Line = Text(card, "ClearedRecord", "", Top, new Vector2(60, 290), new Vector2(440, 34), 23, Gold, HorizontalAlignment.Left);
+        float y = 392;
         if (!last)
         {
             Action(card, "NextButton", "Next mission", Top, new Vector2(0, y), Wide, controller, nameof(gamplaymanager.Next), panel, Primary);
@@ -117,6 +126,27 @@ public static class LevelMenus
         Action(card, "ClearedReplayButton", "Replay", Top, new Vector2(0, y), Wide, controller, nameof(gamplaymanager.Replay), panel);
         Action(card, "ClearedMenuButton", "Main menu", Top, new Vector2(0, y + 76), Wide, controller, nameof(gamplaymanager.Mainmenu), panel);
         return panel;
+    }
+
+    // The run's four figures in a row of glass cells under the objective, filled when the level is cleared.
+    private static void Results(Menu panel, SceneObject card, Player.Movement shark)
+    {
+        var row = Element(card, "ClearedResults", Top, new Vector2(0, 180), new Vector2(600, 96));
+        var results = panel.Owner.Add<ClearedResults>();
+        results.Panel = panel;
+        results.Shark = shark;
+        results.Row = row;
+        Label Cell(string name, string caption, float x)
+        {
+            var cell = Image(row, name, new Vector2(0.5f), new Vector2(x, 0), new Vector2(138, 92), new Color(0.05f, 0.25f, 0.4f, 0.7f));
+            Text(cell.Owner, "Caption", caption, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(130, 24), 18, new Color(0.7f, 0.85f, 0.95f));
+            return Text(cell.Owner, "Value", "", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(130, 44), 34, Gold);
+        }
+        results.TimeText = Cell("ResultTime", "Time", -225);
+        results.CreaturesText = Cell("ResultCreatures", "Creatures", -75);
+        results.CoinsText = Cell("ResultCoins", "Coins", 75);
+        results.RewardsText = Cell("ResultRewards", "Reward bites", 225);
+        row.SetActive(false);
     }
 
     private static Menu GameOverPanel(SceneObject canvas, gamplaymanager controller)

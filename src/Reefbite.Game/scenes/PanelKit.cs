@@ -77,12 +77,15 @@ public static class PanelKit
         bar.Owner.Add<T>()._MyText = percent;
     }
 
-    /// <summary>The looping music on its own object, muted by the music switch.</summary>
+    /// <summary>The looping music on its own object, and the water's soft ambience under it on another, both muted by the music switch.</summary>
     public static void Music(Scene scene)
     {
         var music = scene.CreateObject("Music");
         music.Add(new AudioSource { Clip = MusicSynth.Track, Loop = true, Volume = 0.7f, PlayOnActivate = true });
         music.Add<MusicHandler>();
+        var ambience = scene.CreateObject("Ambience");
+        ambience.Add(new AudioSource { Clip = SoundSynth.Ambience, Loop = true, Volume = 0.5f, PlayOnActivate = true });
+        ambience.Add<MusicHandler>();
     }
 
     /// <summary>A button that clicks audibly and is bound to nothing else yet.</summary>

@@ -54,6 +54,17 @@ public static class SharkRig
         var movement = shark.Add<Movement>();
         // after the steering, so the basin has the last word on where a step ends
         shark.Add<SwimBounds>().Basin = layout.Basin;
+        var feel = shark.Add<BiteFeel>();
+        feel.Head = head;
+        // the prey lies across the jaws, a little inside the mouth
+        var jaws = head.CreateChild("PreyInMouth", new Vector3(0f, -0.06f, 0.02f));
+        jaws.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
+        feel.Mouth = PreyInMouth.Build(jaws);
+        // the eel's shock crackles over the shark while its flash is up
+        ShockArcs.Build(rig.Body, hud.Shock).Crackle = Audio.SoundSynth.Zap;
+        var hint = shark.Add<BiteHint>();
+        hint.Head = head;
+        hint.Hint = hud.BiteHint;
         movement.Game_Timer_Text = hud.Timer;
         movement.Anim_Txt = hud.ScoreLabels.GetValueOrDefault(GameState.ScoreLabel.Anim);
         movement.Y_txt = hud.ScoreLabels.GetValueOrDefault(GameState.ScoreLabel.Y);
@@ -72,10 +83,13 @@ public static class SharkRig
         movement.LayerName = Layers.ProbeMask;
         movement.Health_Bar = hud.DamageBar;
 
-        var shower = scene.CreateObject("CoinShower").Add<CoinShower>();
+        var showerObject = scene.CreateObject("CoinShower");
+        showerObject.Add<Engine.Audio.AudioSource>();
+        var shower = showerObject.Add<CoinShower>();
         shower.PopUp = hud.Coins;
         shower.Burst = CoinBurst.CreateTemplate(scene);
         shower.From = head;
+        shower.Flight = hud.CoinFlight;
 
         hud.UpButton.Press.Add(movement, nameof(Movement.UpButtonPress));
         hud.UpButton.Release.Add(movement, nameof(Movement.UpButtonRelease));

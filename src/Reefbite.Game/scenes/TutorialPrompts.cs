@@ -20,6 +20,15 @@ public static class TutorialPrompts
         script.Speed = Prompt(canvas, "Speed", "Hold BOOST (Shift) to dash", new Vector2(1, 1), new Vector2(-40, -250));
         script.Home = Prompt(canvas, "Home", "Protect the egg nest!", new Vector2(0.5f), new Vector2(0, -60));
 
+        var meal = scene.CreateObject("TutorialMeal").Add<TutorialMeal>();
+        meal.Tutorial = script;
+        meal.Shark = level.Shark;
+        meal.Fish = level.Creatures.First(c => c.Owner.Name == TutorialMeal.Model);
+        var mealHint = Text(canvas, "MealHint", "Here comes a calm fish: swim at it mouth first to eat it!", new Vector2(0.5f), new Vector2(0, 270), new Vector2(760, 50), 28, new Color(1f, 0.95f, 0.7f));
+        mealHint.Outline = TextOutline;
+        meal.Hint = mealHint.Owner;
+        meal.Hint.SetActive(false);
+
         level.Shark.Tutorial_Script = script;
         level.Hud.Joystick.Press.Add(script, nameof(TutorialScript.Stick_Press));
         level.Hud.UpButton.Press.Add(script, nameof(TutorialScript.Height_Press));

@@ -33,6 +33,39 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>The HUD's glass: a deep, see-through blue every box and control of the HUD is made of.</summary>
+    public static readonly Color Glass = new(0.01f, 0.1f, 0.2f, 0.55f);
+
+    /// <summary>The glass's thin light edge.</summary>
+    public static readonly Color GlassRim = new(0.6f, 0.88f, 1f, 0.35f);
+
+    /// <summary>A HUD box of glass with its light edge.</summary>
+    public static FillImage GlassBox(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, ImageShape shape = ImageShape.RoundedRectangle)
+    {
+        var box = Image(parent, name, anchor, position, size, Glass, shape);
+        box.Rim = GlassRim;
+        return box;
+    }
+
+    /// <summary>
+    /// An on-screen control in the HUD's glass: an icon over a small caption (the keys that do the same), taking
+    /// the pointer over its whole box.
+    /// </summary>
+    public static Button TouchButton(SceneObject parent, string name, ImageShape icon, Color iconColor, string caption, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var box = GlassBox(parent, name, anchor, position, size);
+        box.RaycastTarget = true;
+        var button = box.Owner.Add<Button>();
+        // the icon in the box's upper part, clear of the caption along its foot
+        float iconSize = MathF.Min(size.X, size.Y) * 0.42f;
+        Image(box.Owner, "Icon", new Vector2(0.5f), new Vector2(0, -size.Y * 0.2f), new Vector2(iconSize), iconColor, icon);
+        Text(box.Owner, "Caption", caption, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(size.X, 24), 18, new Color(0.85f, 0.95f, 1f));
+        return button;
+    }
+
+    /// <summary>The dark edge round the HUD's words that sit over the world, so they read over bright sand and open water alike.</summary>
+    public static readonly Color TextOutline = new(0f, 0.05f, 0.12f, 0.85f);
+
     /// <summary>A text label.</summary>
     public static Label Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
         Color? color = null, HorizontalAlignment align = HorizontalAlignment.Center)

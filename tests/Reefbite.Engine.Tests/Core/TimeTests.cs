@@ -55,4 +55,27 @@ public class TimeTests
         run.Seconds(1);
         Assert.InRange(host.Time.TimeSinceLevelLoad, 0.48f, 0.52f);
     }
+
+    [Fact]
+    public void A_hold_passes_in_real_time_only_and_the_simulation_takes_up_where_it_stood()
+    {
+        var host = new GameHost();
+        var counter = host.CreateObject("c").Add<PhysicsCounter>();
+        var run = new HeadlessRunner(host);
+        run.Frames(30);
+        (double scaled, double real, int steps) = (host.Time.FrameElapsed, host.Time.UnscaledElapsed, counter.Steps);
+
+        host.Time.Hold(0.06);
+        host.Time.Hold(0.02);
+        run.Frames(3);
+        Assert.Equal(scaled, host.Time.FrameElapsed);
+        Assert.Equal(steps, counter.Steps);
+        Assert.Equal(0f, host.Time.DeltaTime);
+        Assert.Equal(real + 3 * HeadlessRunner.FrameSeconds, host.Time.UnscaledElapsed, 6);
+
+        // the fourth frame takes the hold's last hundredth and runs the rest of its sixtieth
+        run.Frame();
+        Assert.Equal(0.0, host.Time.HeldFor);
+        Assert.Equal(scaled + 4 * HeadlessRunner.FrameSeconds - 0.06, host.Time.FrameElapsed, 5);
+    }
 }

@@ -8,7 +8,10 @@ namespace Reefbite.Game.Tests.Fixtures;
 public static class LevelScenes
 {
     /// <summary>The build index of every mission in the catalogue and of the practice reefs.</summary>
-    public static TheoryData<int> BuildIndexes => [.. GameScenes.CreateCatalogue().Entries
+    public static TheoryData<int> BuildIndexes => [.. All];
+
+    /// <summary>The same build indexes, as a list.</summary>
+    public static IReadOnlyList<int> All => [.. GameScenes.CreateCatalogue().Entries
         .Where(e => Levels.ForScene(e.Name) is not null || e.BuildIndex is DevelopmentScenes.HazardsIndex or DevelopmentScenes.CrabsIndex)
         .Select(e => e.BuildIndex)];
 

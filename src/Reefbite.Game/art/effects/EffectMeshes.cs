@@ -14,6 +14,7 @@ internal static class EffectMeshes
     private static readonly Lazy<MeshData> ShardMesh = new(BuildShard);
     private static readonly Lazy<MeshData> CoinMesh = new(BuildCoin);
     private static readonly Lazy<MeshData> RingMesh = new(BuildRing);
+    private static readonly Lazy<MeshData> BoltMesh = new(BuildBolt);
 
     /// <summary>A unit-radius puff of cloud.</summary>
     public static MeshData Puff => PuffMesh.Value;
@@ -32,6 +33,9 @@ internal static class EffectMeshes
 
     /// <summary>A flat ring lying in the XZ plane, one unit across its outer edge.</summary>
     public static MeshData Ring => RingMesh.Value;
+
+    /// <summary>A jagged arc of lightning one unit long up +Y, thin crossed ribbons seen from every side.</summary>
+    public static MeshData Bolt => BoltMesh.Value;
 
     private static MeshData Sphere(string name, int segments, int rings, Color color)
     {
@@ -64,14 +68,50 @@ internal static class EffectMeshes
         return b.ToMesh("Effect.Shard");
     }
 
+    // A raised rim round a sunken face with a five-pointed star standing out of it, in paler gold.
     private static MeshData BuildCoin()
     {
         var face = new MeshBuilder();
-        Lathe.Add(face, [new(0f, -0.025f), new(0.17f, -0.025f), new(0.18f, 0f), new(0.17f, 0.025f), new(0f, 0.025f)], 10, new Color(1f, 0.85f, 0.3f));
-        face.Paint((p, n, c) => MathF.Abs(n.Y) > 0.9f && new Vector2(p.X, p.Z).Length() < 0.1f ? new Color(1f, 0.95f, 0.6f) : c);
+        Lathe.Add(face,
+        [
+            new(0f, -0.018f), new(0.05f, -0.018f), new(0.1f, -0.018f), new(0.135f, -0.018f), new(0.15f, -0.032f),
+            new(0.18f, -0.028f), new(0.19f, 0f), new(0.18f, 0.028f), new(0.15f, 0.032f), new(0.135f, 0.018f),
+            new(0.1f, 0.018f), new(0.05f, 0.018f), new(0f, 0.018f),
+        ], 20, new Color(1f, 0.82f, 0.28f));
+        face.Paint((p, n, c) =>
+        {
+            float r = new Vector2(p.X, p.Z).Length();
+            if (r > 0.14f)
+                return new Color(0.85f, 0.6f, 0.15f);
+            float star = 0.055f + 0.045f * MathF.Cos(5f * MathF.Atan2(p.Z, p.X));
+            return r <= star + 1e-3f ? new Color(1f, 0.97f, 0.7f) : c;
+        });
         var b = new MeshBuilder();
         b.Merge(face, Matrix4x4.CreateRotationX(MathF.PI * 0.5f));
         return b.ToMesh("Effect.Coin");
+    }
+
+    private static MeshData BuildBolt()
+    {
+        var b = new MeshBuilder();
+        const int segments = 7;
+        const float half = 0.03f;
+        var points = new Vector3[segments + 1];
+        for (int i = 0; i <= segments; i++)
+        {
+            float kink = i == 0 || i == segments ? 0f : (i % 2 == 0 ? 1f : -1f) * (0.08f + 0.05f * (i % 3));
+            points[i] = new Vector3(kink, (float)i / segments, kink * 0.6f);
+        }
+        foreach (var across in new[] { Vector3.UnitX, Vector3.UnitZ })
+            for (int i = 0; i < segments; i++)
+            {
+                Vector3 a = points[i] - across * half, bb = points[i] + across * half, c = points[i + 1] + across * half, d = points[i + 1] - across * half;
+                b.AddFlatTriangle(a, bb, c, Color.White);
+                b.AddFlatTriangle(a, c, d, Color.White);
+                b.AddFlatTriangle(a, c, bb, Color.White);
+                b.AddFlatTriangle(a, d, c, Color.White);
+            }
+        return b.ToMesh("Effect.Bolt");
     }
 
     private static MeshData BuildRing()

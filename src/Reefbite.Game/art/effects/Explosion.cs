@@ -5,8 +5,9 @@ using Reefbite.Game.Art.Meshes;
 namespace Reefbite.Game.Art.Effects;
 
 /// <summary>
-/// A bomb going off: a white flash, a fireball that balloons and burns out into rising smoke, a pressure ring racing
-/// outward, shards of casing flung out and sinking, and a burst of bubbles.
+/// A bomb going off: a white flash and a bright core that add their light, a large fireball that balloons and burns
+/// out into rising smoke, a pressure ring racing outward, shards of casing flung out and sinking, a burst of bubbles
+/// and a column of them rising after, and a short shake of the view.
 /// </summary>
 public static class Explosion
 {
@@ -20,10 +21,13 @@ public static class Explosion
     public static void Build(SceneObject root)
     {
         EffectBuilder.Play(root, Duration, 0.5f);
-        EffectBuilder.Piece(root, "Flash", EffectMeshes.Puff, Palette.Flash, Vector3.Zero, Vector3.Zero, 0.5f, 3.2f, 0.15f).Lifetime = 0.3f;
-        var fire = EffectBuilder.Piece(root, "Fireball", EffectMeshes.Fireball, Palette.Fireball, Vector3.Zero, Vector3.Zero, 0.3f, 1.8f, 0.5f);
+        root.Add<ViewShake>().Strength = 0.5f;
+        EffectBuilder.Piece(root, "Flash", EffectMeshes.Puff, Palette.Flash, Vector3.Zero, Vector3.Zero, 0.6f, 4f, 0.15f).Lifetime = 0.3f;
+        var fire = EffectBuilder.Piece(root, "Fireball", EffectMeshes.Fireball, Palette.Fireball, Vector3.Zero, Vector3.Zero, 0.4f, 2.8f, 0.55f);
         fire.SpinDegrees = 90f;
-        fire.Lifetime = 0.8f;
+        fire.Lifetime = 0.9f;
+        var core = EffectBuilder.Piece(root, "Core", EffectMeshes.Puff, Palette.BlastCore, Vector3.Zero, Vector3.Zero, 0.3f, 1.5f, 0.3f);
+        core.Lifetime = 0.6f;
         var ring = EffectBuilder.Piece(root, "ShockRing", EffectMeshes.Ring, Palette.ShockRing, Vector3.Zero, Vector3.Zero, 0.4f, 5f, 0.5f);
         ring.Lifetime = 0.6f;
         const int smokes = 7;
@@ -50,6 +54,15 @@ public static class Explosion
             var bubble = EffectBuilder.Piece(root, "Bubble", EffectMeshes.Bubble, Palette.Bubble, direction * 0.5f, direction * 2f + Vector3.UnitY, 0.06f, 0.12f, Duration);
             bubble.Drag = 1f;
             bubble.Rise = 2f;
+        }
+        // the column: bubbles strung up from the blast, rising together as the smoke clears
+        const int column = 14;
+        for (int i = 0; i < column; i++)
+        {
+            float sway = 0.25f * MathF.Sin(i * 1.7f);
+            var bubble = EffectBuilder.Piece(root, "ColumnBubble", EffectMeshes.Bubble, Palette.Bubble, new Vector3(sway, 0.2f * i, -sway), new Vector3(0f, 1.2f + 0.12f * i, 0f), 0.05f, 0.1f + 0.01f * (i % 4), Duration);
+            bubble.Drag = 0.4f;
+            bubble.Rise = 1.5f;
         }
     }
 }

@@ -118,7 +118,8 @@ public class EffectTests
         var puff = cloud.GetComponentInChildren<MeshRenderer>()!;
         float alpha = puff.Material!.Color.A;
 
-        run.Seconds(1);
+        // past the capture's half second, short of the wisps' own end
+        run.Seconds(BloodCloud.Duration - 0.8);
         Assert.True(cloud.ActiveInHierarchy);
         Assert.True(puff.Material!.Color.A < alpha, "the cloud does not fade");
         run.Seconds(BloodCloud.Duration);
