@@ -4,7 +4,7 @@ using Reefbite.Game.GameState;
 
 namespace Reefbite.Game.Records;
 
-/// <summary>The cleared panel's stars and time, with "new best" when the clear set one.</summary>
+/// <summary>The cleared panel's stars, beside the run's results: "new best!" when the clear set one, else the best to beat.</summary>
 public class ClearedRecordLine : Behaviour
 {
     public StarRow? Stars;
@@ -20,8 +20,8 @@ public class ClearedRecordLine : Behaviour
         Line!.Text = Text(clear);
     }
 
-    /// <summary>The line under the stars: the time, then "new best!" or the best to beat.</summary>
+    /// <summary>The line beside the stars: "new best!", or the mission's best time and most stars.</summary>
     public static string Text(ClearResult clear) => clear.NewBest
-        ? $"{RecordText.Seconds(clear.Seconds)}   new best!"
-        : $"{RecordText.Seconds(clear.Seconds)}   best {RecordText.Seconds(clear.Records.Seconds)}, {clear.Records.Stars} of {StarRule.Most} stars";
+        ? "new best!"
+        : $"best {RecordText.Seconds(clear.Records.Seconds)}, {clear.Records.Stars} of {StarRule.Most} stars";
 }

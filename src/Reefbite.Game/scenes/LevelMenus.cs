@@ -113,10 +113,10 @@ public static class LevelMenus
         Results(panel, card, shark);
         Text(card, "ClearedText", last ? "That was the last mission: the whole reef is yours." : "The reef is a little quieter. On to the next one?",
             Top, new Vector2(0, 336), new Vector2(580, 40), 22, new Color(0.75f, 0.88f, 0.95f)).Wrap = true;
-        // the stars and the time against the best, in one row under the run's results
+        // the stars and the best to beat (or "new best!"), in one row under the run's results
         var record = card.Add<ClearedRecordLine>();
-        record.Stars = RecordsKit.StarRow(card, "ClearedStars", Top, new Vector2(-215, 290), 32f);
-        record.Line = Text(card, "ClearedRecord", "", Top, new Vector2(60, 290), new Vector2(440, 34), 23, Gold, HorizontalAlignment.Left);
+        record.Stars = RecordsKit.StarRow(card, "ClearedStars", Top, new Vector2(-160, 290), 32f);
+        record.Line = Text(card, "ClearedRecord", "", Top, new Vector2(110, 290), new Vector2(360, 34), 23, Gold, HorizontalAlignment.Left);
         float y = 392;
         if (!last)
         {
