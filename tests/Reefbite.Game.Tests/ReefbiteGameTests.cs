@@ -1,6 +1,8 @@
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
 using Reefbite.Game.GameState;
+using Reefbite.Game.Player;
+using Reefbite.Game.Tests.Fixtures;
 
 namespace Reefbite.Game.Tests;
 
@@ -26,5 +28,19 @@ public sealed class ReefbiteGameTests : IDisposable
         Assert.True(console.Load("scene 5\nprefs MissionSelected\n"));
         Assert.Equal(0, console.RunToEnd(new HeadlessRunner(behind)));
         Assert.Contains("prefs MissionSelected = 4", output.ToString());
+    }
+
+    [Fact]
+    public void A_game_ended_mid_level_takes_its_reef_out_without_a_fault_and_runs_no_more_frames()
+    {
+        var level = new GameFixture(4);
+        level.Host.CreateObject("Autopilot").Add<Autopilot>();
+        level.Run.Seconds(2);
+
+        level.Dispose();
+
+        Assert.Empty(level.Log.Errors);
+        Assert.Empty(level.Host.LiveObjects);
+        Assert.Throws<ObjectDisposedException>(level.Run.Frame);
     }
 }

@@ -196,7 +196,7 @@ public sealed class LauncherTests : IDisposable
         foreach (bool verbose in (ReadOnlySpan<bool>)[false, true])
         {
             var terminal = new StringWriter();
-            var host = GameHostFactory.Create(new LaunchOptions { DataDirectory = _folder, Verbose = verbose }, terminal);
+            using var host = GameHostFactory.Create(new LaunchOptions { DataDirectory = _folder, Verbose = verbose }, terminal);
             host.Log.Info("False");
             host.Log.Warning("no font");
             host.Log.Error("broken");

@@ -123,7 +123,7 @@ public class AudioSourceTests
         var catalogue = new SceneCatalogue()
             .Add(0, "Menu", scene => scene.CreateObject("Music").Add(new AudioSource { Clip = Music, Loop = true, PlayOnActivate = true }))
             .Add(1, "Empty", _ => { });
-        var host = new GameHost(new GameHostOptions { Catalogue = catalogue });
+        using var host = new GameHost(new GameHostOptions { Catalogue = catalogue });
         var run = new HeadlessRunner(host);
 
         run.LoadScene(0);

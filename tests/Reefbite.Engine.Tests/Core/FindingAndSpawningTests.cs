@@ -25,7 +25,7 @@ public class FindingAndSpawningTests
     [Fact]
     public void Tag_queries_see_only_active_objects_in_creation_order()
     {
-        var host = new GameHost();
+        using var host = new GameHost();
         var a = host.CreateObject("a");
         a.Tag = "Enemy";
         var b = host.CreateObject("b");
@@ -42,7 +42,7 @@ public class FindingAndSpawningTests
     [Fact]
     public void A_spawned_copy_points_at_its_own_parts_and_keeps_outside_references()
     {
-        var host = new GameHost();
+        using var host = new GameHost();
         var outside = host.CreateObject("outside");
         var template = host.Scenes.Active.CreateTemplate("Blood");
         var part = template.CreateChild("Drop");
@@ -68,7 +68,7 @@ public class FindingAndSpawningTests
     [Fact]
     public void A_message_reaches_every_behaviour_with_that_method_public_or_private()
     {
-        var host = new GameHost();
+        using var host = new GameHost();
         var o = host.CreateObject("panel");
         var first = o.Add<Listener>();
         var second = o.Add<Listener>();
@@ -83,7 +83,7 @@ public class FindingAndSpawningTests
     [Fact]
     public void A_behaviour_on_an_inactive_object_is_created_when_first_activated()
     {
-        var host = new GameHost();
+        using var host = new GameHost();
         var o = host.CreateObject("later");
         o.SetActive(false);
         var holder = o.Add<Holder>();

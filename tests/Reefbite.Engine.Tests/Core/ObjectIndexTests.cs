@@ -18,7 +18,7 @@ public class ObjectIndexTests
     [Fact]
     public void A_retagged_object_moves_between_tag_queries_and_keeps_its_place()
     {
-        var host = new GameHost();
+        using var host = new GameHost();
         var a = Tagged(host, "a", "Enemy");
         var b = Tagged(host, "b", "Mat");
         var c = Tagged(host, "c", "Enemy");
@@ -37,7 +37,7 @@ public class ObjectIndexTests
     [Fact]
     public void Type_queries_find_subtypes_and_interfaces_in_creation_order_whenever_first_asked()
     {
-        var host = new GameHost();
+        using var host = new GameHost();
         var first = host.CreateObject("first");
         var fish = first.Add<Fish>();
         Assert.Same(fish, host.FindFirst<Fish>());
@@ -55,7 +55,7 @@ public class ObjectIndexTests
     [Fact]
     public void Queries_skip_inactive_and_removed_objects_and_a_walk_sees_what_it_spawns()
     {
-        var host = new GameHost();
+        using var host = new GameHost();
         var template = host.Scenes.Active.CreateTemplate("spawned");
         template.Tag = "Enemy";
         template.Add<Fish>();

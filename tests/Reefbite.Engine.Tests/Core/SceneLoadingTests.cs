@@ -85,7 +85,7 @@ public class SceneLoadingTests
     {
         var log = new MemoryLogSink();
         var catalogue = new SceneCatalogue().Add(0, "Broken", _ => throw new InvalidOperationException("no floor"));
-        var host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [log] });
+        using var host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [log] });
         Assert.False(new HeadlessRunner(host).LoadScene(0));
         Assert.Equal("", host.Scenes.ActiveName);
         Assert.Single(log.Errors, e => e.Contains("no floor"));

@@ -70,7 +70,7 @@ public class SpawnPoolTests
     [Fact]
     public void Copies_warmed_in_a_scene_still_being_built_go_live_with_it_switched_off()
     {
-        var host = new GameHost(new GameHostOptions
+        using var host = new GameHost(new GameHostOptions
         {
             Catalogue = new SceneCatalogue().Add(1, "Reef", scene =>
             {

@@ -22,7 +22,7 @@ public class TimeTests
     [InlineData(0.5f, 25)]
     public void Fixed_steps_follow_scaled_time(float scale, int expectedSteps)
     {
-        var host = new GameHost();
+        using var host = new GameHost();
         var counter = host.CreateObject("c").Add<PhysicsCounter>();
         host.Time.TimeScale = scale;
         new HeadlessRunner(host).Frames(60);
@@ -34,7 +34,7 @@ public class TimeTests
     [Fact]
     public void A_long_stall_counts_as_a_third_of_a_second()
     {
-        var host = new GameHost();
+        using var host = new GameHost();
         host.Frame(5.0);
         Assert.Equal(1f / 3f, host.Time.UnscaledDeltaTime);
         Assert.Equal(1, host.Time.FrameCount);
@@ -44,7 +44,7 @@ public class TimeTests
     public void Time_since_level_load_restarts_with_each_scene()
     {
         var catalogue = new SceneCatalogue().Add(0, "A", _ => { }).Add(1, "B", _ => { });
-        var host = new GameHost(new GameHostOptions { Catalogue = catalogue });
+        using var host = new GameHost(new GameHostOptions { Catalogue = catalogue });
         var run = new HeadlessRunner(host);
         Assert.True(run.LoadScene(0));
         run.Seconds(2);

@@ -241,7 +241,7 @@ public sealed class AutomationConsoleTests : IDisposable
     {
         var chosen = new List<int>();
         var output = new StringWriter();
-        var host = new GameHost(new GameHostOptions { Catalogue = Catalogue(), LogSinks = [new ConsoleLogSink(output)], SceneChosen = (_, index) => chosen.Add(index) });
+        using var host = new GameHost(new GameHostOptions { Catalogue = Catalogue(), LogSinks = [new ConsoleLogSink(output)], SceneChosen = (_, index) => chosen.Add(index) });
         var console = new AutomationConsole(host, output);
         Assert.True(console.Load("""
             scene 0
@@ -265,7 +265,7 @@ public sealed class AutomationConsoleTests : IDisposable
             ball.Add(new PhysicsBody { UseGravity = true });
             ball.Add(new SphereCollider { Radius = 0.5f });
         });
-        var host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [new ConsoleLogSink(output)] });
+        using var host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [new ConsoleLogSink(output)] });
         var console = new AutomationConsole(host, output);
         Assert.True(console.Load("""
             scene 0

@@ -52,7 +52,7 @@ public class FrameStatsTests
     public void The_host_times_its_frames_and_the_console_prints_the_summary()
     {
         var output = new StringWriter();
-        var host = new GameHost(new GameHostOptions { LogSinks = [new Reefbite.Engine.Platform.ConsoleLogSink(output)] });
+        using var host = new GameHost(new GameHostOptions { LogSinks = [new Reefbite.Engine.Platform.ConsoleLogSink(output)] });
         var console = new AutomationConsole(host, output);
         Assert.True(console.Load("frames 10\nstats"));
         Assert.Equal(0, console.RunToEnd(new HeadlessRunner(host)));
@@ -69,7 +69,7 @@ public class FrameStatsTests
     public void The_record_tells_the_hosts_allocations_from_the_windows()
     {
         var record = new StringWriter();
-        var host = new GameHost();
+        using var host = new GameHost();
         var spender = host.CreateObject("Spender").Add<Spender>();
         host.Stats.RecordTo(record);
         object? windowSide = null;

@@ -17,7 +17,7 @@ public class GameHostDisposeTests
     [Fact]
     public void A_host_disposed_mid_scene_frees_its_world_once_and_fails_cleanly_afterwards()
     {
-        var scene = new PhysicsFixture();
+        using var scene = new PhysicsFixture();
         var host = scene.Host;
         scene.StaticBox("Floor", Vector3.Zero, new Vector3(10f, 1f, 10f));
         var ball = scene.Ball("Ball", new Vector3(0f, 6f, 0f));
@@ -44,7 +44,7 @@ public class GameHostDisposeTests
     [Fact]
     public void A_host_that_never_simulated_disposes_without_a_world()
     {
-        var host = new GameHost();
+        using var host = new GameHost();
         host.CreateObject("Empty");
         host.Frame(HeadlessRunner.FrameSeconds);
         host.Dispose();

@@ -128,7 +128,7 @@ public class NavAgentTests
     public void Without_a_grid_the_agent_stays_put_and_says_so_once()
     {
         var log = new MemoryLogSink();
-        var host = new GameHost(new GameHostOptions { LogSinks = [log] });
+        using var host = new GameHost(new GameHostOptions { LogSinks = [log] });
         var crab = host.CreateObject("Crab");
         crab.Transform.Position = new Vector3(1f, 0f, 1f);
         var agent = crab.Add<NavAgent>();

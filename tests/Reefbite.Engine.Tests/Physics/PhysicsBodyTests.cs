@@ -28,7 +28,7 @@ public class PhysicsBodyTests
     [InlineData(BodyConstraints.FreezeAll, false, false, false)]
     public void Frozen_axes_hold_a_body_still_under_a_steady_force(BodyConstraints constraints, bool movesX, bool movesY, bool movesZ)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var start = new Vector3(1f, 2f, 3f);
         var body = f.Ball("Crate", start, constraints: constraints);
         body.AngularVelocity = new Vector3(0f, 3f, 0f);
@@ -53,7 +53,7 @@ public class PhysicsBodyTests
     [InlineData(ForceMode.VelocityChange, 10f)]
     public void A_single_push_changes_velocity_by_its_mode(ForceMode mode, float expectedSpeed)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var body = f.Ball("Crate", Vector3.Zero);
         body.Mass = 2f;
         var pusher = body.Owner.Add<Pusher>();
@@ -69,7 +69,7 @@ public class PhysicsBodyTests
     [Fact]
     public void A_kinematic_body_ignores_forces_and_gravity_pulls_only_bodies_that_use_it()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var kinematic = f.Ball("Eel", new Vector3(-5f, 0f, 0f), kinematic: true);
         kinematic.UseGravity = true;
         kinematic.Owner.Add<Pusher>().Force = new Vector3(10f, 0f, 0f);
@@ -86,7 +86,7 @@ public class PhysicsBodyTests
     [Fact]
     public void A_body_teleported_into_a_wall_is_pushed_out_by_the_next_step_and_told_of_the_contact()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var wall = f.StaticBox("CaveWall", new Vector3(2f, 0f, 0f), new Vector3(1f, 10f, 10f));
         wall.Owner.Tag = "MyCave";
         var shark = f.Ball("Shark", Vector3.Zero, constraints: BodyConstraints.FreezeRotation);
@@ -111,7 +111,7 @@ public class PhysicsBodyTests
     [InlineData(0.3f)]
     public void A_body_moved_into_a_wall_every_step_stops_at_its_face_however_fast(float perStep)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.StaticBox("CaveWall", new Vector3(2f, 0f, 0f), new Vector3(1f, 10f, 100f));
         var shark = f.Ball("Shark", Vector3.Zero, constraints: BodyConstraints.FreezeRotation);
         var recorder = shark.Owner.Add<Recorder>();
@@ -132,7 +132,7 @@ public class PhysicsBodyTests
     [Fact]
     public void A_body_frozen_in_place_is_not_pushed_out_but_still_touches()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         f.StaticBox("Rock", new Vector3(2f, 0f, 0f), Vector3.One);
         var crab = f.Ball("Crab", Vector3.Zero, constraints: BodyConstraints.FreezeAll);
         var recorder = crab.Owner.Add<Recorder>();
@@ -148,7 +148,7 @@ public class PhysicsBodyTests
     [Fact]
     public void A_child_collider_moves_with_its_body_and_adding_a_body_gathers_colliders_already_in_the_world()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var root = f.Create("Crab", Vector3.Zero);
         var claw = root.CreateChild("Claw", new Vector3(2f, 0f, 0f));
         var clawCollider = claw.Add<SphereCollider>();
@@ -170,7 +170,7 @@ public class PhysicsBodyTests
     [Fact]
     public void Bad_numbers_are_logged_and_lose_nothing()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var body = f.Ball("Crate", Vector3.Zero);
         var sphere = body.Owner.GetComponent<SphereCollider>()!;
         body.Owner.CreateChild("Lid", new Vector3(float.NaN, 0f, 0f)).Add<BoxCollider>();

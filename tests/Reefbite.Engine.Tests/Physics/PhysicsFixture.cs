@@ -7,7 +7,7 @@ using Reefbite.Engine.Platform;
 namespace Reefbite.Engine.Tests.Physics;
 
 /// <summary>A host with a headless runner and a log, and helpers that build the small scenes the physics tests need.</summary>
-internal sealed class PhysicsFixture
+internal sealed class PhysicsFixture : IDisposable
 {
     public PhysicsFixture()
     {
@@ -17,6 +17,8 @@ internal sealed class PhysicsFixture
     }
 
     public GameHost Host { get; }
+
+    public void Dispose() => Host.Dispose();
     public HeadlessRunner Run { get; }
     public MemoryLogSink Log { get; }
 

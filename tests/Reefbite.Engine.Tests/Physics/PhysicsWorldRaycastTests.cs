@@ -58,7 +58,7 @@ public class PhysicsWorldRaycastTests
     [InlineData("capsule-y", 1f, 1f, 1f, 0.5f)]
     public void Object_scale_scales_the_shape(string kind, float sx, float sy, float sz, float halfWidthX)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var obj = f.Create("Scaled", Vector3.Zero);
         obj.Transform.LocalScale = new Vector3(sx, sy, sz);
         switch (kind)

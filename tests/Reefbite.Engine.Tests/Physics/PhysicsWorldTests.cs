@@ -46,7 +46,7 @@ public class PhysicsWorldTests
     [Fact]
     public void A_contact_reaches_both_sides_naming_the_other_collider_the_object_of_its_body_and_the_own_collider()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var s = new SharkAndFish(f);
         s.Mover.PerStep = new Vector3(0.05f, 0f, 0f);
         f.Run.Seconds(1.0);
@@ -74,7 +74,7 @@ public class PhysicsWorldTests
     [Fact]
     public void A_contact_begins_once_per_touch_and_again_after_parting()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var s = new SharkAndFish(f);
         s.Mover.PerStep = new Vector3(0.05f, 0f, 0f);
         f.Run.Seconds(1.0);
@@ -95,7 +95,7 @@ public class PhysicsWorldTests
     [Fact]
     public void A_trigger_entry_reaches_the_volume_and_both_objects_of_a_compound_body_once_per_overlap()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var volume = f.StaticBox("Point1", new Vector3(0f, 0f, 5f), new Vector3(2f, 2f, 2f), trigger: true);
         var volumeRecorder = volume.Owner.Add<Recorder>();
 
@@ -132,7 +132,7 @@ public class PhysicsWorldTests
     [InlineData(Mover.Static, 0)]
     public void A_static_volume_reports_what_code_moves_into_it_unless_both_are_static(Mover kind, int entries)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var volume = f.StaticBox("EggProtection", new Vector3(3f, 0f, 0f), Vector3.One, trigger: true);
         var volumeRecorder = volume.Owner.Add<Recorder>();
 
@@ -173,7 +173,7 @@ public class PhysicsWorldTests
     [InlineData(Removal.ObjectRemoved)]
     public void A_collider_taken_out_raises_nothing_and_is_gone_from_ray_casts(Removal removal)
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var volume = f.StaticBox("Point2", new Vector3(2f, 0f, 0f), Vector3.One, trigger: true);
         var volumeRecorder = volume.Owner.Add<Recorder>();
         var rock = f.Ball("Rock", new Vector3(2f, 0f, 1.5f));
@@ -205,7 +205,7 @@ public class PhysicsWorldTests
     [Fact]
     public void A_collider_switched_off_by_the_first_side_s_handler_is_not_told_of_that_contact()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var s = new SharkAndFish(f);
         var first = s.SharkRecorder;
         first.OnEachContact = contact => contact.Collider.Enabled = false;
@@ -220,7 +220,7 @@ public class PhysicsWorldTests
     [Fact]
     public void A_collider_switched_back_on_inside_a_volume_enters_it_again()
     {
-        var f = new PhysicsFixture();
+        using var f = new PhysicsFixture();
         var volume = f.StaticBox("Point3", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
         var recorder = volume.Owner.Add<Recorder>();
         var fish = f.Ball("Fish", Vector3.Zero, constraints: BodyConstraints.FreezeAll);

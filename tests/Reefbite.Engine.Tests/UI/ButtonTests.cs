@@ -79,7 +79,7 @@ public class ButtonTests
             button.Click.Add(target, "Missing");
             button.Click.Add(target, nameof(Recorder.Ping));
         });
-        var host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [log] });
+        using var host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [log] });
         var run = new HeadlessRunner(host);
 
         Assert.True(run.LoadScene(0));
