@@ -8,4 +8,12 @@ public sealed record MissionRecord(int Mission, int Stars, float Seconds, int Ru
 {
     /// <summary>Whether a clear with <paramref name="stars"/> in <paramref name="seconds"/> is a better run than the kept one.</summary>
     public bool BeatenBy(int stars, float seconds) => stars > RunStars || (stars == RunStars && seconds < RunSeconds);
+
+    /// <summary>The better of two records of one mission: the most stars, the fastest time and the better kept run.</summary>
+    public MissionRecord Merged(MissionRecord other)
+    {
+        bool theirs = BeatenBy(other.RunStars, other.RunSeconds);
+        return new MissionRecord(Mission, Math.Max(Stars, other.Stars), Math.Min(Seconds, other.Seconds),
+            theirs ? other.RunStars : RunStars, theirs ? other.RunSeconds : RunSeconds);
+    }
 }

@@ -10,7 +10,8 @@ namespace Reefbite.Game.Records;
 
 /// <summary>
 /// Every mission's stars, best time and best run, kept in "records.json" beside the preferences (in memory when the
-/// preferences are) and the best runs in "replays/". Each host has its own book. Files are replaced whole; a records
+/// preferences are) and the best runs in "replays/". Each host has its own book; a write keeps what another copy of
+/// the game on the folder wrote meanwhile, each mission's better record. Files are replaced whole; a records
 /// file that cannot be read is moved aside with one line and the book starts empty; a best run that cannot be read
 /// costs one line and is played by no one.
 /// </summary>
@@ -101,6 +102,7 @@ public sealed class RecordBook
         if (_folder is null)
             return;
         string path = Path.Combine(_folder, FileName);
+        MergeWhatIsOnDisk(path);
         var file = new MemoryStream();
         using (var w = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
         {
@@ -129,6 +131,24 @@ public sealed class RecordBook
         }
     }
 
+    // Another copy of the game on this folder may have cleared missions since this one read the file: its records
+    // are kept, each mission's the better of the two.
+    private void MergeWhatIsOnDisk(string path)
+    {
+        var onDisk = new SortedDictionary<int, MissionRecord>();
+        try
+        {
+            if (!File.Exists(path) || !SmallFile.TryRead(path, SizeLimit, out byte[] bytes, out _) || !Parse(bytes, onDisk, out _))
+                return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var (mission, theirs) in onDisk)
+            _records[mission] = _records.TryGetValue(mission, out var ours) ? ours.Merged(theirs) : theirs;
+    }
+
     private void Load(string path)
     {
         string problem;
@@ -136,7 +156,7 @@ public sealed class RecordBook
         {
             if (!File.Exists(path) && !Directory.Exists(path))
                 return;
-            if (SmallFile.TryRead(path, SizeLimit, out byte[] bytes, out problem) && Parse(bytes, out problem))
+            if (SmallFile.TryRead(path, SizeLimit, out byte[] bytes, out problem) && Parse(bytes, _records, out problem))
                 return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -155,7 +175,7 @@ public sealed class RecordBook
         }
     }
 
-    private bool Parse(byte[] bytes, out string problem)
+    private static bool Parse(byte[] bytes, SortedDictionary<int, MissionRecord> into, out string problem)
     {
         problem = "";
         try
@@ -173,7 +193,7 @@ public sealed class RecordBook
                     entry.Value.GetProperty("runStars").GetInt32(), entry.Value.GetProperty("runSeconds").GetSingle());
                 if (Levels.ForMission(mission) is null || !Plausible(r.Stars, r.Seconds) || !Plausible(r.RunStars, r.RunSeconds))
                     throw new FormatException($"mission \"{LogText.Printable(entry.Name)}\" holds a record no clear makes");
-                _records[mission] = r;
+                into[mission] = r;
             }
             return true;
         }

@@ -51,6 +51,20 @@ public sealed class RecordBookTests : IDisposable
         Assert.Empty(_log.Errors);
     }
 
+    [Fact]
+    public void Two_copies_of_the_game_on_one_folder_keep_each_others_records()
+    {
+        var one = Open();
+        var other = Open();
+        one.Cleared(2, 1, 20f, null);
+        other.Cleared(3, 2, 30f, null);
+        other.Cleared(2, 3, 25f, null);
+
+        var reopened = Open();
+        Assert.Equal(new MissionRecord(2, 3, 20f, 3, 25f), reopened.Of(2));
+        Assert.Equal(new MissionRecord(3, 2, 30f, 2, 30f), reopened.Of(3));
+    }
+
     [Theory]
     [InlineData("not json at all")]
     [InlineData("{\"version\":2,\"missions\":{}}")]
