@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     public int Width { get; init; } = 1280;
     /// <summary>The window's size in pixels.</summary>
     public int Height { get; init; } = 720;
+    /// <summary>Whether <c>--size</c> gave the size, which then wins over the remembered one.</summary>
+    public bool SizeGiven { get; init; }
     /// <summary>An automation script to run.</summary>
     public string? Script { get; init; }
     /// <summary>Whether to run without a window.</summary>

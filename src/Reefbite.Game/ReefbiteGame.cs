@@ -1,6 +1,7 @@
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Hosting;
 using Reefbite.Game.GameState;
+using Reefbite.Game.Player;
 using Reefbite.Game.Scenes;
 
 namespace Reefbite.Game;
@@ -34,6 +35,8 @@ public static class ReefbiteGame
         });
         // progress never goes back, even when another copy of the game on this folder cleared more meanwhile
         host.Preferences.NeverDecreases(PrefKeys.LevelsCleared);
+        ControlActions.AddTo(host.Input.Bindings);
+        StoredBindings.Load(host);
         return host;
     }
 }

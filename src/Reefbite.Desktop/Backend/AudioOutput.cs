@@ -237,7 +237,7 @@ internal sealed class AudioOutput : IDisposable
 
         private void ApplyVolume()
         {
-            float volume = _source!.Mute ? 0f : _source.Volume * _oneShotVolume;
+            float volume = _source!.MixedVolume * _oneShotVolume;
             if (volume == _volume)
                 return;
             _volume = volume;

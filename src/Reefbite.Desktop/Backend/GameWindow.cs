@@ -5,6 +5,7 @@ using Reefbite.Engine.Replays;
 using Reefbite.Desktop.CommandLine;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
+using Reefbite.Game.Player;
 
 namespace Reefbite.Desktop.Backend;
 
@@ -19,9 +20,10 @@ internal sealed class GameWindow : IDisposable
     private readonly WindowSettings _settings;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
-    private readonly InputFeeder _input = new();
+    private readonly InputFeeder _input;
     private readonly AudioOutput _audio;
     private readonly RememberedSettings _remembered;
+    private readonly RememberedWindow _rememberedWindow;
     private bool _fullscreen;
     private readonly SdkCardsOverlay _sdkCards;
     private readonly FrameStatsOverlay _stats = new();
@@ -46,6 +48,13 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
         WindowIcon.Apply();
+        if (settings.Placement is { } placement)
+        {
+            var (x, y) = RememberedWindow.Place(placement, Monitors());
+            Raylib.SetWindowPosition(x, y);
+        }
+        _rememberedWindow = new RememberedWindow(host.Preferences, Placement());
+        _input = new InputFeeder(PointerTaps.Open(host.Log));
         _fullscreen = settings.Fullscreen;
         if (_fullscreen)
             Raylib.ToggleBorderlessWindowed();
@@ -93,14 +102,14 @@ internal sealed class GameWindow : IDisposable
             double delta = FramesDrawn == 0 ? 1.0 / 60.0 : now - last;
             last = now;
 
-            HandleWindowKeys();
             ReportFocus();
             ApplyCursor();
             _host.Ui.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _input.Feed(_host.Input, Overlays, pointer: !_settings.ScriptDrivesPointer);
+            HandleWindowKeys();
             if (beforeFrame is not null && !beforeFrame())
                 break;
-            if (_host.Input.GetKeyDown(Key.F3))
+            if (Pressed(ControlActions.Overlay))
                 _stats.Toggle();
             RunFrames(delta);
             _remembered.Note(_host.Quality.Level, _fullscreen);
@@ -131,6 +140,8 @@ internal sealed class GameWindow : IDisposable
             if (lastFrame)
                 break;
         }
+        if (!_fullscreen)
+            _rememberedWindow.Note(Placement());
         _host.Preferences.Flush();
         return exitCode;
     }
@@ -142,6 +153,7 @@ internal sealed class GameWindow : IDisposable
             return;
         _disposed = true;
         _audio.Dispose();
+        _input.Dispose();
         _sdkCards.Dispose();
         _ui.Dispose();
         _world.Dispose();
@@ -170,22 +182,47 @@ internal sealed class GameWindow : IDisposable
     {
         if (_host.Tap is TapePlayer { Begun: true, Finished: false } replay)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.Space))
+            if (_input.WentDown(Key.Space))
                 replay.Paused = !replay.Paused;
-            if (Raylib.IsKeyPressed(KeyboardKey.Right))
+            if (_input.WentDown(Key.Right))
                 replay.Faster();
-            if (Raylib.IsKeyPressed(KeyboardKey.Left))
+            if (_input.WentDown(Key.Left))
                 replay.Slower();
             // the same Escape reaches the game once it plays on, and pauses it there
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            if (_input.WentDown(Key.Escape))
                 replay.TakeOver(_host);
         }
+        // read from the feed, so a tap between two frames toggles too
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (Pressed(ControlActions.Fullscreen) || (alt && _input.WentDown(Key.Enter)))
         {
             Raylib.ToggleBorderlessWindowed();
             _fullscreen = !_fullscreen;
         }
+    }
+
+    private static RememberedWindow.Placement Placement()
+    {
+        var corner = Raylib.GetWindowPosition();
+        return new((int)corner.X, (int)corner.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetCurrentMonitor());
+    }
+
+    private static RememberedWindow.MonitorArea[] Monitors()
+    {
+        var monitors = new RememberedWindow.MonitorArea[Raylib.GetMonitorCount()];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            var corner = Raylib.GetMonitorPosition(i);
+            monitors[i] = new((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        return monitors;
+    }
+
+    // Whether a key or button the player bound to one of the window's own actions went down since the last frame.
+    private bool Pressed(string action)
+    {
+        var binding = _host.Input.Bindings[action];
+        return _input.WentDown(binding.Key) || _input.WentDown(binding.OtherKey) || _host.Input.GetPadDown(binding.Pad);
     }
 
     private void ReportFocus()

@@ -8,7 +8,7 @@ namespace Reefbite.Desktop.Backend;
 /// Hands the window's keyboard, mouse, touch and gamepad to the engine's input once a frame, before the frame
 /// runs. Only keys the window itself pressed are released by it, so keys the automation console holds stay held.
 /// </summary>
-internal sealed class InputFeeder
+internal sealed class InputFeeder : IDisposable
 {
     /// <summary>Stick travel below this counts as rest; the rest of the travel is stretched to 0..1.</summary>
     public const float StickDeadzone = 0.2f;
@@ -18,6 +18,15 @@ internal sealed class InputFeeder
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _tapped = new bool[KeyCount];
     private readonly bool[] _pressedByWindow = new bool[KeyCount];
+    private readonly bool[] _wentDown = new bool[KeyCount];
+    private readonly PointerTaps? _taps;
+    private bool _pointerWasHeld;
+
+    /// <summary>A feeder that also hands on the clicks <paramref name="taps"/> catches between two frames, when there is one.</summary>
+    public InputFeeder(PointerTaps? taps = null) => _taps = taps;
+
+    /// <summary>Whether the window's keyboard or gamepad pressed the key since the last feed, a tap between two frames included.</summary>
+    public bool WentDown(Key key) => _wentDown[(int)key];
 
     /// <summary>
     /// Feeds this frame's input; the overlays see the pointer first and may keep it from the game. Without
@@ -26,8 +35,11 @@ internal sealed class InputFeeder
     public void Feed(Input input, SdkOverlayLayer overlays, bool pointer)
     {
         FeedKeys(input);
+        // read every frame, so a tap never waits for a later frame
+        bool tapped = _taps?.PrimaryPressedSinceLastCall() == true;
         if (pointer)
-            FeedPointer(input, overlays);
+            FeedPointer(input, overlays, tapped);
+        FeedPad(input);
         input.SetGamepadStick(Raylib.IsGamepadAvailable(0)
             ? ApplyDeadzone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)))
             : Vector2.Zero);
@@ -47,6 +59,7 @@ internal sealed class InputFeeder
     {
         Array.Clear(_down);
         Array.Clear(_tapped);
+        Array.Clear(_wentDown);
         // The queue keeps a key pressed and let go between two frames, which the held state misses.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             _tapped[(int)KeyMap.ToKey((KeyboardKey)code)] = true;
@@ -67,6 +80,7 @@ internal sealed class InputFeeder
                 {
                     input.PressKey(key);
                     _pressedByWindow[k] = true;
+                    _wentDown[k] = true;
                 }
             }
             else if (_pressedByWindow[k])
@@ -78,16 +92,51 @@ internal sealed class InputFeeder
             {
                 input.PressKey(key);
                 input.ReleaseKey(key);
+                _wentDown[k] = true;
             }
         }
     }
 
-    private static void FeedPointer(Input input, SdkOverlayLayer overlays)
+    // The buttons as the engine names them, for the player's bindings; a gamepad that goes lets go of its buttons.
+    private static void FeedPad(Input input)
+    {
+        bool available = Raylib.IsGamepadAvailable(0);
+        foreach (var (from, to) in KeyMap.Pad)
+        {
+            if (available && Raylib.IsGamepadButtonDown(0, from))
+                input.PressPad(to);
+            else
+                input.ReleasePad(to);
+        }
+    }
+
+    private void FeedPointer(Input input, SdkOverlayLayer overlays, bool tapped)
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         Vector2 position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         input.MovePointer(position);
-        input.SetPointerButton(!overlays.TakePointer(position, held) && held);
+        // pressed and let go since the last frame: up now and up then, so the button state never showed it
+        if (tapped && !held && !_pointerWasHeld && Raylib.IsWindowFocused() && InsideWindow(position))
+        {
+            bool taken = overlays.TakePointer(position, true);
+            overlays.TakePointer(position, false);
+            if (!taken)
+            {
+                input.SetPointerButton(true);
+                input.SetPointerButton(false);
+            }
+        }
+        else
+        {
+            input.SetPointerButton(!overlays.TakePointer(position, held) && held);
+        }
+        _pointerWasHeld = held;
     }
+
+    private static bool InsideWindow(Vector2 position) =>
+        position.X >= 0 && position.Y >= 0 && position.X < Raylib.GetScreenWidth() && position.Y < Raylib.GetScreenHeight();
+
+    /// <inheritdoc/>
+    public void Dispose() => _taps?.Dispose();
 }

@@ -10,8 +10,8 @@ internal static class KeyMap
     public static readonly (KeyboardKey From, Key To)[] Keyboard = BuildKeyboard();
 
     /// <summary>
-    /// Gamepad buttons and the keys they press: A confirms (Space and Enter), B and Start go back (Escape),
-    /// the shoulders pitch (Q and E), the right trigger boosts (Shift) and the pad steers like the arrows.
+    /// Gamepad buttons and the menu keys they press, whatever the player bound: A confirms (Space and Enter), B and
+    /// Start go back (Escape) and the d-pad moves the focus like the arrows.
     /// </summary>
     public static readonly (GamepadButton From, Key To)[] Gamepad =
     [
@@ -19,13 +19,23 @@ internal static class KeyMap
         (GamepadButton.RightFaceDown, Key.Enter),
         (GamepadButton.RightFaceRight, Key.Escape),
         (GamepadButton.MiddleRight, Key.Escape),
-        (GamepadButton.LeftTrigger1, Key.Q),
-        (GamepadButton.RightTrigger1, Key.E),
-        (GamepadButton.RightTrigger2, Key.Shift),
         (GamepadButton.LeftFaceUp, Key.Up),
         (GamepadButton.LeftFaceDown, Key.Down),
         (GamepadButton.LeftFaceLeft, Key.Left),
         (GamepadButton.LeftFaceRight, Key.Right),
+    ];
+
+    /// <summary>Gamepad buttons and the engine's names for them, which the player's bindings use.</summary>
+    public static readonly (GamepadButton From, PadButton To)[] Pad =
+    [
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.LeftTrigger2, PadButton.LeftTrigger), (GamepadButton.RightTrigger2, PadButton.RightTrigger),
+        (GamepadButton.MiddleLeft, PadButton.Back), (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftThumb, PadButton.LeftStick), (GamepadButton.RightThumb, PadButton.RightStick),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp), (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft), (GamepadButton.LeftFaceRight, PadButton.DpadRight),
     ];
 
     /// <summary>The engine key a keyboard key presses, or <see cref="Key.None"/>.</summary>

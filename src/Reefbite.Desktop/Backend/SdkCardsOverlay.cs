@@ -162,7 +162,7 @@ internal sealed class SdkCardsOverlay : ISdkOverlay, IDisposable
         _label.Text = text;
         _label.FontSize = size;
         _label.HorizontalAlignment = align;
-        _text.Draw(_label, rect, 1f, color);
+        _text.Draw(_label, rect, 1f, textScale: 1f, color);
     }
 
     private static Rectangle ToRectangle(ScreenRect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);

@@ -22,15 +22,16 @@ internal sealed class TextLayout(UiFont font)
         [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f)];
 
     /// <summary>
-    /// Draws a label's text, <paramref name="pixelsPerUnit"/> window pixels to the reference pixel, over its outline
+    /// Draws a label's text, <paramref name="pixelsPerUnit"/> window pixels to the reference pixel, at
+    /// <paramref name="textScale"/> times its size or as much larger as still fits its rectangle, over its outline
     /// when it has one (<paramref name="outline"/> already carries the element's alpha).
     /// </summary>
-    public void Draw(Label label, ScreenRect rect, float pixelsPerUnit, Raylib_cs.Color color, Raylib_cs.Color outline = default)
+    public void Draw(Label label, ScreenRect rect, float pixelsPerUnit, float textScale, Raylib_cs.Color color, Raylib_cs.Color outline = default)
     {
-        float size = label.FontSize * pixelsPerUnit;
         string text = label.Text;
         var lines = _broken.GetValue(label, static _ => new Lines());
-        lines.Update(font, text, size, label.Wrap ? rect.Width : float.PositiveInfinity, label.TrimsPadding);
+        lines.Fit(font, text, label.FontSize * pixelsPerUnit, textScale, rect.Size, label.Wrap, label.TrimsPadding);
+        float size = lines.Size;
         var placed = lines.Placed;
         float edge = MathF.Max(1f, label.OutlineWidth * pixelsPerUnit);
         for (int i = 0; i < placed.Count; i++)
@@ -75,6 +76,44 @@ internal sealed class TextLayout(UiFont font)
         private bool _trim;
 
         public IReadOnlyList<Line> Placed => _placed;
+
+        /// <summary>The size the lines were last broken at.</summary>
+        public float Size => _size;
+
+        private float _base, _scale;
+        private Vector2 _box;
+
+        /// <summary>
+        /// Breaks the text at <paramref name="size"/> times <paramref name="scale"/>, stepping back toward
+        /// <paramref name="size"/> while the lines would leave <paramref name="box"/> (too wide, or too many); kept
+        /// until the text, the sizes, the box or the trimming change.
+        /// </summary>
+        public void Fit(ITextMeasure measure, string source, float size, float scale, Vector2 box, bool wrap, bool trim)
+        {
+            if (ReferenceEquals(source, _source) && size == _base && scale == _scale && box == _box && trim == _trim)
+                return;
+            _base = size;
+            _scale = scale;
+            _box = box;
+            float limit = wrap ? box.X : float.PositiveInfinity;
+            for (float tried = size * scale; ; tried = MathF.Max(size, tried * 0.92f))
+            {
+                Update(measure, source, tried, limit, trim);
+                if (tried <= size || Fits(tried, box))
+                    return;
+            }
+        }
+
+        private bool Fits(float size, Vector2 box)
+        {
+            float height = size + (_placed.Count - 1) * size * LineSpacing;
+            if (height > box.Y)
+                return false;
+            foreach (var line in _placed)
+                if (line.Width > box.X)
+                    return false;
+            return true;
+        }
 
         /// <summary>Breaks <paramref name="source"/> again unless it, the size, the width and the trimming are as last time.</summary>
         public void Update(ITextMeasure measure, string source, float size, float limit, bool trim)

@@ -58,7 +58,7 @@ internal sealed class UiRenderer : IDisposable
                     break;
             }
             if (item.Label is { } label && label.Text.Length > 0)
-                _text.Draw(label, item.Rect, item.Scale.Y, ColorBytes.From(label.Color, alpha), ColorBytes.From(label.Outline, alpha));
+                _text.Draw(label, item.Rect, item.Scale.Y, ui.TextScale, ColorBytes.From(label.Color, alpha), ColorBytes.From(label.Outline, alpha));
         }
         DrawFocus(ui.Navigation, items);
     }

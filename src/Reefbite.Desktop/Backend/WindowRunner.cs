@@ -62,10 +62,12 @@ public static class WindowRunner
         // the start scene is built before the window opens, so its first frame already shows it, never black
         while (!load.IsDone && host.Scenes.IsLoading)
             host.Frame(0);
+        var placement = options.SizeGiven ? null : RememberedWindow.Stored(host.Preferences, host.Log);
         var settings = new WindowSettings
         {
-            Width = options.Width,
-            Height = options.Height,
+            Width = placement?.Width ?? options.Width,
+            Height = placement?.Height ?? options.Height,
+            Placement = placement,
             Fullscreen = options.Fullscreen ?? RememberedSettings.StoredFullscreen(host.Preferences, host.Log) ?? false,
             FrameLimit = options.Frames ?? (options.Screenshot is null ? null : 1),
             ScreenshotPath = options.Screenshot,

@@ -1,3 +1,5 @@
+using Reefbite.Desktop.CommandLine;
+
 namespace Reefbite.Desktop.Backend;
 
 /// <summary>How the window opens and how long it runs.</summary>
@@ -11,6 +13,9 @@ internal sealed record WindowSettings
 
     /// <summary>The drawing area's size in pixels.</summary>
     public int Height { get; init; } = 720;
+
+    /// <summary>The placement the player left the window in last time, to open it there again; null to open it centred.</summary>
+    public RememberedWindow.Placement? Placement { get; init; }
 
     /// <summary>Whether the window starts borderless over the whole monitor.</summary>
     public bool Fullscreen { get; init; }

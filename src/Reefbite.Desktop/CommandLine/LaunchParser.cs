@@ -85,6 +85,7 @@ public sealed class LaunchParser
             Fullscreen = result.GetResult(_fullscreen) is { Implicit: false } ? result.GetValue(_fullscreen) : null,
             Width = size?.Width ?? defaults.Width,
             Height = size?.Height ?? defaults.Height,
+            SizeGiven = size is not null,
             Script = result.GetValue(_script),
             Headless = result.GetValue(_headless),
             Screenshot = result.GetValue(_screenshot),

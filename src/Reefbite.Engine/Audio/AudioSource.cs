@@ -31,6 +31,12 @@ public sealed class AudioSource : Component
     /// <summary>Whether the source is silenced; its sounds go on (and end) unheard.</summary>
     public bool Mute { get; set; }
 
+    /// <summary>Which of the player's volumes the source follows: effects (the default) or music.</summary>
+    public AudioGroup Group { get; set; }
+
+    /// <summary>The volume its voices play at: 0 while muted, else its own volume times its group's (the listener's applies on top).</summary>
+    public float MixedVolume => Mute ? 0f : _volume * (Host?.Audio.VolumeOf(Group) ?? 1f);
+
     /// <summary>Whether the clip starts when the object becomes live and active (checked at those moments only).</summary>
     public bool PlayOnActivate { get; set; }
 

@@ -13,6 +13,7 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _sources = [];
     private readonly List<AudioEvent> _history = [];
     private float _listenerVolume = 1f;
+    private float _musicVolume = 1f, _effectsVolume = 1f;
     private long _sequence;
 
     internal AudioSystem() { }
@@ -23,6 +24,23 @@ public sealed class AudioSystem
         get => _listenerVolume;
         set => _listenerVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _listenerVolume;
     }
+
+    /// <summary>The music's volume under the listener's, 0 to 1; values outside are clamped.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _musicVolume;
+    }
+
+    /// <summary>The sound effects' volume under the listener's, 0 to 1; values outside are clamped.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _effectsVolume;
+    }
+
+    /// <summary>The volume of a group.</summary>
+    public float VolumeOf(AudioGroup group) => group == AudioGroup.Music ? _musicVolume : _effectsVolume;
 
     /// <summary>The sources on live objects, in the order they went live.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;

@@ -38,6 +38,13 @@ internal static class ConsoleArguments
     public static string? CheckKey(string name) =>
         TryKey(name, out _) ? null : $"unknown key \"{name}\" (keys: Escape, Space, Enter, Up, Down, Left, Right, Shift, A-Z, 0-9, F1-F12)";
 
+    /// <summary>Whether a press's optional last argument asks for it to be let go before the same frame.</summary>
+    public static bool IsInstant(IReadOnlyList<string> arguments) => arguments.Count == 2;
+
+    /// <summary>A press's optional second argument, which can only be "instant".</summary>
+    public static string? CheckInstant(IReadOnlyList<string> arguments) =>
+        arguments.Count < 2 || arguments[1] == "instant" ? null : $"the second argument can only be \"instant\", got \"{arguments[1]}\"";
+
     /// <summary>A path TYPE.MEMBER, or TYPE.MEMBER.MEMBER... when <paramref name="dotted"/>.</summary>
     public static string? CheckPath(string path, bool dotted)
     {

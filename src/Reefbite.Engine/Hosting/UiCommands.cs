@@ -8,11 +8,14 @@ internal static class UiCommands
 {
     public static void AddTo(ConsoleCommandRegistry registry)
     {
-        registry.Add(new ConsoleCommand("click", 1, 1, "click NAME", Click));
+        registry.Add(new ConsoleCommand("click", 1, 2, "click NAME [instant]", Click, ConsoleArguments.CheckInstant));
         registry.Add(new ConsoleCommand("label", 1, 1, "label PATH", PrintLabel));
     }
 
-    /// <summary>The pointer goes to the element's centre and down in the next frame, up in the one after; whatever is on top there gets it.</summary>
+    /// <summary>
+    /// The pointer goes to the element's centre and down in the next frame, up in the one after (with "instant", down
+    /// and up both before the next frame, as a touchpad's tap arrives); whatever is on top there gets it.
+    /// </summary>
     private static void Click(AutomationConsole console, IReadOnlyList<string> arguments)
     {
         string name = arguments[0];
@@ -20,7 +23,7 @@ internal static class UiCommands
         var element = ConsoleLookup.FindObject(host, name);
         if (element is null && host.Sdk.Screen.Top?.Find(name) is not null)
         {
-            ClickCard(console, name);
+            ClickCard(console, name, ConsoleArguments.IsInstant(arguments) ? 0 : 1);
             return;
         }
         if (element is null)
@@ -47,11 +50,11 @@ internal static class UiCommands
                 host.Log.Info($"click {name}: the press at ({ConsoleValues.Format(centre.X)}, {ConsoleValues.Format(centre.Y)}) reaches "
                     + (reached is null ? "no interactable control" : $"'{reached.Owner.Name}', which is on top"));
         });
-        console.BeforeFrame(1, () => input.SetPointerButton(false));
+        console.BeforeFrame(ConsoleArguments.IsInstant(arguments) ? 0 : 1, () => input.SetPointerButton(false));
     }
 
     /// <summary>A button on the card of the ad or consent services, pressed and let go where it sits, as a pointer would.</summary>
-    private static void ClickCard(AutomationConsole console, string name)
+    private static void ClickCard(AutomationConsole console, string name, int releaseFrame)
     {
         var host = console.Host;
         var input = host.Input;
@@ -65,7 +68,7 @@ internal static class UiCommands
             input.MovePointer(rect.Center);
             input.SetPointerButton(true);
         });
-        console.BeforeFrame(1, () => input.SetPointerButton(false));
+        console.BeforeFrame(releaseFrame, () => input.SetPointerButton(false));
     }
 
     /// <summary>PATH is an object's name, a component class (the label on its object) or a member path leading to a label or to an object carrying one.</summary>

@@ -16,8 +16,14 @@ public sealed class Input
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _pressed = [];
     private readonly HashSet<Key> _released = [];
+    private readonly HashSet<PadButton> _padHeld = [];
+    private readonly HashSet<PadButton> _padPressed = [];
+    private readonly HashSet<PadButton> _padReleased = [];
     private readonly Dictionary<string, float> _heldAxes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _sourceAxes = new(StringComparer.Ordinal);
+
+    /// <summary>The player's controls: the actions the game named and what works each.</summary>
+    public Bindings Bindings { get; } = new();
 
     /// <summary>The pointer's position in window pixels, origin top left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -58,20 +64,53 @@ public sealed class Input
     /// <summary>Whether the key is held.</summary>
     public bool GetKey(Key key) => !Covered && _held.Contains(key);
 
+    /// <summary>Whether the gamepad button went down in this frame.</summary>
+    public bool GetPadDown(PadButton button) => !Covered && _padPressed.Contains(button);
+
+    /// <summary>Whether the gamepad button is held.</summary>
+    public bool GetPad(PadButton button) => !Covered && _padHeld.Contains(button);
+
+    /// <summary>Whether a key or a gamepad button of the action went down in this frame.</summary>
+    public bool GetActionDown(string action)
+    {
+        var binding = Bindings[action];
+        return GetKeyDown(binding.Key) || GetKeyDown(binding.OtherKey) || GetPadDown(binding.Pad);
+    }
+
+    /// <summary>Whether a key or a gamepad button of the action is held.</summary>
+    public bool GetAction(string action)
+    {
+        var binding = Bindings[action];
+        return GetKey(binding.Key) || GetKey(binding.OtherKey) || GetPad(binding.Pad);
+    }
+
+    /// <summary>Whether a key or a gamepad button of the action went up in this frame while none of them is still held.</summary>
+    public bool GetActionUp(string action)
+    {
+        var binding = Bindings[action];
+        return (GetKeyUp(binding.Key) || GetKeyUp(binding.OtherKey) || (!Covered && _padReleased.Contains(binding.Pad))) && !GetAction(action);
+    }
+
     /// <summary>
-    /// The virtual axis's value from -1 to 1: the sum of the keyboard (arrows and WASD), the gamepad's left
-    /// stick, the on-screen joystick and any held value, clamped. The arrows do not count while the UI's navigation
-    /// holds them (while a panel that takes navigation is open).
+    /// The virtual axis's value from -1 to 1: the sum of its two actions' keys and buttons (<see cref="Bindings"/>;
+    /// without them the arrows and WASD), the gamepad's left stick, the on-screen joystick and any held value,
+    /// clamped. The arrows do not count while the UI's navigation holds them (while a panel that takes navigation is open).
     /// </summary>
     public float GetAxis(string name)
     {
         if (Covered)
             return 0f;
         float value = _heldAxes.GetValueOrDefault(name) + _sourceAxes.GetValueOrDefault(name);
-        if (name == Horizontal)
-            value += Digital(Key.Right, Key.D) - Digital(Key.Left, Key.A) + GamepadStick.X;
+        if (Bindings.TryGetAxis(name, out var actions))
+            value += Steers(actions.Positive) - Steers(actions.Negative);
+        else if (name == Horizontal)
+            value += Digital(Key.Right, Key.D) - Digital(Key.Left, Key.A);
         else if (name == Vertical)
-            value += Digital(Key.Up, Key.W) - Digital(Key.Down, Key.S) - GamepadStick.Y;
+            value += Digital(Key.Up, Key.W) - Digital(Key.Down, Key.S);
+        if (name == Horizontal)
+            value += GamepadStick.X;
+        else if (name == Vertical)
+            value -= GamepadStick.Y;
         return Math.Clamp(value, -1f, 1f);
     }
 
@@ -86,6 +125,8 @@ public sealed class Input
     {
         _pressed.Clear();
         _released.Clear();
+        _padPressed.Clear();
+        _padReleased.Clear();
         RawPointerPressed = false;
         RawPointerReleased = false;
     }
@@ -119,6 +160,20 @@ public sealed class Input
             RawPointerReleased = true;
     }
 
+    /// <summary>A gamepad button goes down (ignored when already held).</summary>
+    public void PressPad(PadButton button)
+    {
+        if (_padHeld.Add(button))
+            _padPressed.Add(button);
+    }
+
+    /// <summary>A gamepad button goes up (ignored when not held).</summary>
+    public void ReleasePad(PadButton button)
+    {
+        if (_padHeld.Remove(button))
+            _padReleased.Add(button);
+    }
+
     /// <summary>Sets the gamepad's left stick.</summary>
     public void SetGamepadStick(Vector2 stick) => GamepadStick = stick;
 
@@ -126,7 +181,12 @@ public sealed class Input
     internal Replays.InputFrame Capture() => new(
         0f, Mask(_held), Mask(_pressed), Mask(_released), _heldAxes.GetValueOrDefault(Horizontal), _heldAxes.GetValueOrDefault(Vertical),
         PointerPosition, (RawPointerHeld ? Replays.PointerButton.Held : 0) | (RawPointerPressed ? Replays.PointerButton.Pressed : 0)
-        | (RawPointerReleased ? Replays.PointerButton.Released : 0), GamepadStick, false, Replays.FocusChange.None);
+        | (RawPointerReleased ? Replays.PointerButton.Released : 0), GamepadStick, false, Replays.FocusChange.None)
+    {
+        PadHeld = Mask(_padHeld),
+        PadPressed = Mask(_padPressed),
+        PadReleased = Mask(_padReleased),
+    };
 
     /// <summary>Replaces the frame's input with a recorded frame's, whatever the window or a script fed.</summary>
     internal void Restore(in Replays.InputFrame frame)
@@ -142,6 +202,9 @@ public sealed class Input
         RawPointerPressed = (frame.Button & Replays.PointerButton.Pressed) != 0;
         RawPointerReleased = (frame.Button & Replays.PointerButton.Released) != 0;
         GamepadStick = frame.Stick;
+        Unmask(frame.PadHeld, _padHeld);
+        Unmask(frame.PadPressed, _padPressed);
+        Unmask(frame.PadReleased, _padReleased);
     }
 
     /// <summary>The axis values the on-screen joystick published last.</summary>
@@ -155,12 +218,20 @@ public sealed class Input
         _sourceAxes[Vertical] = vertical;
     }
 
-    // every key has a bit of its own: the enum holds fewer than 64 values
+    // every key and gamepad button has a bit of its own: the enums hold fewer than 64 and 32 values
     private static ulong Mask(HashSet<Key> keys)
     {
         ulong mask = 0;
         foreach (var key in keys)
             mask |= 1UL << (int)key;
+        return mask;
+    }
+
+    private static uint Mask(HashSet<PadButton> buttons)
+    {
+        uint mask = 0;
+        foreach (var button in buttons)
+            mask |= 1u << (int)button;
         return mask;
     }
 
@@ -171,6 +242,22 @@ public sealed class Input
             if ((mask & (1UL << bit)) != 0)
                 keys.Add((Key)bit);
     }
+
+    private static void Unmask(uint mask, HashSet<PadButton> buttons)
+    {
+        buttons.Clear();
+        for (int bit = 0; bit < 32; bit++)
+            if ((mask & (1u << bit)) != 0)
+                buttons.Add((PadButton)bit);
+    }
+
+    private float Steers(string action)
+    {
+        var binding = Bindings[action];
+        return Held(binding.Key) || Held(binding.OtherKey) || _padHeld.Contains(binding.Pad) ? 1f : 0f;
+    }
+
+    private bool Held(Key key) => key != Key.None && _held.Contains(key) && !(ArrowsTakenByUi && key is Key.Up or Key.Down or Key.Left or Key.Right);
 
     private float Digital(Key arrow, Key letter) => (!ArrowsTakenByUi && _held.Contains(arrow)) || _held.Contains(letter) ? 1f : 0f;
 }

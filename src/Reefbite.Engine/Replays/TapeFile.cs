@@ -8,7 +8,7 @@ namespace Reefbite.Engine.Replays;
 /// <summary>
 /// A run's file: "RBRUN", a version number and the length of what follows, then the run compressed with a checksum
 /// (a file cut short anywhere, even in the checksum, no longer has its length). A frame stores only what
-/// changed since the frame before (a byte of flags, then the changed fields), so a minute of steady play is a few
+/// changed since the frame before (two bytes of flags, then the changed fields), so a minute of steady play is a few
 /// kilobytes. Reading refuses, with a reason in a few words, a file of another version, one that is cut short or
 /// damaged, and counts no run could hold.
 /// </summary>
@@ -30,9 +30,9 @@ public static class TapeFile
     private const uint EndMark = 0x454E4421;
 
     [Flags]
-    private enum Changed : byte
+    private enum Changed : ushort
     {
-        Delta = 1, Held = 2, Edges = 4, Axes = 8, Pointer = 16, Stick = 32, Platform = 64, Marks = 128,
+        Delta = 1, Held = 2, Edges = 4, Axes = 8, Pointer = 16, Stick = 32, Platform = 64, Marks = 128, Pad = 256, PadEdges = 512,
     }
 
     /// <summary>Reads a replay file; a file that cannot be played is refused with one error line and null.</summary>
@@ -202,7 +202,9 @@ public static class TapeFile
         if (frame.Stick != before.Stick) changed |= Changed.Stick;
         if (frame.Covered != before.Covered || frame.Focus != before.Focus) changed |= Changed.Platform;
         if (frame.Marks != before.Marks) changed |= Changed.Marks;
-        w.Write((byte)changed);
+        if (frame.PadHeld != before.PadHeld) changed |= Changed.Pad;
+        if (frame.PadPressed != 0 || frame.PadReleased != 0) changed |= Changed.PadEdges;
+        w.Write((ushort)changed);
         if ((changed & Changed.Delta) != 0) w.Write(frame.Delta);
         if ((changed & Changed.Held) != 0) w.Write(frame.Held);
         if ((changed & Changed.Edges) != 0) { w.Write(frame.Pressed); w.Write(frame.Released); }
@@ -211,12 +213,14 @@ public static class TapeFile
         if ((changed & Changed.Stick) != 0) { w.Write(frame.Stick.X); w.Write(frame.Stick.Y); }
         if ((changed & Changed.Platform) != 0) w.Write((byte)((frame.Covered ? 1 : 0) | ((int)frame.Focus << 1)));
         if ((changed & Changed.Marks) != 0) w.Write(frame.Marks);
+        if ((changed & Changed.Pad) != 0) w.Write(frame.PadHeld);
+        if ((changed & Changed.PadEdges) != 0) { w.Write(frame.PadPressed); w.Write(frame.PadReleased); }
     }
 
     private static InputFrame ReadFrame(BinaryReader r, InputFrame before)
     {
-        var changed = (Changed)r.ReadByte();
-        var frame = before with { Pressed = 0, Released = 0 };
+        var changed = (Changed)r.ReadUInt16();
+        var frame = before with { Pressed = 0, Released = 0, PadPressed = 0, PadReleased = 0 };
         if ((changed & Changed.Delta) != 0) frame = frame with { Delta = Finite(r.ReadSingle()) };
         if ((changed & Changed.Held) != 0) frame = frame with { Held = r.ReadUInt64() };
         if ((changed & Changed.Edges) != 0) frame = frame with { Pressed = r.ReadUInt64(), Released = r.ReadUInt64() };
@@ -232,6 +236,8 @@ public static class TapeFile
             frame = frame with { Covered = (platform & 1) != 0, Focus = (FocusChange)focus };
         }
         if ((changed & Changed.Marks) != 0) frame = frame with { Marks = r.ReadByte() };
+        if ((changed & Changed.Pad) != 0) frame = frame with { PadHeld = r.ReadUInt32() };
+        if ((changed & Changed.PadEdges) != 0) frame = frame with { PadPressed = r.ReadUInt32(), PadReleased = r.ReadUInt32() };
         return frame;
     }
 

@@ -66,7 +66,8 @@ public sealed class SdkServices
         app.SetCovered(Screen.Covered);
     }
 
-    // Walked only while a banner is up, without allocating: the banner must keep clear of every control that can be pressed.
+    // Walked only while a banner is up, without allocating: the banner must keep clear of every control that can be
+    // pressed and of every text shown.
     private void CollectControls(UiSystem ui, IReadOnlyList<SceneObject> live)
     {
         for (int i = 0; i < live.Count; i++)
@@ -76,7 +77,8 @@ public sealed class SdkServices
                 continue;
             var components = o.Components;
             for (int c = 0; c < components.Count; c++)
-                if (components[c] is UiControl { EffectiveInteractable: true } && ui.ScreenRectOf(o) is { } rect)
+                if ((components[c] is UiControl { EffectiveInteractable: true } || (components[c] is Label { Text.Length: > 0 } && PanelGroupState.Of(o).Alpha > 0f))
+                    && ui.ScreenRectOf(o) is { } rect)
                     _controls.Add(rect);
         }
     }

@@ -62,6 +62,13 @@ public sealed class Button : UiControl
             Click.Invoke();
     }
 
+    /// <summary>Presses and lets go of the button at once, as a key tapped between two frames would; nothing while it is not interactable.</summary>
+    internal void Tap()
+    {
+        if (KeyDown())
+            KeyUp(click: true);
+    }
+
     private protected override void CopyBindingsTo(UiControl copy)
     {
         var button = (Button)copy;

@@ -31,6 +31,9 @@ public sealed class PanelGroup : Component
     /// </summary>
     public bool TakesNavigation { get; set; }
 
+    /// <summary>The button that Escape presses while this panel takes navigation and is on top (a page's way back); null for none.</summary>
+    public Button? BackButton { get; set; }
+
     /// <summary>The product of this group's alpha and every group's above it.</summary>
     public float EffectiveAlpha => PanelGroupState.Of(Owner).Alpha;
 

@@ -21,16 +21,20 @@ namespace Reefbite.Engine.UI;
 /// <see cref="PanelGroup.TakesNavigation"/> is open (interactable, blocking raycasts and not fully transparent).
 /// Then the focus stays inside the topmost such panel, the arrows move it to the nearest control in their
 /// direction and stop feeding the "Horizontal" and "Vertical" axes, and when the focused control stops being
-/// pressable (its panel closes) the focus goes to the first control of the panel now on top. Without such a
+/// pressable (its panel closes) the focus goes back to the control that opened that panel (the card that opened a
+/// pop-up, the button that opened a page), or else to the first control of the panel now on top. Escape presses
+/// the topmost such panel's <see cref="PanelGroup.BackButton"/>, when it has one. Without such a
 /// panel the arrows steer, the focus ranges over every pressable control, only Tab brings it, and it is dropped
 /// when its control stops being pressable. So the game marks each menu page, pop-up and pause or outcome panel
 /// with that one flag and leaves the in-play controls unmarked.
 /// </para>
 /// <para>
 /// The focus is shown from the first navigation key (Tab, an arrow while navigation holds them, Enter, Space,
-/// Escape) and hidden when the pointer moves or presses. A key that shows the focus only shows it: it neither
-/// moves it nor presses. Only Tab and the arrows put the focus on a control when it has none (a panel that takes
-/// navigation gives it one by itself), so Escape or Space during play never lights up an in-play button.
+/// Escape) and hidden when the pointer moves or presses. A Tab or an arrow that shows a hidden focus only shows it;
+/// Enter and Space press a control that has the focus from before, shown or not (so the first Enter on a pause
+/// panel resumes), and only show the focus when none has it. Only Tab and the arrows put the focus on a control
+/// when it has none (a panel that takes navigation gives it one by itself), so Escape or Space during play never
+/// lights up an in-play button.
 /// </para>
 /// </summary>
 public sealed class UiNavigation
@@ -43,6 +47,11 @@ public sealed class UiNavigation
     private Button? _pressing;
     private Key _pressKey;
     private Vector2? _lastPointer;
+    private UiControl? _lastFocused;
+    private UiControl? _lastPressed;
+    private UiControl? _returnTo;
+    // The panels that took navigation one over another, each with the control that had the focus when it came up.
+    private readonly List<(SceneObject Panel, UiControl? Opener)> _trail = [];
 
     internal UiNavigation(UiSystem ui) => _ui = ui;
 
@@ -51,6 +60,13 @@ public sealed class UiNavigation
 
     /// <summary>Whether the focus is shown: the keyboard or gamepad was used since the pointer last moved.</summary>
     public bool FocusVisible { get; private set; }
+
+    /// <summary>
+    /// Whether a control waits for a key of the player's (a binding being changed): the keys then belong to it, so
+    /// navigation neither moves the focus, presses nor goes back. A claim lasts one frame: the waiting control sets it
+    /// every frame, so one that goes away (its scene replaced) never keeps the keys.
+    /// </summary>
+    public bool KeysTaken { get; set; }
 
     /// <summary>Whether the arrow keys move the focus this frame (a panel that takes navigation is open) rather than steer.</summary>
     public bool ArrowsNavigate { get; private set; }
@@ -70,6 +86,9 @@ public sealed class UiNavigation
     internal void Update(Input input)
     {
         var items = _ui.DrawList;
+        bool keysTaken = KeysTaken;
+        KeysTaken = false;
+        ForgetRemoved();
         int modal = TopmostModalPanel(items);
         ArrowsNavigate = modal >= 0;
         input.ArrowsTakenByUi = ArrowsNavigate;
@@ -81,11 +100,26 @@ public sealed class UiNavigation
             return;
         }
         CollectCandidates(items, modal);
+        if (FollowPanels(items, modal) is { } opener)
+            _returnTo = opener;
         if (Focused is not null && IndexOf(Focused) < 0)
             Focused = null;
+        // the opener may still lie under the closing panel for a few frames
+        if (_returnTo is not null && IndexOf(_returnTo) >= 0)
+        {
+            Focused = _returnTo;
+            _returnTo = null;
+        }
+        // a control pressed with the pointer takes the (hidden) focus, so the pop-up it opens returns to it
+        if (input.PointerPressed && _ui.Hovered is { } pressed && IndexOf(pressed) >= 0)
+            Focused = _lastPressed = pressed;
         if (Focused is null && ArrowsNavigate && _candidates.Count > 0)
             Focused = ControlAt(0);
+        if (Focused is not null)
+            _lastFocused = Focused;
 
+        if (keysTaken)
+            return;
         // A navigation key shows a hidden focus and acts only once it is shown.
         if (input.GetKeyDown(Key.Tab) && Reveal(acquire: true))
             Cycle(input.GetKey(Key.Shift) ? -1 : 1);
@@ -101,11 +135,66 @@ public sealed class UiNavigation
                 Sideways(1);
         }
         if (input.GetKeyDown(Key.Escape))
+        {
             Reveal(acquire: false);
+            GoBack(items, modal);
+        }
         ReadConfirm(input);
     }
 
     private readonly record struct Candidate(int Item, int Panel);
+
+    // Controls of a scene that is gone are neither returned to nor kept alive.
+    private void ForgetRemoved()
+    {
+        if (_lastPressed is { IsRemoved: true })
+            _lastPressed = null;
+        if (_lastFocused is { IsRemoved: true })
+            _lastFocused = null;
+        if (_returnTo is { IsRemoved: true })
+            _returnTo = null;
+    }
+
+    // Follows the topmost panel that takes navigation. One that comes up over the last remembers the control pressed
+    // (or else focused) before it; when the panels over one close, it returns the control that opened the lowest of them (null when
+    // there is none to return). A panel is over another when it is drawn later.
+    private UiControl? FollowPanels(IReadOnlyList<UiDrawItem> items, int modal)
+    {
+        if (modal < 0)
+            return null;
+        var panel = items[modal].Element;
+        if (_trail.Count > 0 && _trail[^1].Panel == panel)
+            return null;
+        UiControl? returnTo = null;
+        bool back = false;
+        while (_trail.Count > 0 && _trail[^1].Panel != panel && DrawIndexOf(items, _trail[^1].Panel) is var above && (above > modal || above < 0))
+        {
+            returnTo = _trail[^1].Opener;
+            back = true;
+            _trail.RemoveAt(_trail.Count - 1);
+        }
+        if (_trail.Count == 0 || _trail[^1].Panel != panel)
+        {
+            _trail.Add((panel, back ? null : _lastPressed ?? _lastFocused));
+            _returnTo = null;
+        }
+        return returnTo;
+    }
+
+    private static int DrawIndexOf(IReadOnlyList<UiDrawItem> items, SceneObject element)
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Element == element)
+                return i;
+        return -1;
+    }
+
+    // Escape on a page presses its way back (a pop-up without one is left to the game's own escape handling).
+    private void GoBack(IReadOnlyList<UiDrawItem> items, int modal)
+    {
+        if (modal >= 0 && items[modal].Element.GetComponent<PanelGroup>()!.BackButton is { } back && IndexOf(back) >= 0)
+            back.Tap();
+    }
 
     private static bool AnyNavigationKeyDown(Input input) =>
         input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Escape);
@@ -192,6 +281,7 @@ public sealed class UiNavigation
 
     private void Cycle(int direction)
     {
+        _returnTo = null;
         int count = _candidates.Count;
         if (count > 0)
             Focused = ControlAt(((IndexOf(Focused!) + direction) % count + count) % count);
@@ -205,22 +295,27 @@ public sealed class UiNavigation
             Move(new Vector2(direction, 0f));
     }
 
-    // The nearest control whose centre lies ahead within 45 degrees of the direction, straying sideways counting
-    // double; at the edge of the panel the focus stays (Tab still wraps round).
+    // The nearest control ahead (its near edge at or beyond the focused one's far edge). Controls in line come first
+    // (their extent across the direction overlaps the focused one's, as a row's neighbour or the button under a
+    // column does), nearest edge first, then the least offset aside; with none in line, the nearest centre, straying
+    // sideways counting double. So a button below a row is never taken for the next one in it, and every control
+    // beyond an edge can be reached. At the edge of the panel the focus stays (Tab still wraps round).
     private void Move(Vector2 direction)
     {
-        var from = _ui.DrawList[_candidates[IndexOf(Focused!)].Item].Rect.Center;
-        float best = float.MaxValue;
+        var from = _ui.DrawList[_candidates[IndexOf(Focused!)].Item].Rect;
+        (bool InLine, float Ahead, float Aside) best = (false, float.MaxValue, float.MaxValue);
         UiControl? next = null;
         for (int i = 0; i < _candidates.Count; i++)
         {
-            var offset = _ui.DrawList[_candidates[i].Item].Rect.Center - from;
-            float ahead = Vector2.Dot(offset, direction);
-            float aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            if (ahead < 1f || aside > ahead)
+            var to = _ui.DrawList[_candidates[i].Item].Rect;
+            float gap = Gap(from, to, direction);
+            if (gap < 0f || to == from)
                 continue;
-            float score = ahead + 2f * aside;
-            if (score < best)
+            var offset = to.Center - from.Center;
+            float aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            bool inLine = direction.X != 0f ? Overlap(from.Y, from.Max.Y, to.Y, to.Max.Y) : Overlap(from.X, from.Max.X, to.X, to.Max.X);
+            var score = inLine ? (true, gap, aside) : (false, Vector2.Dot(offset, direction) + 2f * aside, 0f);
+            if (Better(score, best))
             {
                 best = score;
                 next = ControlAt(i);
@@ -228,7 +323,17 @@ public sealed class UiNavigation
         }
         if (next is not null)
             Focused = next;
+        _returnTo = null;
     }
+
+    private static bool Overlap(float min1, float max1, float min2, float max2) => min1 < max2 && min2 < max1;
+
+    // How far the near edge of a control lies beyond the focused control's far edge in a direction (negative when short of it).
+    private static float Gap(ScreenRect from, ScreenRect to, Vector2 direction) =>
+        direction.X > 0f ? to.X - from.Max.X : direction.X < 0f ? from.X - to.Max.X : direction.Y > 0f ? to.Y - from.Max.Y : from.Y - to.Max.Y;
+
+    private static bool Better((bool InLine, float Ahead, float Aside) a, (bool InLine, float Ahead, float Aside) b) =>
+        a.InLine != b.InLine ? a.InLine : a.Ahead != b.Ahead ? a.Ahead < b.Ahead : a.Aside < b.Aside;
 
     private void ReadConfirm(Input input)
     {
@@ -237,8 +342,11 @@ public sealed class UiNavigation
         Key key = input.GetKeyDown(Key.Enter) && !input.GetKey(Key.Alt) ? Key.Enter : input.GetKeyDown(Key.Space) ? Key.Space : Key.None;
         if (key == Key.None || _pressing is not null)
             return;
-        if (Reveal(acquire: false) && Focused is Button button && button.KeyDown())
+        // a control focused from before acts at once, hidden or not, so a paused player's first Enter resumes
+        Reveal(acquire: false);
+        if (Focused is Button button && button.KeyDown())
         {
+            _lastPressed = button;
             _pressing = button;
             _pressKey = key;
             // a key pressed and let go between two frames clicks at once

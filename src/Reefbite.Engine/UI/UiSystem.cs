@@ -27,6 +27,7 @@ public sealed class UiSystem
     private readonly List<UiDrawItem> _items = [];
     private Vector2 _screenSize = DefaultScreenSize;
     private long _canvasSequence;
+    private float _textScale = 1f;
 
     internal UiSystem(GameHost host)
     {
@@ -45,6 +46,16 @@ public sealed class UiSystem
             else
                 _host.Log.Error($"UI screen size {value} is not a positive size; keeping {_screenSize}");
         }
+    }
+
+    /// <summary>
+    /// The size text is drawn at, as a multiple of each label's own (the player's text size, 1 to 2); where the larger
+    /// text would leave its label's rectangle, the window draws it as large as still fits, never below the label's own.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : _textScale;
     }
 
     /// <summary>The live canvases, in the order they went live.</summary>

@@ -58,7 +58,8 @@ public class GameManager : Behaviour
     {
         ApplyLevelRule();
 
-        if (Input.GetKeyDown(Key.Escape))
+        // Escape always pauses; the player's own pause key or button does too
+        if (Input.GetKeyDown(Key.Escape) || Input.GetActionDown(ControlActions.Pause))
             gamepause();
 
         if (GameOver)

@@ -129,6 +129,16 @@ public class MenuManger : Behaviour
     /// <summary>Whether a mission is locked: mission N opens once the scene of mission N - 1 (build index N) is cleared.</summary>
     public static bool IsLocked(int mission, int levelsCleared) => mission > 1 && levelsCleared < mission;
 
+    /// <summary>The home page's Play: selects the first mission not yet cleared (the last one once all are), then starts it as <see cref="Load_Level1"/> does.</summary>
+    public void PlayFirstUncleared()
+    {
+        Prefs.SetInt(PrefKeys.MissionSelected, FirstUnclearedMission(Prefs.GetInt(PrefKeys.LevelsCleared)));
+        Load_Level1();
+    }
+
+    /// <summary>The first mission not yet cleared: "levelscleared" holds the build index of the highest scene cleared, which is mission N's when N - 1 is cleared.</summary>
+    public static int FirstUnclearedMission(int levelsCleared) => Math.Clamp(levelsCleared, 1, MissionCount);
+
     public void Load_Level1() => SceneFlow.LoadBehind(loading!, this, nameof(level1load), SceneFlow.LevelStartDelay);
 
     public void level1load() => async2 = SceneFlow.Load(this, SceneFlow.BuildIndexOf(Prefs.GetInt(PrefKeys.MissionSelected)), async2);

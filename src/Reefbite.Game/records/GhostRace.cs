@@ -16,7 +16,7 @@ namespace Reefbite.Game.Records;
 /// </summary>
 public class GhostRace : Behaviour
 {
-    /// <summary>The preference that switches the ghost: 0 hides it; absent or 1 shows it.</summary>
+    /// <summary>The preference that switches the ghost: 1 shows it, any other value hides it; never written, it shows.</summary>
     public const string ShownKey = "reefbite.ghost";
 
     /// <summary>How long the line after a capture stays, seconds of play.</summary>
@@ -35,7 +35,7 @@ public class GhostRace : Behaviour
     private float _splitUntil;
 
     /// <summary>Whether the ghost is switched on in these preferences.</summary>
-    public static bool Shown(Engine.Platform.Preferences prefs) => !prefs.HasKey(ShownKey) || prefs.GetInt(ShownKey) != 0;
+    public static bool Shown(Engine.Platform.Preferences prefs) => !prefs.HasKey(ShownKey) || prefs.GetInt(ShownKey) == 1;
 
     protected override void OnStart()
     {

@@ -3,8 +3,10 @@ using Reefbite.Engine.Audio;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Rendering;
 using Reefbite.Engine.UI;
+using Reefbite.Game.Art;
 using Reefbite.Game.Audio;
 using Reefbite.Game.GameState;
+using Reefbite.Game.Player;
 using static Reefbite.Game.Scenes.UiKit;
 
 namespace Reefbite.Game.Scenes;
@@ -60,6 +62,10 @@ public sealed class Hud
         var up = TouchButton(touch, "UpButton", ImageShape.ArrowUp, iconColor, "UP  Q", BottomRight, new Vector2(-190, -150), new Vector2(110, 80));
         var down = TouchButton(touch, "DownButton", ImageShape.ArrowDown, iconColor, "DOWN  E", BottomRight, new Vector2(-190, -50), new Vector2(110, 80));
         var boost = TouchButton(touch, "BoostButton", ImageShape.Chevrons, new Color(1f, 0.7f, 0.3f, 0.95f), "BOOST  Shift", BottomRight, new Vector2(-40, -50), new Vector2(130, 180));
+        // the buttons' hints name the player's own keys
+        Hint(up, $"UP  {{{ControlActions.NoseUp}}}");
+        Hint(down, $"DOWN  {{{ControlActions.NoseDown}}}");
+        Hint(boost, $"BOOST  {{{ControlActions.Boost}}}");
 
         touch.Add<TouchControlsFade>();
 
@@ -98,11 +104,14 @@ public sealed class Hud
         var coins = Text(readouts, "CoinsAmount", "0", TopRight, new Vector2(-36, 58), new Vector2(140, 40), 32, new Color(1f, 0.86f, 0.3f), HorizontalAlignment.Right);
 
         var labels = new Dictionary<ScoreLabel, Label>();
+        var painted = new List<(Label Label, RewardKind Kind)>();
         float row = 116;
-        foreach (var (label, caption, color) in ScoreLabelRows(level))
+        foreach (var (label, kind) in ScoreLabelRows(level))
         {
-            Text(readouts, $"{label}Caption", caption, TopRight, new Vector2(-90, row), new Vector2(140, 34), 22, color, HorizontalAlignment.Right);
+            var color = RewardPalette.Of(kind, colourSafe: false);
+            painted.Add((Text(readouts, $"{label}Caption", kind.ToString(), TopRight, new Vector2(-90, row), new Vector2(140, 34), 22, color, HorizontalAlignment.Right), kind));
             labels[label] = Text(readouts, LabelName(label), "0", TopRight, new Vector2(-36, row), new Vector2(50, 34), 28, color, HorizontalAlignment.Right);
+            painted.Add((labels[label], kind));
             row += 36;
         }
         // where the objective would reach the corner boxes (a small or tall window), it goes under them and the pause button
@@ -131,6 +140,11 @@ public sealed class Hud
         shock.SetActive(false);
         flashCanvas.Add<FlashFade>().Flash = shock;
 
+        var yummy = Reward(readouts, "YummyTxt", "YUMMY!", RewardKind.Yummy, painted);
+        var delicious = Reward(readouts, "DeliciousTxt", "DELICIOUS!", RewardKind.Delicious, painted);
+        var wow = Reward(readouts, "WowTxt", "WOW!", RewardKind.Wow, painted);
+        readouts.Add(new RewardColours { Labels = [.. painted.Select(p => p.Label)], Kinds = [.. painted.Select(p => p.Kind)] });
+
         return new Hud
         {
             ControlCanvas = controls,
@@ -146,9 +160,9 @@ public sealed class Hud
             CoinsAmount = coins,
             Star = star,
             Coins = coinPop,
-            Yummy = Reward(readouts, "YummyTxt", "YUMMY!", new Color(0.5f, 1f, 0.4f)),
-            Delicious = Reward(readouts, "DeliciousTxt", "DELICIOUS!", new Color(1f, 0.55f, 0.8f)),
-            Wow = Reward(readouts, "WowTxt", "WOW!", new Color(1f, 0.85f, 0.2f)),
+            Yummy = yummy,
+            Delicious = delicious,
+            Wow = wow,
             Shock = shock,
             BiteHint = biteHint,
             CoinFlight = CoinFlight.Build(readouts),
@@ -159,21 +173,14 @@ public sealed class Hud
         };
     }
 
-    private static IEnumerable<(ScoreLabel, string, Color)> ScoreLabelRows(LevelRule level)
+    private static IEnumerable<(ScoreLabel, RewardKind)> ScoreLabelRows(LevelRule level)
     {
         var used = new HashSet<ScoreLabel>();
         foreach (var kind in new[] { RewardKind.Yummy, RewardKind.Delicious, RewardKind.Wow })
             foreach (var label in level.LabelsFor(kind))
                 if (used.Add(label))
-                    yield return (label, kind.ToString(), KindColor(kind));
+                    yield return (label, kind);
     }
-
-    private static Color KindColor(RewardKind kind) => kind switch
-    {
-        RewardKind.Yummy => new Color(0.5f, 1f, 0.4f),
-        RewardKind.Delicious => new Color(1f, 0.55f, 0.8f),
-        _ => new Color(1f, 0.85f, 0.2f),
-    };
 
     private static string LabelName(ScoreLabel label) => label switch
     {
@@ -183,15 +190,20 @@ public sealed class Hud
         _ => "W_txt",
     };
 
-    private static SceneObject Reward(SceneObject canvas, string name, string text, Color color)
+    // A reward word, painted in the player's colours with the counters.
+    private static SceneObject Reward(SceneObject canvas, string name, string text, RewardKind kind, List<(Label Label, RewardKind Kind)> painted)
     {
-        var label = Text(canvas, name, text, Centre, new Vector2(0, -150), new Vector2(600, 90), 64, color);
-        label.Outline = TextOutline;
-        label.OutlineWidth = 3f;
-        var popUp = label.Owner;
-        popUp.SetActive(false);
-        return popUp;
+        var word = Text(canvas, name, text, Centre, new Vector2(0, -150), new Vector2(600, 90), 64, RewardPalette.Of(kind, colourSafe: false));
+        word.Outline = TextOutline;
+        word.OutlineWidth = 3f;
+        word.Owner.SetActive(false);
+        painted.Add((word, kind));
+        return word.Owner;
     }
+
+    // the touch button's caption is the one label on it
+    private static void Hint(Button button, string template) =>
+        button.Owner.GetComponentInChildren<Label>()!.Owner.Add(new BoundKeyText { Template = template });
 
     private static SceneObject Sound(Scene scene, string name, SoundClip clip)
     {

@@ -66,6 +66,7 @@ public static class LevelMenus
         manager.Tutorial_Script = level.Shark.Tutorial_Script;
         manager.Player_Movement_Script = level.Shark;
         Music(scene);
+        PlayerSettings(scene);
     }
 
     private static (Menu, (Button, string)[]) PausePanel(SceneObject canvas, gamplaymanager controller)
@@ -84,20 +85,29 @@ public static class LevelMenus
             (Clicking(card, "PauseHighButton", "High", Top, new Vector2(160, 410), small, fontSize: 24), nameof(GameManager.High_Quality)),
         ];
         Text(card, "VolumeCaption", "Volume", Top, new Vector2(0, 476), new Vector2(400, 36), 24);
-        VolumeSlider(card, new Vector2(-40, 526));
+        VolumeSlider(card, "VolumeSlider", new Vector2(-40, 526), 360, SettingKeys.MasterVolume);
         return (panel, quality);
     }
 
-    /// <summary>A volume slider from 0 to 1 that follows the sound switch, with a button that resets it to full.</summary>
-    public static Slider VolumeSlider(SceneObject card, Vector2 position)
+    /// <summary>
+    /// A volume slider from 0 to 1 kept under a preferences key. The master volume's also follows the sound switch
+    /// and has a button beside it ("...Reset") that sets it to full.
+    /// </summary>
+    public static Slider VolumeSlider(SceneObject card, string name, Vector2 position, float width, string key)
     {
-        var track = Image(card, "VolumeSlider", Top, position, new Vector2(360, 30), new Color(0f, 0f, 0f, 0.5f), raycastTarget: true);
-        var fill = Image(track.Owner, "VolumeFill", new Vector2(0.5f), Vector2.Zero, new Vector2(354, 24), new Color(0.35f, 0.85f, 0.95f), ImageShape.Rectangle);
+        var track = Image(card, name, Top, position, new Vector2(width, 30), new Color(0f, 0f, 0f, 0.5f), raycastTarget: true);
+        var fill = Image(track.Owner, "VolumeFill", new Vector2(0.5f), Vector2.Zero, new Vector2(width - 6, 24), new Color(0.35f, 0.85f, 0.95f), ImageShape.Rectangle);
         fill.FillMethod = FillMethod.Horizontal;
         var slider = track.Owner.Add(new Slider { Fill = fill });
         slider.Value = 1f;
-        var volume = track.Owner.Add<Volume_value>();
-        Action(card, "VolumeResetButton", "Full", Top, position + new Vector2(240, 0), new Vector2(90, 40), volume, nameof(Volume_value.VolumeReset), fontSize: 22);
+        bool master = key == SettingKeys.MasterVolume;
+        track.Owner.Add(new KeptVolume { Key = key, Master = master });
+        if (master)
+        {
+            var volume = track.Owner.Add<Volume_value>();
+            Action(card, name.Replace("Slider", "ResetButton", StringComparison.Ordinal), "Full", Top, position + new Vector2(width / 2 + 60, 0),
+                new Vector2(90, 40), volume, nameof(Volume_value.VolumeReset), fontSize: 22);
+        }
         return slider;
     }
 

@@ -25,6 +25,9 @@ public static class MenuScene
     /// <summary>The reference width five mission buttons need side by side.</summary>
     private const float FiveAcross = 960;
 
+    /// <summary>A mission button four across and the step from one to the next, in a narrow window.</summary>
+    private static readonly Vector2 NarrowMission = new(164, 88), NarrowPitch = new(176, 96);
+
     /// <summary>The sharks of the viewer: the player's, the tiger and a sand shark.</summary>
     private static readonly SharkLook[] Looks =
     [
@@ -45,10 +48,11 @@ public static class MenuScene
         var levels = Panel(canvas, "LevelsPage");
         var models = Panel(canvas, "ModelsPage");
         var settings = Panel(canvas, "SettingsPage");
+        var controls = Panel(canvas, "ControlsPage");
         var popups = Canvas(scene, "PopUpCanvas", sortOrder: 8);
         menu.Lock_Menu = LockPopUp(popups, menu);
         menu.Accept_Menu = AcceptPopUp(popups, menu);
-        Action(home.Owner, "PlayButton", "Play", Top, new Vector2(0, 330), Wide, menu, nameof(MenuManger.Load_Level1), Primary, 32);
+        Action(home.Owner, "PlayButton", "Play", Top, new Vector2(0, 330), Wide, menu, nameof(MenuManger.PlayFirstUncleared), Primary, 32);
         Action(home.Owner, "LevelsButton", "Missions", Top, new Vector2(0, 406), Wide, menu, nameof(MenuManger.ShowMenu), levels);
         Action(home.Owner, "ModelsButton", "Sharks", Top, new Vector2(0, 482), Wide, menu, nameof(MenuManger.ShowMenu), models);
         Action(home.Owner, "SettingsButton", "Settings", Top, new Vector2(0, 558), Wide, menu, nameof(MenuManger.ShowMenu), settings);
@@ -57,19 +61,22 @@ public static class MenuScene
 
         MissionGrid(levels, menu, home);
         ModelViewer(scene, models, menu, home, camera!);
-        Settings(settings, menu, home);
+        var settingsCard = Settings(settings, menu, home, controls);
+        Controls(controls, menu, settings);
 
         menu.CurrentMenu = home;
         menu.loading = LevelMenus.LoadingPanel<LoadingPercentage>(Canvas(scene, "LoadingCanvas", sortOrder: 20));
         Music(scene);
+        PlayerSettings(scene);
+        TextSizeRow(settingsCard);
         yield return 1f;
     }
 
     private static Menu Home(SceneObject canvas)
     {
         var home = Panel(canvas, "HomePage", startOpen: true);
-        Text(home.Owner, "Title", "REEFBITE", Top, new Vector2(0, 150), new Vector2(900, 140), 110, Gold);
-        Text(home.Owner, "Tagline", "Twenty missions. One hungry shark.", Top, new Vector2(0, 240), new Vector2(800, 50), 28, new Color(0.8f, 0.95f, 1f));
+        Text(home.Owner, "Title", "REEFBITE", Top, new Vector2(0, 130), new Vector2(900, 140), 110, Gold);
+        Text(home.Owner, "Tagline", "Twenty missions. One hungry shark.", Top, new Vector2(0, 272), new Vector2(800, 50), 28, new Color(0.8f, 0.95f, 1f));
         return home;
     }
 
@@ -84,23 +91,26 @@ public static class MenuScene
             string caption = mission == 1 ? "Tutorial" : $"Mission {mission}";
             var button = Action(page.Owner, $"Mission{mission}", caption, Top, position, size, menu, $"level_{mission}_selected",
                 mission == 1 ? Primary : Secondary, 26);
-            // a tall window has room for more rows, not for five across
-            int narrowColumn = (mission - 1) % 3, narrowRow = (mission - 1) / 3;
-            button.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(FiveAcross, Top, new Vector2((narrowColumn - 1) * 196, 150 + narrowRow * 118), size);
-            // the caption shows dimmed through the shade, with a padlock in the corner
+            // a narrow window (tall, or square) lays four across in five lower rows, which fit 720 reference pixels each way
+            int narrowColumn = (mission - 1) % 4, narrowRow = (mission - 1) / 4;
+            button.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(FiveAcross, Top, new Vector2((narrowColumn - 1.5f) * NarrowPitch.X, 150 + narrowRow * NarrowPitch.Y), NarrowMission);
+            // the caption shows dimmed through the shade, with a small padlock in the corner, under the caption's line
             var badge = Image(button.Owner, $"Lock{mission}", Centre, Vector2.Zero, size, new Color(0f, 0.02f, 0.06f, 0.6f)).Owner;
+            badge.GetComponent<UiRect>()!.Stretch();
             var metal = new Color(0.85f, 0.85f, 0.9f);
-            Image(badge, "Shackle", Centre, new Vector2(64, 28), new Vector2(20, 24), metal, Engine.UI.ImageShape.Ellipse);
-            Image(badge, "ShackleHole", Centre, new Vector2(64, 30), new Vector2(10, 14), new Color(0.04f, 0.07f, 0.12f), Engine.UI.ImageShape.Ellipse);
-            Image(badge, "LockBody", Centre, new Vector2(64, 42), new Vector2(28, 18), metal, Engine.UI.ImageShape.Rectangle);
+            var corner = Vector2.One;
+            Image(badge, "Shackle", corner, new Vector2(-13, -21), new Vector2(14, 16), metal, Engine.UI.ImageShape.Ellipse);
+            Image(badge, "ShackleHole", corner, new Vector2(-13, -20), new Vector2(7, 9), new Color(0.04f, 0.07f, 0.12f), Engine.UI.ImageShape.Ellipse);
+            Image(badge, "LockBody", corner, new Vector2(-13, -9), new Vector2(20, 12), metal, Engine.UI.ImageShape.Rectangle);
             MissionRecord(button.Owner, mission);
             var lockShown = button.Owner.Add<MissionLock>();
             lockShown.Mission = mission;
             lockShown.Badge = badge;
         }
         var back = Action(page.Owner, "LevelsBackButton", "Back", Top, new Vector2(0, 650), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home);
-        int narrowRows = (MenuManger.MissionCount + 2) / 3;
-        back.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(FiveAcross, Top, new Vector2(0, 150 + narrowRows * 118 + 30), new Vector2(220, 56));
+        int narrowRows = (MenuManger.MissionCount + 3) / 4;
+        back.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(FiveAcross, Top, new Vector2(0, 150 + (narrowRows - 1) * NarrowPitch.Y + NarrowMission.Y + 20), new Vector2(220, 56));
+        BackWithEscape(page, back);
     }
 
     // the best time along the top, the stars along the bottom, and a green edge once the mission is cleared
@@ -112,6 +122,9 @@ public static class MenuScene
         view.Best = Text(button, $"Best{mission}", "", Top, new Vector2(0, 6), new Vector2(160, 22), 17, Gold);
         view.Stars = RecordsKit.StarRow(button, $"Stars{mission}", new Vector2(0.5f, 1f), new Vector2(0, -8), 16f);
     }
+
+    // Escape on a page goes back to the home page; the pop-ups close through their escape receivers instead.
+    private static void BackWithEscape(Menu page, Button back) => page.Owner.GetComponent<PanelGroup>()!.BackButton = back;
 
     private static Menu LockPopUp(SceneObject canvas, MenuManger menu)
     {
@@ -168,27 +181,119 @@ public static class MenuScene
         hint.Hint = Text(page.Owner, "UnlockHint", "", bottom, new Vector2(0, -160), new Vector2(600, 30), 24, Gold);
         Action(page.Owner, "PrevModelButton", "<", new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(100, 100), menu, nameof(MenuManger.Prev_Model), fontSize: 48);
         Action(page.Owner, "NextModelButton", ">", new Vector2(1f, 0.5f), new Vector2(-120, 0), new Vector2(100, 100), menu, nameof(MenuManger.Next_Model), fontSize: 48);
-        Action(page.Owner, "ModelsBackButton", "Back", bottom, new Vector2(0, -100), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home);
+        BackWithEscape(page, Action(page.Owner, "ModelsBackButton", "Back", bottom, new Vector2(0, -100), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home));
     }
 
-    private static void Settings(Menu page, MenuManger menu, Menu home)
+    // The settings card: two compact columns, what is heard on the left and what is seen on the right, small enough
+    // for the smallest reference area a window shows (720 x 720), so one layout serves wide, tall and square windows.
+    private static readonly Vector2 SettingsCard = new(700, 700);
+    private const float ColumnX = 172;
+    private static readonly Vector2 CaptionSize = new(170, 56), SwitchSize = new(130, 50);
+
+    private static SceneObject Settings(Menu page, MenuManger menu, Menu home, Menu controls)
     {
-        var card = CardWithTitle(page, "Settings", new Vector2(620, 620));
+        var card = CardWithTitle(page, "Settings", SettingsCard);
         var captions = card.Add<SwitchCaption>();
-        captions.Sound = Text(card, "SoundState", "Sound: on", Top, new Vector2(-150, 140), new Vector2(260, 40), 26);
-        Action(card, "SoundButton", "Switch", Top, new Vector2(130, 140), new Vector2(200, 54), menu, nameof(MenuManger.Sound), fontSize: 24);
-        captions.Music = Text(card, "MusicState", "Music: on", Top, new Vector2(-150, 220), new Vector2(260, 40), 26);
-        // "Music" = 1 mutes: the button that writes it is the one that turns the music off
-        Action(card, "MusicOffButton", "Off", Top, new Vector2(70, 220), new Vector2(110, 54), menu, nameof(MenuManger.MusicOnBtn), fontSize: 24);
-        Action(card, "MusicOnButton", "On", Top, new Vector2(190, 220), new Vector2(110, 54), menu, nameof(MenuManger.MusicOffBtn), fontSize: 24);
-        Text(card, "QualityCaption", "Quality", Top, new Vector2(0, 300), new Vector2(400, 40), 26);
-        var small = new Vector2(160, 54);
-        Action(card, "LowButton", "Low", Top, new Vector2(-180, 356), small, menu, nameof(MenuManger.Low_Quality), fontSize: 24);
-        Action(card, "MediumButton", "Medium", Top, new Vector2(0, 356), small, menu, nameof(MenuManger.Med_Quality), fontSize: 24);
-        Action(card, "HighButton", "High", Top, new Vector2(180, 356), small, menu, nameof(MenuManger.High_Quality), fontSize: 24);
-        var ghost = card.Add<GhostSwitch>();
-        ghost.Caption = Text(card, "GhostState", "Ghost: on", Top, new Vector2(-150, 432), new Vector2(260, 40), 26);
-        Action(card, "GhostButton", "Switch", Top, new Vector2(130, 432), new Vector2(200, 54), ghost, nameof(GhostSwitch.Toggle), fontSize: 24);
-        Action(card, "SettingsBackButton", "Back", Top, new Vector2(0, 530), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home);
+
+        captions.Sound = Caption(card, "SoundState", "Sound: on", 0, -78, 130);
+        Switch(card, "SoundButton", menu, nameof(MenuManger.Sound), 0, 130);
+        captions.Music = Caption(card, "MusicState", "Music: on", 0, -78, 195);
+        Switch(card, "MusicButton", card.Add(new MusicSwitch { Menu = menu }), nameof(MusicSwitch.Flip), 0, 195);
+        float y = 260;
+        foreach (var (name, caption, key) in (ReadOnlySpan<(string, string, string)>)[
+            ("MasterVolumeSlider", "Volume", SettingKeys.MasterVolume),
+            ("MusicVolumeSlider", "Music volume", SettingKeys.MusicVolume),
+            ("EffectsVolumeSlider", "Effects volume", SettingKeys.EffectsVolume)])
+        {
+            Place(Text(card, name + "Caption", caption, Top, Vector2.Zero, Vector2.Zero, 22).Owner, 0, 0, y, new Vector2(320, 32));
+            // the master's slider leaves room for its Full button
+            bool master = key == SettingKeys.MasterVolume;
+            LevelMenus.VolumeSlider(card, name, new Vector2(-ColumnX + (master ? -45 : 0), y + 40), master ? 220 : 320, key);
+            y += 90;
+        }
+
+        var quality = Text(card, "QualityState", "Quality: Medium", Top, Vector2.Zero, Vector2.Zero, 24);
+        Place(quality.Owner, 1, 0, 130, new Vector2(320, 40));
+        quality.Owner.Add<QualityCaption>().Caption = quality;
+        var small = new Vector2(104, 50);
+        foreach (var (name, caption, method, x) in (ReadOnlySpan<(string, string, string, float)>)[
+            ("LowButton", "Low", nameof(MenuManger.Low_Quality), -110),
+            ("MediumButton", "Medium", nameof(MenuManger.Med_Quality), 0),
+            ("HighButton", "High", nameof(MenuManger.High_Quality), 110)])
+            Place(Action(card, name, caption, Top, Vector2.Zero, small, menu, method, fontSize: 22).Owner, 1, x, 178, small);
+        SwitchRow(card, "ReduceMotion", "Reduce motion", SettingKeys.ReduceMotion, 350);
+        SwitchRow(card, "RewardColours", "Colour-safe rewards", SettingKeys.RewardColours, 415);
+        SwitchRow(card, "Ghost", "Ghost", GhostRace.ShownKey, 480, onWhenAbsent: true);
+        Place(Action(card, "ControlsButton", "Controls", Top, Vector2.Zero, new Vector2(260, 54), menu, nameof(MenuManger.ShowMenu), controls).Owner,
+            1, 0, 550, new Vector2(260, 54));
+
+        BackWithEscape(page, Action(card, "SettingsBackButton", "Back", Top, new Vector2(0, 630), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home));
+        return card;
     }
+
+    // The text size's caption and its three choices, in the right column under the quality.
+    private static void TextSizeRow(SceneObject card)
+    {
+        var caption = Text(card, "TextSizeState", "Text size: 100 %", Top, Vector2.Zero, Vector2.Zero, 24);
+        Place(caption.Owner, 1, 0, 240, new Vector2(320, 40));
+        var size = caption.Owner.Add(new TextSizeChoice { Caption = caption });
+        var small = new Vector2(104, 50);
+        foreach (var (name, text, method, x) in (ReadOnlySpan<(string, string, string, float)>)[
+            ("TextSize100Button", "100 %", nameof(TextSizeChoice.Size100), -110),
+            ("TextSize125Button", "125 %", nameof(TextSizeChoice.Size125), 0),
+            ("TextSize150Button", "150 %", nameof(TextSizeChoice.Size150), 110)])
+            Place(Action(card, name, text, Top, Vector2.Zero, small, size, method, fontSize: 22).Owner, 1, x, 284, small);
+    }
+
+    // Every action's two keys and gamepad button as buttons that wait for a new one, the conflicts under them.
+    private static void Controls(Menu page, MenuManger menu, Menu settings)
+    {
+        var card = CardWithTitle(page, "Controls", new Vector2(700, 700), 44);
+        var controlsPage = card.Add<ControlsPage>();
+        Text(card, "KeysHeading", "Keys", Top, new Vector2(20, 120), new Vector2(260, 30), 20, Gold);
+        Text(card, "PadHeading", "Gamepad", Top, new Vector2(240, 120), new Vector2(150, 30), 20, Gold);
+        var slots = new List<BindingSlot>();
+        float y = 158;
+        foreach (var (action, caption) in Player.ControlActions.All)
+        {
+            Text(card, action + "Caption", caption, Top, new Vector2(-245, y), new Vector2(180, 38), 20, align: Engine.UI.HorizontalAlignment.Left);
+            foreach (var (slot, x, width) in (ReadOnlySpan<(int, float, float)>)[(0, -50, 130), (1, 90, 130), (2, 240, 150)])
+            {
+                var button = Clicking(card, $"{action}Slot{slot}", "", Top, new Vector2(x, y), new Vector2(width, 38), fontSize: 20);
+                var bound = button.Owner.Add(new BindingSlot { Page = controlsPage, Action = action, Slot = slot, Caption = button.Owner.GetComponentInChildren<Label>() });
+                button.Click.Add(bound, nameof(BindingSlot.Listen));
+                slots.Add(bound);
+            }
+            y += 43;
+        }
+        controlsPage.Slots = [.. slots];
+        var conflicts = Text(card, "ControlsConflicts", "", Top, new Vector2(0, 594), new Vector2(660, 48), 18, new Color(1f, 0.7f, 0.45f));
+        conflicts.Wrap = true;
+        controlsPage.Conflicts = conflicts;
+        Action(card, "ControlsResetButton", "Reset", Top, new Vector2(-120, 650), new Vector2(200, 50), controlsPage, nameof(ControlsPage.ResetBindings), fontSize: 24);
+        BackWithEscape(page, Action(card, "ControlsBackButton", "Back", Top, new Vector2(120, 650), new Vector2(200, 50), menu, nameof(MenuManger.ShowMenu), settings, fontSize: 24));
+    }
+
+    private static void SwitchRow(SceneObject card, string name, string caption, string key, float y, bool onWhenAbsent = false)
+    {
+        var label = Caption(card, name + "State", caption + ": off", 1, -78, y);
+        var setting = card.Add(new SettingSwitch { Key = key, Name = caption, Caption = label, OnWhenAbsent = onWhenAbsent });
+        Switch(card, name + "Button", setting, nameof(SettingSwitch.Flip), 1, y);
+    }
+
+    // A setting's caption, wrapping onto a second line when it must.
+    private static Label Caption(SceneObject card, string name, string text, int column, float x, float y)
+    {
+        var label = Text(card, name, text, Top, Vector2.Zero, Vector2.Zero, 22);
+        label.Wrap = true;
+        Place(label.Owner, column, x, y, CaptionSize);
+        return label;
+    }
+
+    private static void Switch(SceneObject card, string name, Behaviour target, string method, int column, float y) =>
+        Place(Action(card, name, "Switch", Top, Vector2.Zero, SwitchSize, target, method, fontSize: 22).Owner, column, 95, y, SwitchSize);
+
+    // Puts an element of the settings card in its column.
+    private static void Place(SceneObject element, int column, float x, float y, Vector2 size) =>
+        element.GetComponent<UiRect>()!.Place(Top, new Vector2((column == 0 ? -ColumnX : ColumnX) + x, y), size);
 }

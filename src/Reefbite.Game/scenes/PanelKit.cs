@@ -77,14 +77,25 @@ public static class PanelKit
         bar.Owner.Add<T>()._MyText = percent;
     }
 
-    /// <summary>The looping music on its own object, and the water's soft ambience under it on another, both muted by the music switch.</summary>
+    /// <summary>The player's volumes and text size applied, on an object of their own; every scene has one.</summary>
+    public static void PlayerSettings(Scene scene)
+    {
+        var settings = scene.CreateObject("PlayerSettings");
+        settings.Add<AudioMix>();
+        settings.Add<TextSize>();
+    }
+
+    /// <summary>
+    /// The looping music on its own object, and the water's soft ambience under it on another, both muted by the
+    /// music switch and both at the music's volume.
+    /// </summary>
     public static void Music(Scene scene)
     {
         var music = scene.CreateObject("Music");
-        music.Add(new AudioSource { Clip = MusicSynth.Track, Loop = true, Volume = 0.7f, PlayOnActivate = true });
+        music.Add(new AudioSource { Clip = MusicSynth.Track, Loop = true, Volume = 0.7f, PlayOnActivate = true, Group = AudioGroup.Music });
         music.Add<MusicHandler>();
         var ambience = scene.CreateObject("Ambience");
-        ambience.Add(new AudioSource { Clip = SoundSynth.Ambience, Loop = true, Volume = 0.5f, PlayOnActivate = true });
+        ambience.Add(new AudioSource { Clip = SoundSynth.Ambience, Loop = true, Volume = 0.5f, PlayOnActivate = true, Group = AudioGroup.Music });
         ambience.Add<MusicHandler>();
     }
 

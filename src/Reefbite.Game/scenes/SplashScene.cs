@@ -22,13 +22,17 @@ public static class SplashScene
         tap.Owner.GetComponent<UiRect>()!.Stretch();
         var button = tap.Owner.Add<Button>();
         Text(canvas, "Title", "REEFBITE", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 140), 110, PanelKit.Gold);
-        Text(canvas, "Subtitle", "You are the shark. Eat your way through twenty missions on the reef before the clock runs out.",
-            new Vector2(0.5f, 0.3f), new Vector2(0, 100), new Vector2(900, 80), 28, new Color(0.8f, 0.95f, 1f)).Wrap = true;
+        var subtitle = Text(canvas, "Subtitle", "You are the shark. Eat your way through twenty missions on the reef before the clock runs out.",
+            new Vector2(0.5f, 0.3f), new Vector2(0, 100), new Vector2(900, 80), 28, new Color(0.8f, 0.95f, 1f));
+        subtitle.Wrap = true;
+        // a narrow window keeps the line inside it, on three lines
+        subtitle.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(960, new Vector2(0.5f, 0.3f), new Vector2(0, 120), new Vector2(680, 120));
         var prompt = Text(canvas, "Prompt", "Click, tap or press any key", new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(700, 60), 34).Owner;
         Pulse.AddTo(prompt, "PromptPulse", 0.08f).SetBool("PromptPulse", true);
 
         var loading = LevelMenus.LoadingPanel<LoadingPercentage1>(Canvas(scene, "LoadingCanvas", sortOrder: 20));
         Ads.AdsObjects.AddTo(scene);
+        PanelKit.PlayerSettings(scene);
         var splash = scene.CreateObject("Splash").Add<TaptoContinue>();
         splash.LoadingScreen = loading;
         button.Click.Add(splash, nameof(TaptoContinue.LoadMenu));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Platform;
 using Reefbite.Engine.UI;
+using Reefbite.Game.Player;
 
 namespace Reefbite.Game.Scenes;
 
@@ -13,7 +14,6 @@ namespace Reefbite.Game.Scenes;
 public class TouchControlsFade : Behaviour
 {
     public float FadeSeconds = 0.6f;
-    private static readonly Key[] SteeringKeys = [Key.Q, Key.E, Key.PageUp, Key.PageDown, Key.Shift];
     private PanelGroup? _group;
     private Vector2 _lastPointer;
     private bool _fading;
@@ -49,9 +49,6 @@ public class TouchControlsFade : Behaviour
     {
         if (input.GetAxis(Input.Horizontal) != 0f || input.GetAxis(Input.Vertical) != 0f)
             return true;
-        foreach (var key in SteeringKeys)
-            if (input.GetKey(key))
-                return true;
-        return false;
+        return input.GetAction(ControlActions.NoseUp) || input.GetAction(ControlActions.NoseDown) || input.GetAction(ControlActions.Boost);
     }
 }

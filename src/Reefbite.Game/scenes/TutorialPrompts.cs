@@ -15,9 +15,10 @@ public static class TutorialPrompts
         var canvas = Canvas(scene, "TutorialCanvas", sortOrder: 2);
         canvas.GetComponent<PanelGroup>()!.BlocksRaycasts = false;
         var script = scene.CreateObject("Tutorial").Add<TutorialScript>();
-        script.Stick = Prompt(canvas, "Stick", "Drag the pad, or use the arrows or WASD, to swim", new Vector2(0, 1), new Vector2(40, -290));
-        script.Height = Prompt(canvas, "Height", "UP and DOWN (Q and E) raise and lower your nose", new Vector2(1, 1), new Vector2(-40, -250));
-        script.Speed = Prompt(canvas, "Speed", "Hold BOOST (Shift) to dash", new Vector2(1, 1), new Vector2(-40, -250));
+        // the prompts name the keys the player bound
+        script.Stick = Prompt(canvas, "Stick", "Drag the pad, or use {steer}, to swim", new Vector2(0, 1), new Vector2(40, -290));
+        script.Height = Prompt(canvas, "Height", $"UP and DOWN ({{{ControlActions.NoseUp}}} and {{{ControlActions.NoseDown}}}) raise and lower your nose", new Vector2(1, 1), new Vector2(-40, -250));
+        script.Speed = Prompt(canvas, "Speed", $"Hold BOOST ({{{ControlActions.Boost}}}) to dash", new Vector2(1, 1), new Vector2(-40, -250));
         script.Home = Prompt(canvas, "Home", "Protect the egg nest!", new Vector2(0.5f), new Vector2(0, -60));
 
         var meal = scene.CreateObject("TutorialMeal").Add<TutorialMeal>();
@@ -45,6 +46,7 @@ public static class TutorialPrompts
         panel.Add(new FillImage { Color = new Color(0.02f, 0.12f, 0.22f, 0.8f), Shape = ImageShape.RoundedRectangle, RaycastTarget = false });
         var label = Text(panel, "Text", text, new Vector2(0.5f), Vector2.Zero, new Vector2(390, 96), 26, new Color(1f, 0.95f, 0.7f));
         label.Wrap = true;
+        label.Owner.Add(new BoundKeyText { Template = text });
         return panel;
     }
 }

@@ -61,4 +61,21 @@ public class TextLayoutTests
         Assert.Equal(0, allocated);
         Assert.Equal(["Eat 12 small fish", "before the time runs out"], Broken(lines, first));
     }
+
+    // At its own size 10: "Boost" is 5 wide per pixel of size and one line tall; "eat the small fish" wraps.
+    [Theory]
+    [InlineData("Boost", false, 100f, 30f, 1.5f, 15f)]     // room to spare: the whole text size
+    [InlineData("Boost", false, 60f, 30f, 1.5f, 12f)]      // too wide at 15: as large as still fits (12)
+    [InlineData("Boost", false, 40f, 30f, 1.5f, 10f)]      // too wide even at its own size: never below it
+    [InlineData("Boost", false, 100f, 12f, 1.25f, 12f)]    // too tall at 12.5
+    [InlineData("eat the small fish", true, 80f, 40f, 1.5f, 80f / 7)] // at 15 "eat the" leaves the box
+    [InlineData("Boost", false, 100f, 30f, 1f, 10f)]
+    public void A_larger_text_size_grows_the_text_as_far_as_its_rectangle_lets_it(string text, bool wrap, float width, float height, float scale, float expected)
+    {
+        var lines = new TextLayout.Lines();
+        lines.Fit(new FixedPitch(), text, 10f, scale, new Vector2(width, height), wrap, trim: false);
+
+        // stepped down 8 % at a time, so within one step of the largest size that fits
+        Assert.InRange(lines.Size, MathF.Max(10f, expected * 0.92f), expected + 0.001f);
+    }
 }

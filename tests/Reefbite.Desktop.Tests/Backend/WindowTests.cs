@@ -199,6 +199,22 @@ public class WindowTests
     }
 
     [WindowFact(DrivesInput = true)]
+    public void A_click_pressed_and_let_go_between_two_frames_is_one_click()
+    {
+        using var run = WindowProcess.StartRunning(frames: 1_000_000, quality: 0, SoundSetup.NoDevice);
+        run.WaitForLine("info: probe: running", TimeSpan.FromSeconds(60));
+        string window = XInput.WaitForWindow("Reefbite", TimeSpan.FromSeconds(30));
+        XInput.Run("windowfocus", window);
+
+        // xdotool's click sends the press and the release at once, as a touchpad's tap does
+        for (int click = 1; click <= 3; click++)
+        {
+            XInput.Run("mousemove", "--window", window, "1080", "142", "click", "1");
+            run.WaitForLine("info: probe: play clicked", TimeSpan.FromSeconds(60), occurrence: click);
+        }
+    }
+
+    [WindowFact(DrivesInput = true)]
     public void Tab_and_enter_from_the_display_press_a_button_without_the_mouse()
     {
         // no frame limit worth the name: the test ends the window once the click is seen

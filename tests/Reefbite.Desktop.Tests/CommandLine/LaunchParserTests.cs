@@ -31,7 +31,7 @@ public class LaunchParserTests
             Assert.Equal(new LaunchOptions
             {
                 Scene = 99, DataDirectory = "/tmp/reef data", Seed = -42, Quality = 2, Fullscreen = true,
-                Width = 1920, Height = 1080, Script = script, Headless = true, AdsConfig = script,
+                Width = 1920, Height = 1080, SizeGiven = true, Script = script, Headless = true, AdsConfig = script,
             }, options);
             Assert.Equal(new LaunchOptions { Screenshot = "shot.png", Frames = 30 }, Parse("--screenshot", "shot.png", "--frames", "30"));
             Assert.Equal(new LaunchOptions { Headless = true, Frames = 5 }, Parse("--headless", "--frames", "5"));

@@ -3,22 +3,8 @@ using Reefbite.Engine.Platform;
 
 namespace Reefbite.Desktop.Tests.CommandLine;
 
-public sealed class RememberedSettingsTests : IDisposable
+public sealed class RememberedSettingsTests : PreferencesFolder
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("reefbite-remembered-").FullName;
-    private readonly MemoryLogSink _log = new();
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private Preferences Open() => new(_folder, LogOf());
-
-    private Log LogOf()
-    {
-        var log = new Log();
-        log.AddSink(_log);
-        return log;
-    }
-
     [Fact]
     public void Only_a_change_is_written_and_it_is_read_back_in_the_next_run()
     {
@@ -36,7 +22,7 @@ public sealed class RememberedSettingsTests : IDisposable
         var next = Open();
         Assert.Equal(0, RememberedSettings.StoredQuality(next, LogOf()));
         Assert.True(RememberedSettings.StoredFullscreen(next, LogOf()));
-        Assert.Empty(_log.Errors);
+        Assert.Empty(Lines.Errors);
     }
 
     [Theory]
@@ -58,8 +44,8 @@ public sealed class RememberedSettingsTests : IDisposable
         Assert.Equal(quality, RememberedSettings.StoredQuality(preferences, LogOf()));
         Assert.Equal(fullscreen, RememberedSettings.StoredFullscreen(preferences, LogOf()));
         int errors = (quality is null ? 1 : 0) + (fullscreen is null ? 1 : 0);
-        Assert.Equal(stored is null ? 0 : errors, _log.Errors.Count());
-        Assert.All(_log.Errors, e => Assert.Contains("reefbite.", e));
+        Assert.Equal(stored is null ? 0 : errors, Lines.Errors.Count());
+        Assert.All(Lines.Errors, e => Assert.Contains("reefbite.", e));
     }
 
     [Theory]
@@ -70,11 +56,11 @@ public sealed class RememberedSettingsTests : IDisposable
         var preferences = Open();
         preferences.SetInt(RememberedSettings.QualityKey, 2);
         preferences.Flush();
-        string script = Path.Combine(_folder, "state.reef");
+        string script = Path.Combine(Folder, "state.reef");
         File.WriteAllText(script, "state\nprefs reefbite.quality\n");
         var output = new StringWriter();
 
-        int code = Launcher.Run([.. args, "--data-dir", _folder, "--headless", "--script", script], output, new StringWriter());
+        int code = Launcher.Run([.. args, "--data-dir", Folder, "--headless", "--script", script], output, new StringWriter());
 
         Assert.Equal(0, code);
         Assert.Contains(expected, output.ToString());

@@ -67,6 +67,26 @@ public class UiCommandsTests
         Assert.Empty(_ui.Log.Lines);
     }
 
+    [Theory]
+    [InlineData("click Play instant", 1)]
+    [InlineData("key P instant", 1)]
+    [InlineData("click Play", 2)]
+    [InlineData("key P", 2)]
+    public void A_press_and_release_between_two_frames_is_one_click_in_the_first_frame(string press, int clickedInFrame)
+    {
+        _ui.Host.Find("Play")!.GetComponent<Button>()!.ShortcutKey = Engine.Platform.Key.P;
+        Assert.True(_console.Load($"{press}\nframes 3"));
+        var clicksByFrame = new List<int>();
+        while (_console.Advance())
+        {
+            _ui.Run.Frame();
+            clicksByFrame.Add(_clicker.Clicks);
+        }
+
+        Assert.Equal(clickedInFrame, clicksByFrame.IndexOf(1) + 1);
+        Assert.Equal(1, clicksByFrame[^1]);
+    }
+
     [Fact]
     public void Only_an_interactable_element_on_top_gets_the_click()
     {

@@ -135,11 +135,6 @@ public class UiNavigationTests
         menu.C.Click.Add(target, nameof(Recorder.Ping));
         menu.D.Click.Add(target, nameof(Recorder.TakeInt), 4);
 
-        // the first key only shows the focus
-        menu.Ui.Tap(key);
-        Assert.Equal("C", menu.Focused);
-        Assert.Empty(target.Calls);
-
         menu.Ui.Input.PressKey(key);
         menu.Ui.Run.Frame();
         Assert.Equal(["Down"], target.Calls);
@@ -157,20 +152,51 @@ public class UiNavigationTests
     }
 
     [Fact]
-    public void Moving_the_pointer_hides_the_focus_and_the_next_key_only_shows_it_again()
+    public void Moving_the_pointer_hides_the_focus_and_the_next_enter_presses_the_control_focused_from_before()
     {
         var menu = new TwoPanels();
         var target = menu.Ui.Host.CreateObject("Target").Add<Recorder>();
         menu.C.Click.Add(target, nameof(Recorder.Ping));
+        menu.Ui.Tap(Key.Enter);
+        Assert.Empty(target.Calls);
+        Assert.Equal("none", menu.Focused);
         menu.Ui.Tap(Key.Tab);
 
         menu.Ui.DragTo(new Vector2(300f, 500f));
         Assert.False(menu.Nav.FocusVisible);
         menu.Ui.Tap(Key.Enter);
         Assert.True(menu.Nav.FocusVisible);
-        Assert.Empty(target.Calls);
+        Assert.Equal(["Ping"], target.Calls);
 
-        menu.Ui.Tap(Key.Enter);
+        // a hidden focus is only shown by the first Tab
+        menu.Ui.DragTo(new Vector2(310f, 500f));
+        menu.Ui.Tap(Key.Tab);
+        Assert.Equal("C", menu.Focused);
+    }
+
+    [Fact]
+    public void Closing_a_pop_up_returns_the_focus_to_the_control_that_opened_it_and_escape_presses_a_panels_way_back()
+    {
+        var menu = new TwoPanels(takeNavigation: true);
+        var popup = menu.Popup.GetComponent<PanelGroup>()!;
+        menu.Close(menu.Popup);
+        menu.Ui.Tap(Key.Tab);
+        menu.Ui.Tap(Key.Down);
+        Assert.Equal("B", menu.Focused);
+
+        popup.Alpha = 1f;
+        popup.Interactable = popup.BlocksRaycasts = true;
+        menu.Ui.Run.Frame();
+        Assert.Equal("C", menu.Focused);
+        menu.Close(menu.Popup);
+        Assert.Equal("B", menu.Focused);
+
+        var target = menu.Ui.Host.CreateObject("Target").Add<Recorder>();
+        menu.A.Click.Add(target, nameof(Recorder.Ping));
+        menu.Ui.Tap(Key.Escape);
+        Assert.Empty(target.Calls);
+        menu.Page.GetComponent<PanelGroup>()!.BackButton = menu.A;
+        menu.Ui.Tap(Key.Escape);
         Assert.Equal(["Ping"], target.Calls);
     }
 
@@ -230,6 +256,34 @@ public class UiNavigationTests
         var nav = ui.Host.Ui.Navigation;
         ui.Tap(Key.Tab);
         Assert.True(nav.Focus(start!));
+
+        ui.Tap(arrow);
+
+        Assert.Equal(expected, nav.Focused?.Owner.Name);
+    }
+
+    // A home page (a column with two small buttons under it) and a viewer (arrows at the sides, Back under them).
+    [Theory]
+    [InlineData("Settings", Key.Down, "MoreApps")]
+    [InlineData("MoreApps", Key.Right, "Quit")]
+    [InlineData("Quit", Key.Up, "Settings")]
+    [InlineData("Prev", Key.Right, "Next")]
+    [InlineData("Prev", Key.Down, "Back")]
+    [InlineData("Back", Key.Right, "Next")]
+    public void A_control_in_line_wins_over_a_nearer_one_off_the_line_and_every_control_ahead_can_be_reached(string from, Key arrow, string expected)
+    {
+        var ui = new UiFixture();
+        var panel = ui.Panel("Page", 0, 0, 1280, 720);
+        panel.Add(new PanelGroup { TakesNavigation = true });
+        (string Name, float X, float Y, float W, float H)[] layout =
+        [
+            ("Settings", 470, 40, 340, 64), ("MoreApps", 470, 130, 160, 52), ("Quit", 650, 130, 160, 52),
+            ("Prev", 70, 310, 100, 100), ("Next", 1110, 310, 100, 100), ("Back", 530, 560, 220, 56),
+        ];
+        var buttons = layout.ToDictionary(b => b.Name, b => ui.Button(b.Name, b.X, b.Y, b.W, b.H, panel));
+        var nav = ui.Host.Ui.Navigation;
+        ui.Tap(Key.Tab);
+        Assert.True(nav.Focus(buttons[from]));
 
         ui.Tap(arrow);
 

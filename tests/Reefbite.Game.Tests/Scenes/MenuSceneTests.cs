@@ -36,6 +36,45 @@ public class MenuSceneTests
         Assert.True(CaptionHeight(items, "Mission20") >= 0.8f * caption, $"at {window}, a mission's caption reads {CaptionHeight(items, "Mission20")} px high against {caption}");
     }
 
+    [Theory]
+    [InlineData(0, "TutorialLevel")]
+    [InlineData(1, "TutorialLevel")]
+    [InlineData(2, "Level02")]
+    [InlineData(8, "Level08")]
+    [InlineData(21, "Level20")]
+    public void Play_starts_the_first_mission_not_yet_cleared_and_the_last_once_all_are(int levelsCleared, string started)
+    {
+        var session = new ReefSession();
+        session.Script($"consent status 1\nads fill off\nprefs-set levelscleared {levelsCleared}\nscene 1\nwait 1\nclick PlayButton\nwait 5");
+
+        Assert.Equal(started, session.Host.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void Settings_tell_the_quality_in_force_and_work_every_switch_with_one_kind_of_button()
+    {
+        var menu = new GameFixture(Levels.MenuBuildIndex);
+        string Text(string name) => menu.Host.LiveObjects.First(o => o.Name == name).GetComponentInChildren<Label>()!.Text;
+        menu.Host.Quality.SetLevel(2);
+        menu.Click("SettingsButton");
+        Assert.Equal("Quality: High", Text("QualityState"));
+        menu.Click("LowButton");
+        Assert.Equal("Quality: Low", Text("QualityState"));
+
+        string[] switches = ["SoundButton", "MusicButton", "ReduceMotionButton", "RewardColoursButton"];
+        Assert.All(switches, name => Assert.Equal("Switch", Text(name)));
+        menu.Click("MusicButton");
+        Assert.Equal((1, "Music: off"), (menu.Host.Preferences.GetInt(PrefKeys.Music), Text("MusicState")));
+        menu.Click("MusicButton");
+        Assert.Equal((0, "Music: on"), (menu.Host.Preferences.GetInt(PrefKeys.Music), Text("MusicState")));
+        menu.Click("ReduceMotionButton");
+        Assert.Equal((1, "Reduce motion: on"), (menu.Host.Preferences.GetInt(SettingKeys.ReduceMotion), Text("ReduceMotionState")));
+        menu.Click("SoundButton");
+        Assert.Equal("Sound: off", Text("SoundState"));
+        menu.Click("TextSize150Button");
+        Assert.Equal((150, 1.5f, "Text size: 150 %"), (menu.Host.Preferences.GetInt(SettingKeys.TextSize), menu.Host.Ui.TextScale, Text("TextSizeState")));
+    }
+
     private static bool Overlap(ScreenRect a, ScreenRect b) =>
         MathF.Min(a.Max.X, b.Max.X) > MathF.Max(a.X, b.X) && MathF.Min(a.Max.Y, b.Max.Y) > MathF.Max(a.Y, b.Y);
 
