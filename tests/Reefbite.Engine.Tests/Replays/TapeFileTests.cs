@@ -22,7 +22,8 @@ public class TapeFileTests
             {
                 10 => frame with { Held = 1UL << (int)Key.W, Pressed = 1UL << (int)Key.W },
                 11 => frame with { Pressed = 0 },
-                50 => frame with { HeldHorizontal = -0.5f, Stick = new Vector2(0.1f, -0.9f), Marks = 1 },
+                50 => frame with { HeldHorizontal = -0.5f, Stick = new Vector2(0.1f, -0.9f), Marks = 1, PadHeld = 1u << (int)PadButton.A, PadPressed = 1u << (int)PadButton.A },
+                51 => frame with { PadPressed = 0 },
                 90 => frame with { Pointer = new Vector2(640, 360), Button = PointerButton.Held | PointerButton.Pressed },
                 91 => frame with { Button = PointerButton.Released },
                 120 => frame with { Covered = true, Focus = FocusChange.Pause, Delta = 0.021f },
