@@ -83,6 +83,14 @@ public static class TapeFile
         {
             w.Write(tape.BuildIndex);
             WriteStart(w, tape.Start);
+            w.Write(tape.Bindings.Count);
+            foreach (var (action, binding) in tape.Bindings)
+            {
+                w.Write(action);
+                w.Write((byte)binding.Key);
+                w.Write((byte)binding.OtherKey);
+                w.Write((byte)binding.Pad);
+            }
             w.Write(tape.Notes.Count);
             foreach (var (key, value) in tape.Notes)
             {
@@ -138,6 +146,9 @@ public static class TapeFile
             using var zip = new GZipStream(new MemoryStream(bytes, header, bytes.Length - header), CompressionMode.Decompress);
             using var r = new BinaryReader(zip, Encoding.UTF8);
             var tape = new RunTape { BuildIndex = r.ReadInt32(), Start = ReadStart(r) };
+            int bindings = Count(r, MaxNotes, "bindings");
+            for (int i = 0; i < bindings; i++)
+                tape.Bindings.Add((Note(r), new Binding((Key)r.ReadByte(), (Key)r.ReadByte(), (PadButton)r.ReadByte())));
             int notes = Count(r, MaxNotes, "notes");
             for (int i = 0; i < notes; i++)
                 tape.Notes[Note(r)] = Note(r);

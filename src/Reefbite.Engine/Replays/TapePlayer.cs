@@ -15,6 +15,7 @@ public sealed class TapePlayer(RunTape tape, Func<GameHost, Vector3?>? track = n
     /// <summary>The speeds a viewer steps through, in recorded frames a shown frame.</summary>
     public static readonly IReadOnlyList<float> Speeds = [0.5f, 1f, 2f, 4f];
 
+    private readonly List<(string Action, Platform.Binding Binding)> _playersControls = [];
     private int _next;
     private int _speed = 1;
     private double _owed;
@@ -58,7 +59,22 @@ public sealed class TapePlayer(RunTape tape, Func<GameHost, Vector3?>? track = n
         host.Input.ArrowsTakenByUi = start.ArrowsTakenByUi;
         host.App.Paused = start.Paused;
         host.App.PendingPause = null;
+        // the run's controls while it plays; the player's own come back at its end
+        var bindings = host.Input.Bindings;
+        foreach (var (action, binding) in Tape.Bindings)
+            if (bindings.Actions.Contains(action))
+            {
+                _playersControls.Add((action, bindings[action]));
+                bindings[action] = binding;
+            }
         Begun = true;
+    }
+
+    private void GiveBackControls(GameHost host)
+    {
+        foreach (var (action, binding) in _playersControls)
+            host.Input.Bindings[action] = binding;
+        _playersControls.Clear();
     }
 
     /// <summary>Stops feeding recorded frames: from the next frame the game takes the window's input and plays on from here.</summary>
@@ -67,6 +83,7 @@ public sealed class TapePlayer(RunTape tape, Func<GameHost, Vector3?>? track = n
         if (!Begun || Finished)
             return;
         TakenOver = true;
+        GiveBackControls(host);
         host.Log.Info($"replay taken over at frame {_next} of {Tape.Frames.Count}: the game plays on from here");
     }
 
@@ -124,8 +141,10 @@ public sealed class TapePlayer(RunTape tape, Func<GameHost, Vector3?>? track = n
             return;
         CheckPath(host);
         _next++;
-        if (_next == Tape.Frames.Count)
-            host.Log.Info($"replay ended after {_next} frames{(PartedAt is int at ? $", off the recorded path from frame {at}" : ", on the recorded path throughout")}");
+        if (_next != Tape.Frames.Count)
+            return;
+        GiveBackControls(host);
+        host.Log.Info($"replay ended after {_next} frames{(PartedAt is int at ? $", off the recorded path from frame {at}" : ", on the recorded path throughout")}");
     }
 
     private void CheckPath(GameHost host)

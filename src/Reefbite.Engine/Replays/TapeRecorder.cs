@@ -43,7 +43,10 @@ public sealed class TapeRecorder : IFrameTap
         var (seed, draws) = host.Random.State;
         var (horizontal, vertical) = host.Input.SourceAxes;
         var start = new RunStart(host.Time.Capture(), seed, draws, host.Ui.ScreenSize, horizontal, vertical, host.Input.ArrowsTakenByUi, host.App.Paused);
-        var recorder = new TapeRecorder(host, new RunTape { BuildIndex = host.Scenes.ActiveBuildIndex, Start = start }, track, marks);
+        var tape = new RunTape { BuildIndex = host.Scenes.ActiveBuildIndex, Start = start };
+        foreach (string action in host.Input.Bindings.Actions)
+            tape.Bindings.Add((action, host.Input.Bindings[action]));
+        var recorder = new TapeRecorder(host, tape, track, marks);
         host.Tap = recorder;
         return recorder;
     }

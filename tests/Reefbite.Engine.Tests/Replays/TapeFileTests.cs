@@ -13,6 +13,7 @@ public class TapeFileTests
             BuildIndex = 7,
             Start = new RunStart(new ClockState(0.013, 4.5, 1f, 4.5, 4.48, 5.1, 301), 99, 17, new Vector2(1280, 720), 0.25f, 0f, true, false),
         };
+        tape.Bindings.Add(("boost", new Binding(Key.Shift, Key.B, PadButton.RightTrigger)));
         tape.Notes["outcome"] = "cleared";
         tape.Notes["seconds"] = "12.34";
         var frame = new InputFrame(1f / 60f, 0, 0, 0, 0f, 0f, Vector2.Zero, PointerButton.None, Vector2.Zero, false, FocusChange.None);
@@ -50,6 +51,7 @@ public class TapeFileTests
         Assert.Equal(tape.Frames, read.Frames);
         Assert.Equal(tape.Path, read.Path);
         Assert.Equal(tape.Notes, read.Notes);
+        Assert.Equal(tape.Bindings, read.Bindings);
     }
 
     public static TheoryData<string, Func<byte[], byte[]>, string> Refused => new()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reefbite.Engine.Hosting;
+using Reefbite.Engine.Platform;
 using Reefbite.Engine.Replays;
 
 namespace Reefbite.Engine.Tests.Replays;
@@ -51,5 +52,30 @@ public class TapePlayerTests
         Assert.True(player.Finished);
         Assert.Equal(1, player.FramesPlayed);
         Assert.Equal(1f / 60f, host.Time.UnscaledDeltaTime);
+    }
+
+    [Fact]
+    public void A_replay_plays_with_the_runs_controls_and_gives_the_players_back_at_its_end()
+    {
+        using var host = new GameHost();
+        var players = new Binding(Key.Shift);
+        host.Input.Bindings.Add("boost", players);
+        var tape = new RunTape { BuildIndex = 0, Start = new RunStart(default, 3, 0, new Vector2(800, 600), 0f, 0f, false, false) };
+        tape.Bindings.Add(("boost", new Binding(Key.B, Key.None, PadButton.A)));
+        tape.Bindings.Add(("gone", new Binding(Key.Q)));
+        tape.Frames.AddRange(Enumerable.Repeat(new InputFrame(0.02f, 0, 0, 0, 0f, 0f, Vector2.Zero, PointerButton.None, Vector2.Zero, false, FocusChange.None), 3));
+        var player = new TapePlayer(tape);
+        host.Tap = player;
+
+        player.Begin(host);
+        Assert.Equal(new Binding(Key.B, Key.None, PadButton.A), host.Input.Bindings["boost"]);
+        host.Frame(1.0 / 60.0);
+        host.Frame(1.0 / 60.0);
+        Assert.Equal(new Binding(Key.B, Key.None, PadButton.A), host.Input.Bindings["boost"]);
+        host.Frame(1.0 / 60.0);
+
+        Assert.True(player.Finished);
+        Assert.Equal(players, host.Input.Bindings["boost"]);
+        Assert.DoesNotContain("gone", host.Input.Bindings.Actions);
     }
 }
