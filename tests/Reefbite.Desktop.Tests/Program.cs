@@ -12,7 +12,7 @@ namespace Reefbite.Desktop.Tests;
 /// there): <c>window-fixture SCREENSHOT|- FRAMES|input QUALITY [SCRIPT]</c> opens the test scene, runs the frames (or the
 /// script, through the automation console) and saves the picture; <c>input</c> runs until the test's clicks, key
 /// and drag have all reached the game. <c>frame-allocation-fixture</c> counts what the window's sound and drawing allocate
-/// (see <see cref="FrameAllocationFixture"/>).
+/// (see <see cref="FrameAllocationFixture"/>). <c>game-fixture QUALITY SCRIPT</c> runs the script on the player's game.
 /// </summary>
 public static class Program
 {
@@ -21,6 +21,8 @@ public static class Program
     {
         if (args is [FrameAllocationFixture.Argument])
             return FrameAllocationFixture.Run();
+        if (args is ["game-fixture", var gameQuality, var gameScript])
+            return RunGame(int.Parse(gameQuality, CultureInfo.InvariantCulture), gameScript);
         if (args is not ["window-fixture", var screenshot, var frames, var quality, ..] || args.Length > 5)
         {
             Console.Error.WriteLine("usage: window-fixture SCREENSHOT|- FRAMES|input QUALITY [SCRIPT]");
@@ -39,5 +41,17 @@ public static class Program
             Script = args.Length == 5 ? args[4] : null,
         };
         return WindowRunner.Run(options, host, Console.Out);
+    }
+
+    // the player's game with every scene, its data in the child's folder, running a script
+    private static int RunGame(int quality, string script)
+    {
+        using var host = ReefbiteGame.Create(new GameHostOptions
+        {
+            DataDirectory = Environment.GetEnvironmentVariable("HOME"),
+            LogSinks = [new ConsoleLogSink()],
+        });
+        host.Quality.SetLevel(quality);
+        return WindowRunner.Run(new LaunchOptions { Script = script }, host, Console.Out);
     }
 }

@@ -83,7 +83,7 @@ internal sealed class BareLoop : IDisposable
         foreach (var (_, index) in _visible)
         {
             ref readonly var item = ref _items[index];
-            _shader.SetSurface(item.Tint, item.Emission, quality.CausticsOf(item.Caustics));
+            _shader.SetSurface(item.Tint, item.Emission, Vector3.Zero, 0f, 1f, quality.CausticsOf(item.Caustics));
             Raylib.DrawMesh(item.Mesh, _shader.Material, item.World);
         }
         Rlgl.DrawRenderBatchActive();

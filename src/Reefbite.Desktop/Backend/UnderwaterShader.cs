@@ -5,7 +5,7 @@ namespace Reefbite.Desktop.Backend;
 
 /// <summary>
 /// The one shader the world is drawn with: a directional light over vertex colour times material colour, emission
-/// on top, sea grass swaying in the current, animated caustics on surfaces facing up, a shimmer on the sea surface seen from below, and exponential fog
+/// on top, a rim of light on outlines, a glow in a surface's own colours, one soft round light carried through the dark, sea grass swaying in the current, animated caustics on surfaces facing up, a shimmer on the sea surface seen from below, and exponential fog
 /// into the water's colour along the view (bright toward the surface, dark toward the deep) by the draw distance.
 /// </summary>
 internal sealed class UnderwaterShader : IDisposable
@@ -50,6 +50,12 @@ internal sealed class UnderwaterShader : IDisposable
         in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
+        uniform vec3 rim;
+        uniform float selfLight;
+        uniform float haze;
+        uniform vec3 glowPosition;
+        uniform vec3 glowColor;
+        uniform float glowRange;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -87,7 +93,11 @@ internal sealed class UnderwaterShader : IDisposable
             vec3 normal = normalize(fragNormal);
             float facing = max(dot(normal, -lightDirection), 0.0);
             vec3 base = fragColor.rgb * colDiffuse.rgb;
-            vec3 lit = base * (ambient + lightColor * facing) + emission;
+            vec3 lit = base * (ambient + lightColor * facing + selfLight) + emission;
+            // the soft light round the shark: strongest on what faces it, fading out at its range
+            vec3 toGlow = glowPosition - fragPosition;
+            float near = max(1.0 - length(toGlow) / glowRange, 0.0);
+            lit += base * glowColor * near * near * (0.35 + 0.65 * max(dot(normal, normalize(toGlow + vec3(0.0, 1e-4, 0.0))), 0.0));
             if (caustics > 0.0)
                 lit += base * lightColor * causticLight(fragPosition.xz) * caustics * max(normal.y, 0.0);
             // the surface seen from below: brighter where the waves focus the light, at every quality
@@ -95,6 +105,8 @@ internal sealed class UnderwaterShader : IDisposable
                 lit *= 0.65 + 0.8 * causticLight(fragPosition.xz * 0.35);
             vec3 view = fragPosition - viewPosition;
             float distance = length(view);
+            float edge = 1.0 - abs(dot(normal, view / max(distance, 1e-4)));
+            lit += rim * edge * edge * edge;
             float alpha = fragColor.a * colDiffuse.a;
             // a soft surface thins toward its outline and is lit mostly from all round, like a cloud in the water
             if (soft > 0.5)
@@ -103,15 +115,17 @@ internal sealed class UnderwaterShader : IDisposable
                 alpha *= across * across;
                 lit = base * (ambient + lightColor * 0.45) + emission;
             }
-            float clearness = exp(-fogDensity * distance) * (1.0 - smoothstep(drawDistance * 0.7, drawDistance, distance));
+            // a hazy surface fades as if it stood nearer, in the fog and toward the draw distance alike
+            float reach = distance * haze;
+            float clearness = exp(-fogDensity * reach) * (1.0 - smoothstep(drawDistance * 0.7, drawDistance, reach));
             finalColor = vec4(mix(waterColor(view), lit, clamp(clearness, 0.0, 1.0)), alpha);
         }
         """;
 
-    private readonly int _emission, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogAbove, _fogBelow, _fogDensity,
+    private readonly int _emission, _rim, _selfLight, _haze, _glowPosition, _glowColor, _glowRange, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogAbove, _fogBelow, _fogDensity,
         _drawDistance, _caustics, _soft, _sway, _time, _swayTime;
-    private Vector3 _lastEmission = new(float.NaN);
-    private float _lastCaustics = float.NaN;
+    private Vector3 _lastEmission = new(float.NaN), _lastRim = new(float.NaN);
+    private float _lastCaustics = float.NaN, _lastSelfLight = float.NaN, _lastHaze = float.NaN;
     private bool? _lastSoft, _lastSway;
     private Material _material;
 
@@ -122,6 +136,12 @@ internal sealed class UnderwaterShader : IDisposable
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException("the underwater shader did not compile (GLSL 330 is needed)");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _rim = Raylib.GetShaderLocation(Shader, "rim");
+        _selfLight = Raylib.GetShaderLocation(Shader, "selfLight");
+        _haze = Raylib.GetShaderLocation(Shader, "haze");
+        _glowPosition = Raylib.GetShaderLocation(Shader, "glowPosition");
+        _glowColor = Raylib.GetShaderLocation(Shader, "glowColor");
+        _glowRange = Raylib.GetShaderLocation(Shader, "glowRange");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
@@ -138,6 +158,7 @@ internal sealed class UnderwaterShader : IDisposable
         _time = Raylib.GetShaderLocation(Shader, "time");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = Shader;
+        SetGlow(Vector3.Zero, Vector3.Zero, 1f);
     }
 
     /// <summary>The compiled shader.</summary>
@@ -162,14 +183,37 @@ internal sealed class UnderwaterShader : IDisposable
         Raylib.SetShaderValue(Shader, _swayTime, lighting.Time, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Sets one surface's tint, glow, caustic strength (0 for none), softness and sway; unchanged values are not sent again.</summary>
-    public unsafe void SetSurface(Color tint, Vector3 emission, float caustics, bool soft = false, bool sways = false)
+    /// <summary>Sets the frame's one soft round light; a black colour leaves it out.</summary>
+    public void SetGlow(Vector3 position, Vector3 color, float range)
+    {
+        SetVector(_glowPosition, position);
+        SetVector(_glowColor, color);
+        Raylib.SetShaderValue(Shader, _glowRange, MathF.Max(range, 1e-3f), ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Sets one surface's tint, glow, rim, own light, share of the fog, caustic strength (0 for none), softness and sway; unchanged values are not sent again.</summary>
+    public unsafe void SetSurface(Color tint, Vector3 emission, Vector3 rim, float selfLight, float haze, float caustics, bool soft = false, bool sways = false)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         if (emission != _lastEmission)
         {
             _lastEmission = emission;
             SetVector(_emission, emission);
+        }
+        if (rim != _lastRim)
+        {
+            _lastRim = rim;
+            SetVector(_rim, rim);
+        }
+        if (selfLight != _lastSelfLight)
+        {
+            _lastSelfLight = selfLight;
+            Raylib.SetShaderValue(Shader, _selfLight, selfLight, ShaderUniformDataType.Float);
+        }
+        if (haze != _lastHaze)
+        {
+            _lastHaze = haze;
+            Raylib.SetShaderValue(Shader, _haze, haze, ShaderUniformDataType.Float);
         }
         if (caustics != _lastCaustics)
         {

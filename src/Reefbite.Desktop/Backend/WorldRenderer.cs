@@ -14,6 +14,10 @@ namespace Reefbite.Desktop.Backend;
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
+    // how much farther than the draw distance the depth range reaches, so the basin's far corners (walls of haze 0.45,
+    // which show to twice the draw distance) are not cut off
+    private const float HazyReach = 1.7f;
+
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.25f));
     private static readonly Comparison<DrawItem> NearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
     private static readonly Comparison<DrawItem> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
@@ -27,6 +31,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _translucent = [];
     private ViewProjection _view;
+    private GlowLight? _glow;
     private int _framesSinceSweep;
 
     /// <summary>The meshes on the GPU.</summary>
@@ -73,6 +78,7 @@ internal sealed class WorldRenderer : IDisposable
         _fields.Clear();
         Camera? camera = null;
         light = null;
+        _glow = null;
         var live = host.LiveObjects;
         for (int i = 0; i < live.Count; i++)
         {
@@ -95,6 +101,9 @@ internal sealed class WorldRenderer : IDisposable
                     case Light found when light is null:
                         light = found;
                         break;
+                    case GlowLight found when _glow is null:
+                        _glow = found;
+                        break;
                     case ParticleField field when field.Enabled && field.Count > 0:
                         _fields.Add(field);
                         break;
@@ -111,8 +120,11 @@ internal sealed class WorldRenderer : IDisposable
     {
         float far = Math.Max(camera.Far * quality.DrawDistanceFactor, camera.Near * 2f);
         Quaternion rotation = camera.Transform.Rotation;
-        _view.Set(camera.Transform.Position, rotation, camera.FieldOfView, width / (float)Math.Max(height, 1), camera.Near, far);
-        Cull();
+        // the depth range reaches past the draw distance, so a hazy surface that still shows there (the basin's walls)
+        // is not cut off; what lies wholly beyond the draw distance is still left out
+        float depthRange = far * HazyReach;
+        _view.Set(camera.Transform.Position, rotation, camera.FieldOfView, width / (float)Math.Max(height, 1), camera.Near, depthRange);
+        Cull(far);
 
         var lighting = new FrameLighting(
             light is null ? DefaultLightDirection : Vector3.Normalize(light.Transform.Forward),
@@ -137,10 +149,11 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         _shader.SetFrame(lighting);
+        _shader.SetGlow(_glow is null ? Vector3.Zero : _glow.Transform.Position, _glow is null ? Vector3.Zero : ToVector(_glow.Color), _glow?.Range ?? 1f);
         DrawItems(_opaque, quality);
         // after the opaque surfaces, so the depth test leaves out every pixel they already cover
         if (quality.WaterGradient)
-            WaterBackdrop.Draw(rotation, camera.FieldOfView, width / (float)Math.Max(height, 1), far * 0.95f, lighting);
+            WaterBackdrop.Draw(rotation, camera.FieldOfView, width / (float)Math.Max(height, 1), depthRange * 0.95f, lighting);
         _particles.Draw(_fields, _view, rotation, lighting, quality.ParticleDensity);
         if (quality.LightShafts && light?.SurfaceHeight is { } surface)
             LightShafts.Draw(surface, lighting);
@@ -159,7 +172,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void Cull()
+    private void Cull(float drawDistance)
     {
         _opaque.Clear();
         _translucent.Clear();
@@ -171,9 +184,10 @@ internal sealed class WorldRenderer : IDisposable
             Vector3 scale = r.Transform.LossyScale;
             float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             Vector3 centre = Vector3.Transform(mesh.BoundsCenter, world);
-            if (!_view.SeesSphere(centre, radius))
+            float depth = _view.Depth(centre);
+            if (depth - radius > drawDistance || !_view.SeesSphere(centre, radius))
                 continue;
-            var item = new DrawItem(mesh, r.Material, world, _view.Depth(centre));
+            var item = new DrawItem(mesh, r.Material, world, depth);
             if ((r.Material?.Color.A ?? 1f) < 1f)
                 _translucent.Add(item);
             else
@@ -192,6 +206,9 @@ internal sealed class WorldRenderer : IDisposable
             _shader.SetSurface(
                 ColorBytes.From(material?.Color ?? Reefbite.Engine.Rendering.Color.White),
                 material is null ? Vector3.Zero : ToVector(material.Emission),
+                material is null ? Vector3.Zero : ToVector(material.Rim),
+                material?.SelfLight ?? 0f,
+                material?.Haze ?? 1f,
                 quality.CausticsOf(material is { Caustics: true }),
                 material is { Soft: true },
                 material is { Sways: true });

@@ -21,11 +21,20 @@ public sealed class Material(string name, Color color)
     /// <summary>Whether the surface sways in the current, more the higher it stands above the floor (sea grass).</summary>
     public bool Sways { get; set; }
 
+    /// <summary>A rim of light round the outline, strongest where the surface turns away from the eye, so a body reads against the water behind it; black for none.</summary>
+    public Color Rim { get; set; } = Color.Black;
+
+    /// <summary>How much the surface shines in its own colours whatever the light, 0 to 1 (glowing markings in the dark).</summary>
+    public float SelfLight { get; set; }
+
+    /// <summary>How thick the water in front of the surface looks, as a share of the camera's fog and draw distance: below 1 keeps a far surface's silhouette (the basin's walls).</summary>
+    public float Haze { get; set; } = 1f;
+
     /// <summary>Whether a see-through surface adds its light to what lies behind it (a flash, a spark, an arc) instead of covering it.</summary>
     public bool Additive { get; set; }
 
     /// <summary>A copy with the same settings, to change without touching the surfaces that share this one.</summary>
-    public Material Copy() => new(Name, Color) { Emission = Emission, Caustics = Caustics, Soft = Soft, Sways = Sways, Additive = Additive };
+    public Material Copy() => new(Name, Color) { Emission = Emission, Rim = Rim, SelfLight = SelfLight, Haze = Haze, Caustics = Caustics, Soft = Soft, Sways = Sways, Additive = Additive };
 
     /// <inheritdoc/>
     public override string ToString() => Name;

@@ -25,7 +25,10 @@ public static class Palette
     public static readonly Material Gold = new("Gold", new Color(1f, 0.80f, 0.28f)) { Emission = new Color(0.42f, 0.30f, 0.06f) };
 
     /// <summary>Sea creatures other than the shark.</summary>
-    public static readonly Material CreatureSkin = new("CreatureSkin", Color.White);
+    public static readonly Material CreatureSkin = new("CreatureSkin", Color.White) { Rim = new Color(0.22f, 0.28f, 0.3f) };
+
+    /// <summary>Creatures of the dark deep: their markings shine in their own colours and their outlines catch a cold light.</summary>
+    public static readonly Material CreatureGlow = new("CreatureGlow", Color.White) { Rim = new Color(0.3f, 0.55f, 0.65f), SelfLight = 0.55f };
 
     /// <summary>The bomb's warning light.</summary>
     public static readonly Material WarningLight = new("WarningLight", new Color(1f, 0.2f, 0.15f)) { Emission = new Color(0.9f, 0.12f, 0.08f) };
@@ -35,6 +38,9 @@ public static class Palette
 
     /// <summary>Rocks and the cave.</summary>
     public static readonly Material Rock = new("Rock", Color.White) { Caustics = true };
+
+    /// <summary>The basin's walls: rock whose far faces show through less fog than the reef before them, so the walls keep their outline against the water.</summary>
+    public static readonly Material ReefWall = new("ReefWall", Color.White) { Caustics = true, Haze = 0.45f };
 
     /// <summary>The sea surface seen from below: bright, the light coming through it.</summary>
     public static readonly Material SeaSurface = new("SeaSurface", new Color(0.55f, 0.82f, 0.9f)) { Emission = new Color(0.45f, 0.7f, 0.8f) };
@@ -47,6 +53,15 @@ public static class Palette
 
     /// <summary>Sea-weed and sea grass, merged with the still scenery and swayed by the current in the renderer.</summary>
     public static readonly Material SeaGrass = new("SeaGrass", Color.White) { Sways = true };
+
+    /// <summary>Coral and jellyfish that light the deep in their own colours.</summary>
+    public static readonly Material GlowCoral = new("GlowCoral", Color.White) { SelfLight = 0.9f, Sways = true };
+
+    /// <summary>Jellyfish: see-through, glowing and drifting in the current.</summary>
+    public static readonly Material Jelly = new("Jelly", new Color(1f, 1f, 1f, 0.7f)) { SelfLight = 1f, Rim = new Color(0.3f, 0.5f, 0.6f), Sways = true };
+
+    /// <summary>The veil of dark water behind a model on show.</summary>
+    public static readonly Material ViewerShade = new("ViewerShade", new Color(0.02f, 0.07f, 0.12f, 0.99f));
 
     /// <summary>Shells, eggs and other small floor things.</summary>
     public static readonly Material Shell = new("Shell", Color.White);

@@ -49,6 +49,7 @@ public static class LayoutKit
         {
             SharkStart = Place(layout.SharkStart),
             SharkYaw = (mirrored ? -layout.SharkYaw : layout.SharkYaw) + quarterTurns * 90f,
+            LandmarkBearing = mirrored ? -layout.LandmarkBearing : layout.LandmarkBearing,
             PatrolPoints = [.. layout.PatrolPoints.Select(Place)],
             Target1 = Place(layout.Target1),
             Target2 = Place(layout.Target2),

@@ -22,7 +22,14 @@ public static class LevelBuilder
     public static IEnumerable<float> Build(Scene scene, LevelRule level, LevelLayout layout, Action<Built>? finish = null)
     {
         var world = scene.CreateObject("World");
-        var scenery = LevelSet.Build(world, new LevelSetLayout(Vector2.Zero, layout.FloorSize, layout.Seed, layout.SceneryDensity, ClearCircles(layout)) { Mix = layout.SceneryMix });
+        var scenery = LevelSet.Build(world, new LevelSetLayout(Vector2.Zero, layout.FloorSize, layout.Seed, layout.SceneryDensity, ClearCircles(layout))
+        {
+            Mix = layout.SceneryMix,
+            Clearings = [OpeningView(layout)],
+        });
+        if (scenery.Floor?.GetComponent<MeshRenderer>() is { } sand)
+            sand.Material = BiomeLook.Sand(layout.Biome);
+        SetPieces.Build(world, SetPieceLayout(layout));
         AddFloorCollider(world, layout);
         AddBoulderColliders(world, scenery);
         foreach (var (position, yaw) in layout.Caves)
@@ -80,6 +87,8 @@ public static class LevelBuilder
         var shared = new CreatureRig.Shared(shark, hud, deadPoint, points, target1, target2,
             BloodCloud.CreateTemplate(scene), Explosion.CreateTemplate(scene));
         var creatures = layout.Creatures.Select(spawn => CreatureRig.Build(scene, spawn, shared)).ToList();
+        if (layout.Glow > 0f)
+            LightTheDeep(layout, shark, creatures);
         finish?.Invoke(new Built(hud, shark, creatures));
         yield return 1f;
     }
@@ -95,6 +104,38 @@ public static class LevelBuilder
         if (layout.EggNest is { } nest)
             clear.Add(new ClearCircle(new Vector2(nest.X, nest.Z), 4f));
         return clear;
+    }
+
+    // round the shark's start and the camera behind it, so nothing stands across the near plane as a level opens
+    private static ClearCircle OpeningView(LevelLayout layout)
+    {
+        float heading = layout.SharkYaw * MathF.PI / 180f;
+        var behind = new Vector2(MathF.Sin(heading), MathF.Cos(heading)) * -3f;
+        return new ClearCircle(new Vector2(layout.SharkStart.X, layout.SharkStart.Z) + behind, 11f);
+    }
+
+    /// <summary>What a layout's set pieces are planned from: they keep well clear of everything that swims, waits or is swum to.</summary>
+    public static SetPieceLayout SetPieceLayout(LevelLayout layout)
+    {
+        static ClearCircle Round(Vector3 p, float radius) => new(new Vector2(p.X, p.Z), radius);
+        var keep = new List<ClearCircle> { Round(layout.SharkStart, 12f), Round(layout.Target1, 4f), Round(layout.Target2, 4f) };
+        keep.AddRange(layout.PatrolPoints.Select(p => Round(p, 4f)));
+        keep.AddRange(layout.Creatures.Select(c => Round(c.Position, 3f)));
+        keep.AddRange(layout.Caves.Select(c => Round(c.Position, 7f)));
+        keep.AddRange(layout.CrabMarks.Select(m => Round(m, 3f)));
+        if (layout.EggNest is { } nest)
+            keep.Add(Round(nest, 5f));
+        return new SetPieceLayout(layout.FloorSize, layout.Seed, layout.Biome, layout.Landmark, layout.LandmarkBearing, layout.SharkStart, layout.SharkYaw, layout.Glow, keep);
+    }
+
+    // In the dark deep the creatures shine in their own colours and a soft light goes with the shark, so what to eat still shows.
+    private static void LightTheDeep(LevelLayout layout, Movement shark, IReadOnlyList<Creatures.AnimalsAI> creatures)
+    {
+        shark.Owner.Add(new GlowLight { Color = new Color(0.45f, 0.7f, 0.75f) * layout.Glow, Range = 11f });
+        foreach (var creature in creatures)
+            foreach (var renderer in Art.Hierarchy.Renderers(creature.Owner, withRoot: true))
+                if (renderer.Material == Art.Palette.CreatureSkin)
+                    renderer.Material = Art.Palette.CreatureGlow;
     }
 
     private static void AddFloorCollider(SceneObject world, LevelLayout layout)
@@ -142,7 +183,7 @@ public static class LevelBuilder
         sun.Transform.EulerAngles = new Vector3(60, 30, 0);
         sun.Add(new Light { Color = layout.Sunlight, Intensity = 1.1f, Ambient = layout.Ambient, SurfaceHeight = Basin.SurfaceHeight });
         var camera = scene.CreateObject("Camera");
-        camera.Add(new Camera { FieldOfView = 58f, Far = 90f, FogColor = layout.Water, Background = layout.Water * 0.75f, FogDensity = layout.FogDensity });
+        camera.Add(new Camera { FieldOfView = 58f, Far = 90f, FogColor = layout.Water, FogColorAbove = layout.WaterAbove, Background = layout.Water * 0.75f, FogDensity = layout.FogDensity });
         return camera;
     }
 

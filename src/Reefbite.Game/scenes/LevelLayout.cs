@@ -19,8 +19,8 @@ public sealed record LevelLayout
     /// <summary>How much scenery to scatter, 0 to 1.</summary>
     public float SceneryDensity { get; init; } = 0.6f;
 
-    /// <summary>More or less of a kind of scenery than the usual mix (a kelp forest, a coral garden, bare rock); kinds not named keep theirs.</summary>
-    public IReadOnlyDictionary<SceneryKind, float> SceneryMix { get; init; } = new Dictionary<SceneryKind, float>();
+    /// <summary>More or less of a kind of scenery than the usual mix, as the biome grows it; kinds not named keep theirs.</summary>
+    public IReadOnlyDictionary<SceneryKind, float> SceneryMix => BiomeLook.Mix(Biome);
 
     /// <summary>The colour of the light from the surface.</summary>
     public Color Sunlight { get; init; } = new(0.85f, 0.95f, 1f);
@@ -31,8 +31,23 @@ public sealed record LevelLayout
     /// <summary>The water's colour far off, where the fog ends.</summary>
     public Color Water { get; init; } = Color.FromBytes(12, 78, 110);
 
+    /// <summary>The water's colour looking up toward the surface.</summary>
+    public Color WaterAbove { get; init; } = Color.FromBytes(80, 165, 195);
+
+    /// <summary>The kind of place the reef is, which picks its set pieces.</summary>
+    public Biome Biome { get; init; } = Biome.Reef;
+
+    /// <summary>The set piece the opening view is built round.</summary>
+    public SetPieceKind Landmark { get; init; } = SetPieceKind.CoralMass;
+
+    /// <summary>Where the landmark stands in the opening view: degrees off the shark's heading, left negative.</summary>
+    public float LandmarkBearing { get; init; }
+
+    /// <summary>How much the deep glows, 0 to 1: glowing coral and jellyfish, creatures shining in their own colours, a soft light round the shark.</summary>
+    public float Glow { get; init; }
+
     /// <summary>How thick the water is: deeper reefs fade out sooner.</summary>
-    public float FogDensity { get; init; } = 0.035f;
+    public float FogDensity { get; init; } = 0.02f;
 
     /// <summary>The shark's start and heading (degrees about +Y).</summary>
     public Vector3 SharkStart { get; init; } = new(0, 3, -20);

@@ -19,10 +19,6 @@ namespace Reefbite.Game.Scenes;
 /// </summary>
 public static class LevelLayouts
 {
-    private static readonly Dictionary<SceneryKind, float> KelpForest = new() { [SceneryKind.Kelp] = 4f, [SceneryKind.Seaweed] = 2f, [SceneryKind.BranchCoral] = 0.3f };
-    private static readonly Dictionary<SceneryKind, float> CoralGarden = new() { [SceneryKind.BranchCoral] = 3f, [SceneryKind.SeaFan] = 3f, [SceneryKind.BrainCoral] = 2f, [SceneryKind.Kelp] = 0.2f };
-    private static readonly Dictionary<SceneryKind, float> Boulders = new() { [SceneryKind.Rock] = 5f, [SceneryKind.Shell] = 2f, [SceneryKind.Kelp] = 0.3f };
-    private static readonly Dictionary<SceneryKind, float> OpenSand = new() { [SceneryKind.Shell] = 4f, [SceneryKind.Seaweed] = 2f, [SceneryKind.Rock] = 0.5f, [SceneryKind.Kelp] = 0f };
 
     /// <summary>The layout of a mission, 1 (the tutorial) to 20.</summary>
     public static LevelLayout ForMission(int mission) => mission is >= 1 and <= 20
@@ -36,6 +32,8 @@ public static class LevelLayouts
         new()
         {
             Seed = 11,
+            Landmark = SetPieceKind.CoralMass,
+            LandmarkBearing = -20f,
             SceneryDensity = 0.45f,
             SharkStart = new(0, 3, -18),
             EggNest = new(0, 0, 8),
@@ -48,6 +46,8 @@ public static class LevelLayouts
         new()
         {
             Seed = 2,
+            Landmark = SetPieceKind.RockArch,
+            LandmarkBearing = 16f,
             SharkStart = new(0, 3, -20),
             Caves = [(new(24, 0, 18), 220f)],
             Creatures =
@@ -64,13 +64,15 @@ public static class LevelLayouts
         new()
         {
             Seed = 3,
+            Biome = Biome.OpenSand,
+            Landmark = SetPieceKind.Wreck,
+            LandmarkBearing = -14f,
             FloorSize = new(80, 80),
             SceneryDensity = 0.35f,
-            SceneryMix = OpenSand,
             Sunlight = new(1f, 0.97f, 0.88f),
             Ambient = new(0.42f, 0.5f, 0.55f),
             Water = Color.FromBytes(30, 120, 150),
-            FogDensity = 0.022f,
+            FogDensity = 0.012f,
             SharkStart = new(0, 3, -24),
             PatrolPoints = [new(-12, 3, 4), new(12, 4, 10), new(14, 3, -6), new(-4, 4, -10), new(-14, 3, -4)],
             Target1 = new(18, 2, 18),
@@ -91,12 +93,14 @@ public static class LevelLayouts
         new()
         {
             Seed = 4,
+            Biome = Biome.KelpForest,
+            Landmark = SetPieceKind.KelpStand,
+            LandmarkBearing = 10f,
             SceneryDensity = 0.8f,
-            SceneryMix = KelpForest,
             Sunlight = new(0.78f, 1f, 0.8f),
             Ambient = new(0.26f, 0.4f, 0.34f),
             Water = Color.FromBytes(14, 80, 70),
-            FogDensity = 0.04f,
+            FogDensity = 0.022f,
             SharkStart = new(-20, 3, -26),
             SharkYaw = 20f,
             PatrolPoints = [new(-16, 3, 6), new(6, 4, 20), new(20, 3, 4), new(8, 4, -14), new(-8, 3, -6)],
@@ -119,13 +123,15 @@ public static class LevelLayouts
         new()
         {
             Seed = 5,
+            Biome = Biome.CoralGarden,
+            Landmark = SetPieceKind.CoralMass,
+            LandmarkBearing = -12f,
             FloorSize = new(100, 100),
             SceneryDensity = 0.75f,
-            SceneryMix = CoralGarden,
             Sunlight = new(1f, 0.9f, 0.85f),
             Ambient = new(0.4f, 0.38f, 0.48f),
             Water = Color.FromBytes(20, 90, 140),
-            FogDensity = 0.03f,
+            FogDensity = 0.017f,
             SharkStart = new(0, 3, -30),
             PatrolPoints = [new(-20, 3, -4), new(-6, 4, 24), new(20, 3, 14), new(22, 4, -16), new(0, 3, -12)],
             Target1 = new(-30, 2, 30),
@@ -150,12 +156,13 @@ public static class LevelLayouts
         new()
         {
             Seed = 6,
+            Biome = Biome.BoulderField,
+            Landmark = SetPieceKind.RockArch,
             SceneryDensity = 0.55f,
-            SceneryMix = Boulders,
             Sunlight = new(0.8f, 0.88f, 1f),
             Ambient = new(0.28f, 0.34f, 0.46f),
             Water = Color.FromBytes(10, 60, 100),
-            FogDensity = 0.04f,
+            FogDensity = 0.022f,
             SharkStart = new(0, 3, -26),
             PatrolPoints = [new(-14, 3, 4), new(10, 4, 14), new(16, 3, -6), new(-4, 5, -12), new(-18, 3, -6)],
             Target1 = new(-22, 2, 18),
@@ -180,12 +187,14 @@ public static class LevelLayouts
         new()
         {
             Seed = 7,
+            Landmark = SetPieceKind.Ruin,
+            LandmarkBearing = 15f,
             FloorSize = new(80, 80),
             SceneryDensity = 0.5f,
             Sunlight = new(1f, 0.92f, 0.7f),
             Ambient = new(0.42f, 0.4f, 0.34f),
             Water = Color.FromBytes(26, 96, 110),
-            FogDensity = 0.03f,
+            FogDensity = 0.017f,
             SharkStart = new(0, 3, -24),
             PatrolPoints = [new(-14, 3, 2), new(-2, 4, 18), new(14, 3, 8), new(12, 4, -12), new(-10, 3, -12)],
             Target1 = new(-16, 3, 22),
@@ -208,10 +217,12 @@ public static class LevelLayouts
         new()
         {
             Seed = 8,
+            Landmark = SetPieceKind.Wreck,
+            LandmarkBearing = -16f,
             SceneryDensity = 0.55f,
             Sunlight = new(0.9f, 0.95f, 1f),
             Water = Color.FromBytes(16, 70, 120),
-            FogDensity = 0.036f,
+            FogDensity = 0.020f,
             SharkStart = new(0, 3, -28),
             Caves = [(new(-26, 0, 24), 150f), (new(24, 0, -24), 320f)],
             PatrolPoints = [new(-16, 3, -4), new(-6, 4, 16), new(14, 3, 12), new(16, 4, -8), new(0, 3, -14)],
@@ -239,13 +250,15 @@ public static class LevelLayouts
         new()
         {
             Seed = 9,
+            Biome = Biome.BoulderField,
+            Landmark = SetPieceKind.Overhang,
+            LandmarkBearing = 14f,
             FloorSize = new(100, 100),
             SceneryDensity = 0.6f,
-            SceneryMix = Boulders,
             Sunlight = new(0.95f, 0.85f, 0.8f),
             Ambient = new(0.34f, 0.3f, 0.36f),
             Water = Color.FromBytes(30, 66, 96),
-            FogDensity = 0.038f,
+            FogDensity = 0.021f,
             SharkStart = new(-24, 3, -30),
             SharkYaw = 30f,
             PatrolPoints = [new(-20, 3, 0), new(0, 4, 20), new(22, 3, 8), new(18, 4, -18), new(-6, 3, -16)],
@@ -274,12 +287,14 @@ public static class LevelLayouts
         new()
         {
             Seed = 10,
+            Biome = Biome.OpenSand,
+            Landmark = SetPieceKind.Ruin,
+            LandmarkBearing = -8f,
             SceneryDensity = 0.4f,
-            SceneryMix = OpenSand,
             Sunlight = new(1f, 1f, 0.92f),
             Ambient = new(0.4f, 0.46f, 0.5f),
             Water = Color.FromBytes(24, 110, 140),
-            FogDensity = 0.026f,
+            FogDensity = 0.014f,
             SharkStart = new(0, 3, -30),
             PatrolPoints = [new(-18, 3, 0), new(-4, 4, 22), new(16, 3, 14), new(20, 4, -10), new(2, 3, -16)],
             Target1 = new(-30, 2, 28),
@@ -301,38 +316,41 @@ public static class LevelLayouts
 
         // 11. Five yummy in 60 s, in a deep kelp forest: 30 to 44 bites, so sixty fish stand in four lanes
         // through the kelp, a bite a second for a player who sweeps a lane; the freeze holds the patrols still.
-        KindLevel(11, KelpForest, new(0.7f, 0.95f, 0.75f), Color.FromBytes(10, 60, 52), 0.045f, "Tang", "PowderFish", Lanes, 0, false),
+        KindLevel(11, Biome.KelpForest, new(0.7f, 0.95f, 0.75f), Color.FromBytes(10, 60, 52), 0.025f, "Tang", "PowderFish", Lanes, 0, false) with { Landmark = SetPieceKind.KelpStand, LandmarkBearing = -16f },
 
         // 12. Five delicious in 60 s in a coral garden under warm light: the same count of bites, the fish ring
         // four coral beds; the reef is turned so the shark starts on the east side.
-        KindLevel(12, CoralGarden, new(1f, 0.86f, 0.8f), Color.FromBytes(30, 70, 120), 0.032f, "Clownfish", "Siga", Rings, 1, false),
+        KindLevel(12, Biome.CoralGarden, new(1f, 0.86f, 0.8f), Color.FromBytes(30, 70, 120), 0.018f, "Clownfish", "Siga", Rings, 1, false) with { Landmark = SetPieceKind.CoralTable, LandmarkBearing = 14f },
 
         // 13. Five wow in 60 s over boulders in dim water: lanes again, from the north, mirrored.
-        KindLevel(13, Boulders, new(0.8f, 0.82f, 1f), Color.FromBytes(12, 44, 80), 0.042f, "PowderFish", "MandarinFish", Lanes, 2, true),
+        KindLevel(13, Biome.BoulderField, new(0.8f, 0.82f, 1f), Color.FromBytes(12, 44, 80), 0.023f, "PowderFish", "MandarinFish", Lanes, 2, true) with { Landmark = SetPieceKind.RockArch, LandmarkBearing = -12f },
 
         // 14. Five wow and fifty coins on open sand: the kind is the hard part (44 bites unlucky); with the golden
         // fish eaten first, nine catches already make the coins. Rings, from the west.
-        KindLevel(14, OpenSand, new(1f, 1f, 0.9f), Color.FromBytes(26, 112, 140), 0.026f, "Siga", "Tang", Rings, 3, false, gold: true),
+        KindLevel(14, Biome.OpenSand, new(1f, 1f, 0.9f), Color.FromBytes(26, 112, 140), 0.014f, "Siga", "Tang", Rings, 3, false, gold: true) with { Landmark = SetPieceKind.Wreck, LandmarkBearing = 12f },
 
         // 15. Five yummy and fifty coins, lanes through green kelp, from the east, mirrored.
-        KindLevel(15, KelpForest, new(0.85f, 1f, 0.8f), Color.FromBytes(16, 84, 66), 0.036f, "MandarinFish", "Clownfish", Lanes, 1, true, gold: true),
+        KindLevel(15, Biome.KelpForest, new(0.85f, 1f, 0.8f), Color.FromBytes(16, 84, 66), 0.020f, "MandarinFish", "Clownfish", Lanes, 1, true, gold: true) with { Landmark = SetPieceKind.Ruin, LandmarkBearing = -10f },
 
         // 16. Five delicious and fifty coins, rings among boulders at dusk, from the north.
-        KindLevel(16, Boulders, new(1f, 0.78f, 0.7f), Color.FromBytes(40, 52, 90), 0.04f, "KoiFish", "Siga", Rings, 2, false, gold: true),
+        KindLevel(16, Biome.BoulderField, new(1f, 0.78f, 0.7f), Color.FromBytes(40, 52, 90), 0.022f, "KoiFish", "Siga", Rings, 2, false, gold: true) with { Landmark = SetPieceKind.Overhang, LandmarkBearing = -14f },
 
         // 17. Four delicious, three wow, sixty coins: 14 counted bites on average, 20 unlucky, about 40 bites;
         // ten catches after the golden fish make the coins. Coral lanes from the west.
-        KindLevel(17, CoralGarden, new(0.95f, 0.9f, 1f), Color.FromBytes(22, 80, 130), 0.03f, "Tang", "Clownfish", Lanes, 3, false, gold: true),
+        KindLevel(17, Biome.CoralGarden, new(0.95f, 0.9f, 1f), Color.FromBytes(22, 80, 130), 0.017f, "Tang", "Clownfish", Lanes, 3, false, gold: true) with { Landmark = SetPieceKind.CoralMass, LandmarkBearing = 16f },
 
-        // 18. Three delicious, four yummy, sixty coins, rings in a kelp forest at depth, mirrored.
-        KindLevel(18, KelpForest, new(0.7f, 0.9f, 0.85f), Color.FromBytes(8, 54, 60), 0.046f, "Siga", "PowderFish", Rings, 0, true, gold: true),
+        // 18. Three delicious, four yummy, sixty coins, rings in a kelp forest at depth, mirrored, where the light begins to fail.
+        KindLevel(18, Biome.KelpForest, new(0.55f, 0.72f, 0.68f), Color.FromBytes(6, 40, 46), 0.025f, "Siga", "PowderFish", Rings, 0, true, gold: true)
+            with { Landmark = SetPieceKind.KelpStand, LandmarkBearing = 10f, WaterAbove = Color.FromBytes(30, 88, 96), Glow = 0.4f },
 
-        // 19. Three wow, four yummy, sixty coins, lanes over open sand in bright water, mirrored.
-        KindLevel(19, OpenSand, new(1f, 0.95f, 0.85f), Color.FromBytes(34, 124, 150), 0.024f, "Clownfish", "MandarinFish", Lanes, 0, true, gold: true),
+        // 19. Three wow, four yummy, sixty coins, lanes over open sand at twilight, mirrored: the deep begins to glow.
+        KindLevel(19, Biome.OpenSand, new(0.62f, 0.62f, 0.78f), Color.FromBytes(16, 48, 84), 0.017f, "Clownfish", "MandarinFish", Lanes, 0, true, gold: true)
+            with { Landmark = SetPieceKind.Wreck, LandmarkBearing = 16f, WaterAbove = Color.FromBytes(40, 90, 130), Glow = 0.6f },
 
         // 20. Three of each and seventy coins, the deepest reef: 20 counted bites unlucky; twelve catches after the
         // golden fish make the coins. Rings among boulders, from the east, mirrored.
-        KindLevel(20, Boulders, new(0.75f, 0.75f, 1f), Color.FromBytes(10, 34, 70), 0.048f, "PowderFish", "Tang", Rings, 1, true, gold: true),
+        KindLevel(20, Biome.BoulderField, new(0.22f, 0.25f, 0.42f), Color.FromBytes(3, 9, 24), 0.028f, "PowderFish", "Tang", Rings, 1, true, gold: true)
+            with { Landmark = SetPieceKind.RockArch, LandmarkBearing = -8f, WaterAbove = Color.FromBytes(10, 26, 50), Glow = 1f },
     ];
 
     private enum Shoals { Lanes, Rings }
@@ -344,13 +362,13 @@ public static class LevelLayouts
     // the 44 bites of an unlucky run even after the enemy shark has taken a few, in four lanes fanning out from the
     // start or round four beds; the mother crab to the left and the enemy shark's den far right, eels at the far
     // ends and two bombs between the targets. Each reef turns and mirrors the plan its own way, so no two start alike.
-    private static LevelLayout KindLevel(int mission, Dictionary<SceneryKind, float> mix, Color sun, Color water, float fog,
+    private static LevelLayout KindLevel(int mission, Biome biome, Color sun, Color water, float fog,
         string modelA, string modelB, Shoals shoals, int quarterTurns, bool mirrored, bool gold = false) => Turned(new LevelLayout
     {
         Seed = mission,
         FloorSize = new(96, 96),
         SceneryDensity = 0.55f,
-        SceneryMix = mix,
+        Biome = biome,
         Sunlight = sun,
         Ambient = sun * 0.36f,
         Water = water,

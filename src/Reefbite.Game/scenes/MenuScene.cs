@@ -36,10 +36,18 @@ public static class MenuScene
         SharkLook.Player with { Name = "SandShark", Back = new Color(0.72f, 0.62f, 0.42f), Belly = new Color(0.97f, 0.93f, 0.84f), Size = 1.1f },
     ];
 
+    /// <summary>The names the viewer gives its sharks, in the order of <see cref="Looks"/>.</summary>
+    private static readonly string[] SharkNames = ["Reef shark", "Tiger shark", "Sand shark"];
+
     public static IEnumerable<float> Build(Scene scene)
     {
         SceneObject? camera = null;
-        foreach (float progress in ReefBackdrop.Build(scene, Levels.MenuScene, built => camera = built.Shark.Owner.Scene.Objects.First(o => o.GetComponent<Camera>() is not null)))
+        LevelBuilder.Built? reef = null;
+        foreach (float progress in ReefBackdrop.Build(scene, Levels.MenuScene, built =>
+        {
+            reef = built;
+            camera = built.Shark.Owner.Scene.Objects.First(o => o.GetComponent<Camera>() is not null);
+        }))
             yield return progress;
 
         var menu = scene.CreateObject("MenuManager").Add<MenuManger>();
@@ -60,7 +68,7 @@ public static class MenuScene
         Action(home.Owner, "QuitButton", "Quit", Top, new Vector2(90, 634), new Vector2(160, 52), menu, nameof(MenuManger.Quit), fontSize: 22);
 
         MissionGrid(levels, menu, home);
-        ModelViewer(scene, models, menu, home, camera!);
+        ModelViewer(scene, models, menu, home, camera!, reef!);
         var settingsCard = Settings(settings, menu, home, controls);
         Controls(controls, menu, settings);
 
@@ -152,33 +160,45 @@ public static class MenuScene
         return popUp;
     }
 
-    private static void ModelViewer(Scene scene, Menu page, MenuManger menu, Menu home, SceneObject camera)
+    // The shark stands large and side on before the camera, turning slowly under a light of its own before a veil of
+    // dark water, with the reef's own shark and creatures hidden behind it; its name above and, when locked, how to unlock it below.
+    private static void ModelViewer(Scene scene, Menu page, MenuManger menu, Menu home, SceneObject camera, LevelBuilder.Built reef)
     {
         Text(page.Owner, "Title", "Sharks", Top, new Vector2(0, 70), new Vector2(600, 80), 60, Gold);
-        var stage = camera.CreateChild("ModelStage", new Vector3(0, -0.3f, 6.5f));
+        var stage = camera.CreateChild("ModelStage", new Vector3(0, -0.15f, 5f));
+        stage.CreateChild("ModelLight", new Vector3(-1.5f, 2.5f, -2f)).Add(new GlowLight { Color = new Color(0.75f, 0.8f, 0.85f), Range = 7f });
+        var shade = stage.CreateChild("ModelShade", new Vector3(0f, 0.2f, 2.5f)).Add<MeshRenderer>();
+        shade.Mesh = ViewerShadeModel.Mesh(5.5f);
+        shade.Material = Palette.ViewerShade;
         var shown = new SceneObject?[Looks.Length];
         for (int i = 0; i < Looks.Length; i++)
         {
             var holder = stage.CreateChild($"SharkModel{i}");
-            holder.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+            holder.Transform.LocalScale = new Vector3(1.3f);
             SharkModel.Build(holder, Looks[i]);
-            holder.Add<Rotate>();
+            holder.Add<ProfileTurn>();
             holder.SetActive(i == 0);
             shown[i] = holder;
         }
         stage.SetActive(false);
-        var stageShown = scene.CreateObject("ModelStageSwitch").Add<ShowWithPanel>();
-        stageShown.Panel = page;
-        stageShown.Shown = stage;
         menu.Models = shown;
 
         var bottom = new Vector2(0.5f, 1f);
+        var name = Text(page.Owner, "SharkName", SharkNames[0], Top, new Vector2(0, 140), new Vector2(600, 50), 36);
         menu.AcceptGun = Text(page.Owner, "AcceptGun", "Ready to swim", bottom, new Vector2(0, -190), new Vector2(500, 50), 32, new Color(0.5f, 1f, 0.6f)).Owner;
         menu.LockGun = Text(page.Owner, "LockGun", "Locked", bottom, new Vector2(0, -190), new Vector2(500, 50), 32, new Color(1f, 0.55f, 0.45f)).Owner;
+        var unlock = Text(menu.LockGun, "UnlockHint", "", new Vector2(0.5f, 1f), new Vector2(0, 18), new Vector2(700, 34), 24, new Color(1f, 0.85f, 0.75f));
         menu.LockGun.SetActive(false);
-        var hint = page.Owner.CreateChild("UnlockHintSwitch").Add<SharkUnlockHint>();
-        hint.Menu = menu;
-        hint.Hint = Text(page.Owner, "UnlockHint", "", bottom, new Vector2(0, -160), new Vector2(600, 30), 24, Gold);
+        var viewer = scene.CreateObject("SharkViewer").Add<SharkViewer>();
+        viewer.Panel = page;
+        viewer.Stage = stage;
+        viewer.Menu = menu;
+        viewer.NameLabel = name;
+        viewer.UnlockLabel = unlock;
+        viewer.Names = SharkNames;
+        viewer.UnlockHints = [.. SharkUnlocks.StarsFor.Select(stars => stars == 0 ? "" : $"Opens at {stars} stars from your clears")];
+        var schools = scene.Objects.Where(o => o.Name == "Schools").SelectMany(s => Hierarchy.Renderers(s, withRoot: false));
+        viewer.Backdrop = [.. Hierarchy.Renderers(reef.Shark.Owner, withRoot: true), .. reef.Creatures.SelectMany(c => Hierarchy.Renderers(c.Owner, withRoot: true)), .. schools];
         Action(page.Owner, "PrevModelButton", "<", new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(100, 100), menu, nameof(MenuManger.Prev_Model), fontSize: 48);
         Action(page.Owner, "NextModelButton", ">", new Vector2(1f, 0.5f), new Vector2(-120, 0), new Vector2(100, 100), menu, nameof(MenuManger.Next_Model), fontSize: 48);
         BackWithEscape(page, Action(page.Owner, "ModelsBackButton", "Back", bottom, new Vector2(0, -100), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home));
@@ -250,10 +270,10 @@ public static class MenuScene
     {
         var card = CardWithTitle(page, "Controls", new Vector2(700, 700), 44);
         var controlsPage = card.Add<ControlsPage>();
-        Text(card, "KeysHeading", "Keys", Top, new Vector2(20, 120), new Vector2(260, 30), 20, Gold);
-        Text(card, "PadHeading", "Gamepad", Top, new Vector2(240, 120), new Vector2(150, 30), 20, Gold);
+        Text(card, "KeysHeading", "Keys", Top, new Vector2(20, 134), new Vector2(260, 30), 20, Gold);
+        Text(card, "PadHeading", "Gamepad", Top, new Vector2(240, 134), new Vector2(150, 30), 20, Gold);
         var slots = new List<BindingSlot>();
-        float y = 158;
+        float y = 170;
         foreach (var (action, caption) in Player.ControlActions.All)
         {
             Text(card, action + "Caption", caption, Top, new Vector2(-245, y), new Vector2(180, 38), 20, align: Engine.UI.HorizontalAlignment.Left);
@@ -264,7 +284,7 @@ public static class MenuScene
                 button.Click.Add(bound, nameof(BindingSlot.Listen));
                 slots.Add(bound);
             }
-            y += 43;
+            y += 42;
         }
         controlsPage.Slots = [.. slots];
         var conflicts = Text(card, "ControlsConflicts", "", Top, new Vector2(0, 594), new Vector2(660, 48), 18, new Color(1f, 0.7f, 0.45f));

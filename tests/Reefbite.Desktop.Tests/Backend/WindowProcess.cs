@@ -44,6 +44,15 @@ internal sealed class WindowProcess : IDisposable
         return run;
     }
 
+    /// <summary>Runs a script (its <c>{folder}</c> naming the child's folder) on the player's game in the window, and waits for it to end.</summary>
+    public static WindowProcess RunGame(int quality, string script)
+    {
+        var run = new WindowProcess(Directory.CreateTempSubdirectory("reefbite-window-").FullName);
+        run.Launch(SoundSetup.Device, ["game-fixture", $"{quality}", run.SaveScript(script)], withDisplay: true, display: null);
+        run.WaitForExit();
+        return run;
+    }
+
     /// <summary>Starts the window with no frame limit; it ends once a click, a key and a drag have reached the game.</summary>
     public static WindowProcess StartUntilInputArrived(SoundSetup sound) => Start("input", quality: 0, sound, null, withDisplay: true, display: null);
 
@@ -56,13 +65,16 @@ internal sealed class WindowProcess : IDisposable
         var run = new WindowProcess(Directory.CreateTempSubdirectory("reefbite-window-").FullName);
         var arguments = new List<string> { "window-fixture", script is null && frames != "input" ? run.Screenshot : "-", frames, $"{quality}" };
         if (script is not null)
-        {
-            string path = Path.Combine(run.Folder, "script.txt");
-            File.WriteAllText(path, script.Replace("{folder}", run.Folder, StringComparison.Ordinal));
-            arguments.Add(path);
-        }
+            arguments.Add(run.SaveScript(script));
         run.Launch(sound, arguments, withDisplay, display);
         return run;
+    }
+
+    private string SaveScript(string script)
+    {
+        string path = Path.Combine(Folder, "script.txt");
+        File.WriteAllText(path, script.Replace("{folder}", Folder, StringComparison.Ordinal));
+        return path;
     }
 
     private void Launch(SoundSetup sound, IEnumerable<string> arguments, bool withDisplay, string? display)

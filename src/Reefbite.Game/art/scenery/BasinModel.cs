@@ -23,7 +23,7 @@ public static class BasinModel
     {
         var walls = parent.CreateChild("BasinWalls").Add<MeshRenderer>();
         walls.Mesh = Walls(basin);
-        walls.Material = Palette.Rock;
+        walls.Material = Palette.ReefWall;
         var surface = parent.CreateChild("SeaSurface").Add<MeshRenderer>();
         surface.Mesh = Surface(basin);
         surface.Material = Palette.SeaSurface;

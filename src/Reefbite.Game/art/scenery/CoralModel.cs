@@ -22,7 +22,7 @@ public static class CoralModel
     /// <summary>A brain coral dome, about 1.4 units across.</summary>
     public static MeshData Brain(int variant) => Cache.GetOrAdd(('r', VariantIndex.Wrap(variant, Variants)), k => BuildBrain(k.Variant));
 
-    /// <summary>A flat sea fan on a short stem, about 1.3 units tall, facing ±Z.</summary>
+    /// <summary>A sea fan on a short stem, about 1.3 units tall, facing ±Z: a thin web cupped a little and ribbed with branching rods that give it thickness.</summary>
     public static MeshData Fan(int variant) => Cache.GetOrAdd(('f', VariantIndex.Wrap(variant, Variants)), k => BuildFan(k.Variant));
 
     private static MeshData BuildBranching(int variant)
@@ -95,6 +95,19 @@ public static class CoralModel
         outline.Reverse(outline.Count - 2, 2);
         FlatShape.AddDoubleSided(b, outline, color);
         b.Paint((p, _, c) => p.Y > 0.3f && ValueNoise.Sample(p * 9f, 501 + variant) > 0.6f ? c * 0.7f : c);
+        // rods from the stem through the web, forking two thirds of the way out, stand proud of it on both faces
+        var rod = color * 0.8f;
+        var hub = new Vector3(0f, 0.3f, 0f);
+        for (int i = 0; i < 7; i++)
+        {
+            var tip = Vector3.Lerp(outline[1 + i * (points - 3) / 6], hub, 0.08f);
+            var fork = Vector3.Lerp(hub, tip, 0.62f);
+            Cone.AddTube(b, hub, fork, 0.035f, 0.026f, 3, rod);
+            var across = Vector3.Normalize(new Vector3(-(tip - hub).Y, (tip - hub).X, 0f)) * 0.09f;
+            Cone.AddTube(b, fork, tip + across, 0.026f, 0.015f, 3, rod);
+            Cone.AddTube(b, fork, tip - across, 0.026f, 0.015f, 3, rod);
+        }
+        b.Warp(p => p with { Z = p.Z + 0.12f * p.X * p.X });
         return b.ToMesh($"Coral.Fan.{variant}");
     }
 }

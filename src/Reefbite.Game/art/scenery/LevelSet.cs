@@ -57,6 +57,7 @@ public static class LevelSet
             int edge = (int)((layout.Size.X + layout.Size.Y) * 2f / EdgeSpacing);
             Scatter(random, layout, placed, placed.Count + edge, ref budget, weights, totalWeight, () => EdgePoint(random, layout));
         }
+        placed.RemoveAll(p => Blocked(new Vector2(p.Position.X, p.Position.Z), p.Footprint, layout.Clearings));
         return placed;
     }
 
@@ -99,7 +100,7 @@ public static class LevelSet
     public static IReadOnlyList<SceneryPlacement> PlanDetail(LevelSetLayout layout, IReadOnlyList<SceneryPlacement> placements)
     {
         int left = layout.TriangleBudget - FloorTriangles(layout) - BasinTriangles(layout) - placements.Sum(p => Triangles(p.Kind, p.Variant));
-        return ReefDetail.Plan(layout, placements, left);
+        return [.. ReefDetail.Plan(layout, placements, left).Where(d => !Blocked(new Vector2(d.Position.X, d.Position.Z), d.Footprint, layout.Clearings))];
     }
 
     /// <summary>Builds the floor, the planned scenery and its detail under <paramref name="parent"/>, in an object named "LevelSet".</summary>
@@ -169,7 +170,7 @@ public static class LevelSet
 
     // everything a layout's reef depends on (its clear circles are a list, which the record compares by reference)
     private static string Fingerprint(LevelSetLayout layout) => string.Create(CultureInfo.InvariantCulture,
-        $"{layout.Center}|{layout.Size}|{layout.Seed}|{layout.Density}|{layout.TriangleBudget}|{layout.InBasin}|{layout.FloorCells}|{layout.BatchCell}|{string.Join(";", layout.Clear)}");
+        $"{layout.Center}|{layout.Size}|{layout.Seed}|{layout.Density}|{layout.TriangleBudget}|{layout.InBasin}|{layout.FloorCells}|{layout.BatchCell}|{string.Join(";", layout.Clear)}|{string.Join(";", layout.Clearings)}");
 
     /// <summary>The mesh of a still piece of scenery (kelp, being jointed, has <see cref="KelpModel.SegmentMesh"/>).</summary>
     public static MeshData MeshOf(SceneryKind kind, int variant) => kind switch

@@ -23,6 +23,12 @@ public sealed record LevelSetLayout(Vector2 Center, Vector2 Size, int Seed, floa
     /// <summary>The side of the square cells whose still scenery is merged into one mesh a material (fewer draws); 0 keeps every piece separate.</summary>
     public float BatchCell { get; init; } = 32f;
 
+    /// <summary>
+    /// Circles cleared once the reef is planned (the camera's place at the start): pieces reaching into them are left
+    /// out and every other piece stays where it was.
+    /// </summary>
+    public IReadOnlyList<ClearCircle> Clearings { get; init; } = [];
+
     /// <summary>How much more or less of a kind to scatter than the usual mix (1 keeps it, 0 leaves it out); kinds not named keep theirs.</summary>
     public IReadOnlyDictionary<SceneryKind, float> Mix { get; init; } = new Dictionary<SceneryKind, float>();
 }
