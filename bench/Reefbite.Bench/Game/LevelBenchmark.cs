@@ -1,15 +1,20 @@
 using System.Globalization;
+using Reefbite.Bench.Machine;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Scenes;
 
 namespace Reefbite.Bench.Game;
 
 /// <summary>
-/// Headless play of the levels, each from its start to past its time limit with the autopilot at the controls.
-/// <c>levels [--runs N]</c>: every level's frame time and its allocations from the first second on.
-/// <c>scaling [--runs N] [--level MISSION]...</c>: a level with 1, 4 and 16 times its creatures, the cost against
-/// the original and over time (first against last ten seconds).
-/// Each level is played once untimed first, so compiling falls outside the figures; figures are medians of the runs.
+/// Headless play of the levels with the autopilot at the controls, timing only the frames in play.
+/// <c>levels [--runs N] [--list-allocating]</c>: every level from its start to its win or loss, the frames in play
+/// counted, their wall and CPU time and what they allocate, the first frame (where every behaviour starts) apart from
+/// the later ones (with the option, every allocating frame of the first run).
+/// <c>scaling [--runs N] [--level MISSION]...</c>: a level with 1, 4 and 16 times the creatures it counts (never the
+/// enemy shark or the hazards), its score held far below nought so every play runs to the time limit, the three
+/// crowds played a frame each in turn; cost against the original and over time (first against last ten seconds).
+/// Each level is played once untimed first, so compiling falls outside the figures; figures are medians of the
+/// runs (3 by default), the machine's load printed before and after.
 /// </summary>
 internal static class LevelBenchmark
 {
@@ -18,44 +23,68 @@ internal static class LevelBenchmark
     public static int RunLevels(string[] args)
     {
         int runs = Options.Whole(args, "--runs", 3);
-        Console.WriteLine($"level play: headless, autopilot, 1/60 s frames from the level's start to 5 s past its time limit; {runs} runs, figures from the first second on");
-        Console.WriteLine("level       median µs   p99 µs   mean B/frame   frames allocating");
+        bool list = args.Contains("--list-allocating");
+        Console.WriteLine($"level play: headless, autopilot, 1/60 s frames in play only (to the win or the loss); {runs} runs, medians; {MachineLoad.Describe()}");
+        Console.WriteLine("level        end          frames   wall p50 µs   wall p99 µs   cpu p50 µs   cpu p99 µs   start frame B   most B a later frame   later frames allocating");
         bool allSilent = true;
         foreach (var (level, index) in PlayableLevels())
         {
             LevelPlay.Run(level, index);
             var plays = Enumerable.Range(0, runs).Select(_ => LevelPlay.Run(level, index)).ToArray();
-            // play is not the same from run to run (the autopilot meets what the creatures do), so the run of median allocation stands for them
-            var (bytes, allocating, counted) = plays.Select(p => p.Allocations()).OrderBy(a => a.MeanBytes).ElementAt(runs / 2);
-            allSilent &= allocating == 0;
+            var worst = plays.Select(p => p.Allocations()).MaxBy(a => a.MostBytes);
+            allSilent &= worst.FramesAllocating == 0;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level.SceneName,-10} {Median(plays.Select(p => p.Percentile(50))),10:F1} {Median(plays.Select(p => p.Percentile(99))),8:F1} {bytes,14:F1}   {allocating} of {counted}"));
+                $"{level.SceneName,-12} {Ends(plays),-12} {Median(plays.Select(p => (double)p.Frames)),6:F0} {Median(plays.Select(p => p.Percentile(50))),13:F1} {Median(plays.Select(p => p.Percentile(99))),13:F1} {Median(plays.Select(p => p.CpuPercentile(50))),12:F1} {Median(plays.Select(p => p.CpuPercentile(99))),12:F1} {Median(plays.Select(p => (double)p.StartFrameBytes)),15:F0} {worst.MostBytes,22} {plays.Max(p => p.Allocations().FramesAllocating),25}"));
+            if (list)
+                Console.WriteLine("  allocating frames: " + string.Join(", ", plays[0].AllocatingFrames().Select(a => $"{a.Frame}: {a.Bytes} B")));
         }
+        Console.WriteLine($"done; {MachineLoad.Describe()}");
         return allSilent ? 0 : 1;
     }
 
     public static int RunScaling(string[] args)
     {
-        int runs = Options.Whole(args, "--runs", 1);
+        int runs = Options.Whole(args, "--runs", 3);
         var missions = Options.Wholes(args, "--level") is { Count: > 0 } chosen ? chosen : [2, 6, 7];
-        Console.WriteLine($"creature scaling: headless, autopilot, from the level's start to 5 s past its time limit; {runs} runs");
-        Console.WriteLine("level       creatures   median µs   cost / x1   first 10 s µs   last 10 s µs");
+        Console.WriteLine($"creature scaling: headless, autopilot, the score held below nought, frames in play only; {runs} runs, medians; {MachineLoad.Describe()}");
+        Console.WriteLine("level      creatures  end          frames   wall p50 µs   cpu p50 µs   cost / x1 (cpu)   cost / x1 (wall)   first 10 s cpu µs   last 10 s cpu µs");
+        bool linear = true;
         foreach (var (level, index) in PlayableLevels().Where(l => missions.Contains(l.Level.Mission)))
         {
-            double original = 0;
-            LevelPlay.Run(level, index);
-            foreach (int multiple in Multiples)
+            LevelPlay.Run(level, index, holdScore: true);
+            // each run plays the three crowds a frame each in turn, so a busy spell falls on all of them
+            var turns = Enumerable.Range(0, runs).Select(_ => LevelPlay.TakingTurns([.. Multiples.Select(m => (level, index, m, true))])).ToArray();
+            double wallOriginal = 0, cpuOriginal = 0;
+            for (int m = 0; m < Multiples.Length; m++)
             {
-                var plays = Enumerable.Range(0, runs).Select(_ => LevelPlay.Run(level, index, multiple)).ToArray();
-                double median = Median(plays.Select(p => p.Percentile(50)));
+                int multiple = Multiples[m];
+                var plays = turns.Select(t => t[m]).ToArray();
+                double wall = Median(plays.Select(p => p.Percentile(50)));
+                double cpu = Median(plays.Select(p => p.CpuPercentile(50)));
                 if (multiple == 1)
-                    original = median;
-                double limit = level.TimeLimit;
+                    (wallOriginal, cpuOriginal) = (wall, cpu);
+                linear &= cpu / cpuOriginal <= multiple;
+                double seconds = Median(plays.Select(p => p.Seconds));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{level.SceneName,-10} {"x" + multiple,10} {median,11:F1} {median / original,11:F2} {Median(plays.Select(p => p.Percentile(50, 1, 11))),15:F1} {Median(plays.Select(p => p.Percentile(50, limit - 10, limit))),14:F1}"));
+                    $"{level.SceneName,-10} {"x" + multiple,9}  {Ends(plays),-12} {Median(plays.Select(p => (double)p.Frames)),6:F0} {wall,13:F1} {cpu,12:F1} {cpu / cpuOriginal,17:F2} {wall / wallOriginal,18:F2} {Median(plays.Select(p => p.CpuPercentile(50, 0, 10))),19:F1} {Median(plays.Select(p => p.CpuPercentile(50, seconds - 10, seconds))),18:F1}"));
             }
         }
-        return 0;
+        Console.WriteLine($"done; {MachineLoad.Describe()}");
+        return linear ? 0 : 1;
+    }
+
+    // "won at 4.1 s" or "lost at 30.0 s" when every run ended alike, else each run's end
+    private static string Ends(LevelPlay[] plays)
+    {
+        string Of(LevelPlay p) => p.End switch
+        {
+            LevelEnd.Won => "won",
+            LevelEnd.Lost => "lost",
+            _ => "in play",
+        };
+        return plays.All(p => p.End == plays[0].End)
+            ? string.Create(CultureInfo.InvariantCulture, $"{Of(plays[0])} {Median(plays.Select(p => p.Seconds)):F1}s")
+            : string.Join("/", plays.Select(Of));
     }
 
     private static IEnumerable<(LevelRule Level, int BuildIndex)> PlayableLevels()

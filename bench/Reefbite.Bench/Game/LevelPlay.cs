@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Reefbite.Bench.Machine;
 using Reefbite.Engine.Hosting;
 using Reefbite.Game;
 using Reefbite.Game.Creatures;
@@ -10,77 +11,194 @@ using Reefbite.Game.Scenes;
 namespace Reefbite.Bench.Game;
 
 /// <summary>
-/// One level played headless by the autopilot from its first frame to a few seconds past its time limit, each
-/// frame timed and its allocations counted into arrays sized up front, so the record costs the frames nothing.
+/// One level played headless by the autopilot from its first frame until it is won or lost (or a few seconds past
+/// its time limit), timing only the frames in play: the frozen frames behind a clear or a loss are not play. Each
+/// frame's wall time, the thread's CPU time and its allocations go into arrays sized up front, so the record costs
+/// the frames nothing.
 /// </summary>
 internal sealed class LevelPlay
 {
     private const double SecondsPastLimit = 5;
+    // the enemy shark wears the prey's tag, but it eats rather than being eaten: copies of it would clear a level
+    private const string EnemyShark = "EnemyShark";
+    // far below nought, so that however many captures one frame holds, no score reaches a target
+    private const int HeldScore = -1_000_000;
 
-    private readonly double[] _microseconds;
+    private readonly double[] _wall;
+    private readonly double[] _cpu;
     private readonly long[] _bytes;
 
-    private LevelPlay(int frames)
+    private LevelPlay(int capacity)
     {
-        _microseconds = new double[frames];
-        _bytes = new long[frames];
+        _wall = new double[capacity];
+        _cpu = new double[capacity];
+        _bytes = new long[capacity];
     }
 
-    /// <summary>The frames played.</summary>
-    public int Frames => _microseconds.Length;
+    /// <summary>The frames in play that were timed.</summary>
+    public int Frames { get; private set; }
 
-    /// <summary>Loads a level (with <paramref name="creatureCopies"/> copies of every creature, spread around it) and plays it.</summary>
-    public static LevelPlay Run(LevelRule level, int buildIndex, int creatureCopies = 1)
+    /// <summary>How the play ended.</summary>
+    public LevelEnd End { get; private set; }
+
+    /// <summary>
+    /// Loads a level, with <paramref name="creatureCopies"/> copies of every creature the level counts spread round
+    /// it, and plays it to its end. With <paramref name="holdScore"/> the score is set far below nought before every
+    /// frame, so the level runs to its time limit however many creatures there are to eat.
+    /// </summary>
+    public static LevelPlay Run(LevelRule level, int buildIndex, int creatureCopies = 1, bool holdScore = false)
     {
-        var host = ReefbiteGame.Create(new GameHostOptions { Seed = 5 });
-        var run = new HeadlessRunner(host);
-        if (!run.LoadScene(buildIndex))
-            throw new InvalidOperationException($"build index {buildIndex} did not load");
-        Multiply(host, creatureCopies);
-        host.CreateObject("Autopilot").Add<Autopilot>();
-        var play = new LevelPlay((int)((level.TimeLimit + SecondsPastLimit) / HeadlessRunner.FrameSeconds));
-        for (int f = 0; f < play.Frames; f++)
+        using var playing = Playing.Start(level, buildIndex, creatureCopies, holdScore);
+        while (playing.Step())
         {
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            run.Frame();
-            play._microseconds[f] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-            play._bytes[f] = GC.GetAllocatedBytesForCurrentThread() - bytes;
         }
-        return play;
+        return playing.Play;
     }
 
-    /// <summary>A percentile of the frame times in microseconds over the play from <paramref name="from"/> to <paramref name="to"/> seconds.</summary>
-    public double Percentile(double percent, double from = 1, double to = double.MaxValue)
+    /// <summary>
+    /// Plays several levels a frame each in turn on this thread, the first of each turn rotating, so whatever else
+    /// the machine does falls on all of them alike; gives their records in the order given.
+    /// </summary>
+    public static LevelPlay[] TakingTurns(IReadOnlyList<(LevelRule Level, int BuildIndex, int CreatureCopies, bool HoldScore)> plays)
     {
-        var (first, end) = Span(from, to);
-        return Percentiles.Of(_microseconds.AsSpan(first, end - first), percent);
-    }
-
-    /// <summary>Mean bytes allocated a frame, and how many frames allocated anything, from the first second of play on.</summary>
-    public (double MeanBytes, int FramesAllocating, int FramesCounted) Allocations()
-    {
-        var (first, end) = Span(1, double.MaxValue);
-        long total = 0;
-        int allocating = 0;
-        for (int f = first; f < end; f++)
+        var playing = plays.Select(p => Playing.Start(p.Level, p.BuildIndex, p.CreatureCopies, p.HoldScore)).ToArray();
+        try
         {
-            total += _bytes[f];
+            var going = new bool[playing.Length];
+            Array.Fill(going, true);
+            for (int turn = 0; going.Contains(true); turn++)
+                for (int i = 0; i < playing.Length; i++)
+                {
+                    int which = (turn + i) % playing.Length;
+                    if (going[which])
+                        going[which] = playing[which].Step();
+                }
+            return [.. playing.Select(p => p.Play)];
+        }
+        finally
+        {
+            foreach (var p in playing)
+                p.Dispose();
+        }
+    }
+
+    // One level being played: its own host, stepped a frame at a time.
+    private sealed class Playing : IDisposable
+    {
+        private readonly GameHost _host;
+        private readonly HeadlessRunner _run;
+        private readonly Movement? _shark;
+        private readonly bool _holdScore;
+
+        private Playing(GameHost host, LevelPlay play, bool holdScore)
+        {
+            _host = host;
+            _run = new HeadlessRunner(host);
+            _shark = host.FindAll<Movement>().FirstOrDefault();
+            _holdScore = holdScore;
+            Play = play;
+        }
+
+        public LevelPlay Play { get; }
+
+        public static Playing Start(LevelRule level, int buildIndex, int creatureCopies, bool holdScore)
+        {
+            var host = ReefbiteGame.Create(new GameHostOptions { Seed = 5 });
+            if (!new HeadlessRunner(host).LoadScene(buildIndex))
+            {
+                host.Dispose();
+                throw new InvalidOperationException($"build index {buildIndex} did not load");
+            }
+            CopyCountedCreatures(host, creatureCopies);
+            host.CreateObject("Autopilot").Add<Autopilot>();
+            return new Playing(host, new LevelPlay((int)((level.TimeLimit + SecondsPastLimit) / HeadlessRunner.FrameSeconds)) { End = LevelEnd.InPlay }, holdScore);
+        }
+
+        // Plays one frame and records it; false once the level has ended or the frames allowed are used up.
+        public bool Step()
+        {
+            var play = Play;
+            if (play.End != LevelEnd.InPlay || play.Frames == play._wall.Length)
+                return false;
+            // the game's state is the thread's host's: this host's, from here to the checks after the frame
+            _host.EnterThread();
+            if (_holdScore)
+                HoldScore(_shark);
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            double cpu = ThreadClock.Microseconds();
+            long start = Stopwatch.GetTimestamp();
+            _run.Frame();
+            play._wall[play.Frames] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            play._cpu[play.Frames] = ThreadClock.Microseconds() - cpu;
+            play._bytes[play.Frames] = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            play.Frames++;
+            // the frame that ends the level is the last one in play
+            if (GameManager.LevelCleared || GameManager.GameOver)
+                play.End = GameManager.LevelCleared ? LevelEnd.Won : LevelEnd.Lost;
+            return play.End == LevelEnd.InPlay && play.Frames < play._wall.Length;
+        }
+
+        public void Dispose() => _host.Dispose();
+    }
+
+    /// <summary>Seconds of play timed.</summary>
+    public double Seconds => Frames * HeadlessRunner.FrameSeconds;
+
+    /// <summary>A percentile of the wall times in microseconds over the play from <paramref name="from"/> to <paramref name="to"/> seconds.</summary>
+    public double Percentile(double percent, double from = 0, double to = double.MaxValue) => Percentiles.Of(Slice(_wall, from, to), percent);
+
+    /// <summary>A percentile of the thread's CPU time a frame in microseconds, over the same span.</summary>
+    public double CpuPercentile(double percent, double from = 0, double to = double.MaxValue) => Percentiles.Of(Slice(_cpu, from, to), percent);
+
+    /// <summary>What the first frame allocated: every behaviour of the level starts in it.</summary>
+    public long StartFrameBytes => Frames > 0 ? _bytes[0] : 0;
+
+    /// <summary>The most one frame in play after the first allocated, its frame, and how many of them allocated anything.</summary>
+    public (long MostBytes, int AtFrame, int FramesAllocating) Allocations()
+    {
+        long most = 0;
+        int at = -1, allocating = 0;
+        for (int f = 1; f < Frames; f++)
+        {
             if (_bytes[f] > 0)
                 allocating++;
+            if (_bytes[f] > most)
+                (most, at) = (_bytes[f], f);
         }
-        return ((double)total / (end - first), allocating, end - first);
+        return (most, at, allocating);
     }
 
-    private (int First, int End) Span(double from, double to) =>
-        ((int)Math.Min(from / HeadlessRunner.FrameSeconds, Frames - 1), (int)Math.Min(to / HeadlessRunner.FrameSeconds, Frames));
+    /// <summary>Every frame in play that allocated, with its bytes, in order.</summary>
+    public IEnumerable<(int Frame, long Bytes)> AllocatingFrames()
+    {
+        for (int f = 0; f < Frames; f++)
+            if (_bytes[f] > 0)
+                yield return (f, _bytes[f]);
+    }
 
-    // Copies of each creature start a little apart around it, sharing its patrol and its rules.
-    private static void Multiply(GameHost host, int copies)
+    private ReadOnlySpan<double> Slice(double[] values, double from, double to)
+    {
+        int first = (int)Math.Clamp(from / HeadlessRunner.FrameSeconds, 0, Math.Max(Frames - 1, 0));
+        int end = (int)Math.Clamp(to / HeadlessRunner.FrameSeconds, first, Frames);
+        return values.AsSpan(first, end - first);
+    }
+
+    private static void HoldScore(Movement? shark)
+    {
+        AnimalsAI.Counter = AnimalsAI.Coin_Counter = HeldScore;
+        if (shark is not null)
+            shark.Yummy_Counter = shark.Delicious_Counter = shark.Wow_Counter = HeldScore;
+    }
+
+    /// <summary>
+    /// Makes every creature the level counts <paramref name="copies"/> times as many: copies start a little apart
+    /// around it, sharing its patrol and its rules. The enemy shark and the hazards stay as they are.
+    /// </summary>
+    internal static void CopyCountedCreatures(GameHost host, int copies)
     {
         if (copies <= 1)
             return;
-        foreach (var creature in host.FindAll<AnimalsAI>())
+        foreach (var creature in host.FindAll<AnimalsAI>().Where(c => c.Owner.Tag == Tags.Enemy && c.Owner.Name != EnemyShark).ToList())
             for (int i = 1; i < copies; i++)
             {
                 float angle = 2f * MathF.PI * i / copies;

@@ -20,13 +20,13 @@ namespace Reefbite.Bench.Render;
 internal static class RenderBenchmark
 {
     /// <summary>
-    /// The renderer's median frame time may exceed the bare loop's by this factor at most. From quality 1 the
-    /// renderer also draws the water's backdrop and the light shafts, which the bare loop does not.
+    /// The renderer's median frame time may be this fraction of the bare loop's at most: a renderer that merges and
+    /// instances what repeats must beat a loop that draws each mesh on its own.
     /// </summary>
-    public const double Budget = 1.15;
+    public const double Budget = 0.85;
 
-    /// <summary>The edge smoothing pass may cost this many milliseconds a frame at most.</summary>
-    public const double SmoothingBudget = 2.0;
+    /// <summary>The edge smoothing pass may cost this many milliseconds a frame at most, at 1280x720.</summary>
+    public const double SmoothingBudget = 1.0;
 
     private const int Width = 1280, Height = 720;
 

@@ -15,9 +15,9 @@ public static class WindowRunner
     {
         using var host = GameHostFactory.Create(options, Console.Out);
         host.App.UrlOpener = new DesktopUrlOpener(host.Log, HostSystem.Current);
-        // while the start scene shows, the scenes a player goes to next are built once and thrown away, so their first load is quick
-        WarmUp.Start(PlayerScenes(host, options.Scene), [typeof(GameScenes).Assembly]);
-        return Run(options, host, Console.Out);
+        // while the start scene shows, the scenes a player goes to next are built once and thrown away, so their
+        // first load is quick; it starts once the start scene is built, which it would otherwise slow
+        return Run(options, host, Console.Out, () => WarmUp.Start(PlayerScenes(host, options.Scene), [typeof(GameScenes).Assembly]));
     }
 
     // the start scene, or with --replay the recorded run's level, whose first frame the replay then takes over
@@ -34,13 +34,14 @@ public static class WindowRunner
         host.Scenes.Catalogue.Entries.Where(e => e.BuildIndex != startScene && (e.BuildIndex == Levels.MenuBuildIndex || Levels.ForScene(e.Name) is not null));
 
     /// <summary>
-    /// Opens the window on a host made by the caller, loads the start scene and, with <c>--script</c>, runs the
-    /// automation console one frame at a time once the scene is there. Exit codes: 0 after a clean close (or the
+    /// Opens the window on a host made by the caller, loads the start scene (then calls
+    /// <paramref name="onceStartSceneBuilt"/>) and, with <c>--script</c>, runs the automation console one frame at a
+    /// time once the scene is there. Exit codes: 0 after a clean close (or the
     /// script's own code), 1 when the start scene does not load or a requested screenshot could not be written,
     /// 2 when the script cannot be read, there is no display or its graphics cannot run our shaders (one line on
     /// stderr says what is missing).
     /// </summary>
-    internal static int Run(LaunchOptions options, GameHost host, TextWriter output)
+    internal static int Run(LaunchOptions options, GameHost host, TextWriter output, Action? onceStartSceneBuilt = null)
     {
         if (DisplayCheck.FindProblem() is { } problem)
         {
@@ -59,9 +60,6 @@ public static class WindowRunner
         }
         if (StartScene(options, host) is not { } load)
             return options.Replay is null ? 1 : 2;
-        // the start scene is built before the window opens, so its first frame already shows it, never black
-        while (!load.IsDone && host.Scenes.IsLoading)
-            host.Frame(0);
         var placement = options.SizeGiven ? null : RememberedWindow.Stored(host.Preferences, host.Log);
         var settings = new WindowSettings
         {
@@ -84,6 +82,11 @@ public static class WindowRunner
         }
         using (window)
         {
+            // the window opens on the water's plain colour; the start scene is built behind it before the first
+            // frame of the loop, which therefore already shows it, never black
+            while (!load.IsDone && host.Scenes.IsLoading)
+                host.Frame(0);
+            onceStartSceneBuilt?.Invoke();
             if (console is null)
                 return window.Run();
             // as headless, the script starts once the start scene is there

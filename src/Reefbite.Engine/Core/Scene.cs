@@ -1,4 +1,5 @@
 using Reefbite.Engine.Hosting;
+using Reefbite.Engine.Physics;
 
 namespace Reefbite.Engine.Core;
 
@@ -27,6 +28,9 @@ public sealed class Scene
 
     /// <summary>The host running the scene, or null while it is not live.</summary>
     public GameHost? Host { get; internal set; }
+
+    /// <summary>Which physics layers touch while this scene is the active one.</summary>
+    public LayerCollisions LayerCollisions { get; } = new();
 
     /// <summary>Every object of the scene, children included, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;

@@ -9,7 +9,8 @@ namespace Reefbite.Engine.Core;
 /// </summary>
 public sealed class Scheduler
 {
-    private readonly PriorityQueue<Entry, (double Due, long Sequence)> _queue = new();
+    // room for the delayed calls a busy level has waiting at once, so scheduling in play does not grow the queue
+    private readonly PriorityQueue<Entry, (double Due, long Sequence)> _queue = new(128);
     private readonly Log _log;
     private readonly Time _time;
     private readonly Action<Behaviour, Action<object>> _run;

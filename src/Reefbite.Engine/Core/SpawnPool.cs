@@ -31,6 +31,9 @@ public sealed class SpawnPool
     /// <summary>How many copies wait to be taken.</summary>
     public int Idle => _idle.Count;
 
+    /// <summary>The copies waiting to be taken, in the order they will be, for readying them while the scene is built.</summary>
+    public IEnumerable<SceneObject> IdleCopies => _idle;
+
     /// <summary>Whether <paramref name="copy"/> is one of this pool's copies waiting to be taken.</summary>
     public bool IsIdle(SceneObject copy) => copy.Pool == this && !copy.IsTaken;
 

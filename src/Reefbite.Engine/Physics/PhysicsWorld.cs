@@ -246,9 +246,12 @@ public sealed class PhysicsWorld : IDisposable
         _world.DynamicTree.Filter = PairFilter;
     }
 
-    // Trigger volumes never make contacts; their entries are found by the trigger tracker.
-    private static bool PairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-        World.DefaultDynamicTreeFilter(a, b) && a is not ColliderShape { IsTrigger: true } && b is not ColliderShape { IsTrigger: true };
+    // Trigger volumes never make contacts (their entries are found by the trigger tracker), and nor do colliders on
+    // layers the active scene keeps apart.
+    private bool PairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        World.DefaultDynamicTreeFilter(a, b) && a is not ColliderShape { IsTrigger: true } && b is not ColliderShape { IsTrigger: true }
+        && (a is not ColliderShape first || b is not ColliderShape second
+            || _host.Scenes.Active.LayerCollisions.Touch(first.Collider.Owner.Layer, second.Collider.Owner.Layer));
 
     private bool RayAccepts(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape shape && (_rayHitsTriggers || !shape.IsTrigger) && (_rayMask & LayerBit(shape.Collider.Owner.Layer)) != 0;

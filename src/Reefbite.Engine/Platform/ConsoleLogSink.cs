@@ -7,15 +7,24 @@ namespace Reefbite.Engine.Platform;
 public sealed class ConsoleLogSink(TextWriter? writer = null, LogLevel minimum = LogLevel.Info) : ILogSink
 {
     private readonly TextWriter _writer = writer ?? Console.Out;
+    private readonly LineBuffer _line = new();
 
     /// <inheritdoc/>
-    public void Write(LogLevel level, string text)
+    public void Write(LogLevel level, string text) => Write(level, text.AsSpan());
+
+    /// <inheritdoc/>
+    public void Write(LogLevel level, ReadOnlySpan<char> text)
     {
-        if (level < minimum)
+        if (!Keeps(level))
             return;
-        _writer.Write(LogText.Word(level));
-        _writer.Write(": ");
-        _writer.WriteLine(LogText.Printable(text));
+        _line.Clear();
+        _line.Append(LogText.Word(level));
+        _line.Append(": ");
+        _line.AppendPrintable(text);
+        _writer.WriteLine(_line.Text);
         _writer.Flush();
     }
+
+    /// <inheritdoc/>
+    public bool Keeps(LogLevel level) => level >= minimum;
 }

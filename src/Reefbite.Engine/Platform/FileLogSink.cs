@@ -16,6 +16,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly string _path;
     private readonly long _rotateAt;
     private StreamWriter? _writer;
+    private readonly LineBuffer _line = new();
 
     /// <summary>Opens (or creates) the file for appending, rotating it first when it is already full; throws when it cannot be opened.</summary>
     public FileLogSink(string path, long rotateAt = DefaultRotateAt)
@@ -34,13 +35,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public string FilePath => _path;
 
     /// <inheritdoc/>
-    public void Write(LogLevel level, string text)
+    public void Write(LogLevel level, string text) => Write(level, text.AsSpan());
+
+    /// <inheritdoc/>
+    public void Write(LogLevel level, ReadOnlySpan<char> text)
     {
         if (_writer is null)
             return;
         try
         {
-            _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {LogText.Word(level)}: {LogText.Printable(text)}");
+            _line.Clear();
+            AppendTime(_line, DateTime.UtcNow);
+            _line.Append(' ');
+            _line.Append(LogText.Word(level));
+            _line.Append(": ");
+            _line.AppendPrintable(text);
+            _writer.WriteLine(_line.Text);
             if (_writer.BaseStream.Length < _rotateAt)
                 return;
             _writer.Dispose();
@@ -56,6 +66,25 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     /// <inheritdoc/>
     public void Dispose() => Abandon();
+
+    // yyyy-MM-ddTHH:mm:ss.fffZ, put together from numbers: a custom date format would make a string each line
+    private static void AppendTime(LineBuffer line, DateTime utc)
+    {
+        line.AppendFormatted(utc.Year, "D4");
+        line.Append('-');
+        line.AppendFormatted(utc.Month, "D2");
+        line.Append('-');
+        line.AppendFormatted(utc.Day, "D2");
+        line.Append('T');
+        line.AppendFormatted(utc.Hour, "D2");
+        line.Append(':');
+        line.AppendFormatted(utc.Minute, "D2");
+        line.Append(':');
+        line.AppendFormatted(utc.Second, "D2");
+        line.Append('.');
+        line.AppendFormatted(utc.Millisecond, "D3");
+        line.Append('Z');
+    }
 
     // Closing flushes what is buffered, which fails again on a full disk; the lines are given up.
     private void Abandon()

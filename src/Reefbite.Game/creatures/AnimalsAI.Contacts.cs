@@ -1,4 +1,3 @@
-using System.Globalization;
 using Reefbite.Engine.Animation;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
@@ -86,8 +85,8 @@ public partial class AnimalsAI
         Player.GetComponent<Movement>()!.Anim?.CrossFade(WalkAnimation);
         Counter++;
         Coin_Counter++;
-        FishAmount!.Text = Counter.ToString(CultureInfo.InvariantCulture);
-        CoinsAmount!.Text = Coin_Counter.ToString(CultureInfo.InvariantCulture);
+        FishAmount!.Text = NumberText.Of(Counter);
+        CoinsAmount!.Text = NumberText.Of(Coin_Counter);
         // every creature still swimming checks the targets on the next frame; the capture of the last one leaves
         // nobody to, so it checks them itself
         if (!AnotherCreatureSwims())
@@ -104,7 +103,7 @@ public partial class AnimalsAI
 
     public void Star_Disable_Func()
     {
-        Log.Info("Destorying =" + false);
+        Log.Info($"Destorying ={false}");
         Single_Coin!.GetComponent<StateMachine>()!.SetBool("StarAnim", false);
     }
 

@@ -13,12 +13,12 @@ public class DestoryScript : Behaviour
         {
             Transform.SetParent(contact.Object.Transform, keepWorldPosition: true);
             Invoke(nameof(Destroying), 1f);
-            Log.Info("Collision Happened with =" + collider.Name);
+            Log.Info($"Collision Happened with ={collider.Name}");
         }
         if (contact.Object.Name == "Player")
         {
             Invoke(nameof(Destroying), 1f);
-            Log.Info("Collision Happened with =" + contact.Object.Name);
+            Log.Info($"Collision Happened with ={contact.Object.Name}");
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Platform;
 using Reefbite.Game.Ads;
@@ -114,7 +113,7 @@ public class GameManager : Behaviour
         var shark = Player_Movement_Script!;
         if (shark.Game_Timer < 0f || (level.LostOnFullHealthBar && shark.Health_Bar!.FillAmount == 1f))
         {
-            Log.Info(shark.Game_Timer.ToString(CultureInfo.InvariantCulture));
+            Log.Info($"{shark.Game_Timer}");
             GameOver = true;
         }
         else if (AnimalsAI.GameWin)

@@ -34,7 +34,8 @@ public class Autopilot : Behaviour
     private const float LookInterval = 0.1f;
 
     private static readonly Vector3[] FallbackPatrol = [new(0, 3, 12), new(12, 3, 0), new(0, 3, -12), new(-12, 3, 0)];
-    private readonly Queue<Decision> _decisions = new();
+    // a few looks wait for their reaction time at once; sized so the first look grows nothing
+    private readonly Queue<Decision> _decisions = new(8);
     private readonly List<Vector3> _hazards = [];
     private Decision? _acting;
     private int _roamIndex;
@@ -42,6 +43,8 @@ public class Autopilot : Behaviour
     private System.Random? _reactions;
     private float _nextLook;
     private readonly List<(float Cost, AnimalsAI Creature)> _candidates = [];
+    private readonly List<Vector3> _roamPoints = new(5);
+    private static readonly string[] PatrolNames = ["Point1", "Point2", "Point3", "Point4", "Point5"];
 
     // At is when the decision may be acted on: when it was seen, plus that look's reaction time
     private readonly record struct Decision(float At, Vector3 Aim, bool Chasing, Vector3 Away);
@@ -118,7 +121,8 @@ public class Autopilot : Behaviour
             // a creature behind costs the turn to face it
             _candidates.Add((distance + 4f * MathF.Abs(Bearing(shark, at)), creature));
         }
-        _candidates.Sort((a, b) => a.Cost.CompareTo(b.Cost));
+        // by a comparison, not a comparer: sorting by a comparer makes a delegate of it at every look
+        _candidates.Sort(static (a, b) => a.Cost.CompareTo(b.Cost));
         AnimalsAI? best = null;
         foreach (var (_, creature) in _candidates)
             if (Visible(eye, creature))
@@ -179,15 +183,16 @@ public class Autopilot : Behaviour
         return points[_roamIndex % points.Count];
     }
 
+    // the patrol volumes where they stand now, in a list kept from look to look
     private List<Vector3> RoamPoints()
     {
-        var points = new List<Vector3>(5);
-        for (int i = 1; i <= 5; i++)
-            if (Live.Find($"Point{i}") is { } point)
-                points.Add(point.Transform.Position);
-        if (points.Count == 0)
-            points.AddRange(FallbackPatrol);
-        return points;
+        _roamPoints.Clear();
+        foreach (string name in PatrolNames)
+            if (Live.Find(name) is { } point)
+                _roamPoints.Add(point.Transform.Position);
+        if (_roamPoints.Count == 0)
+            _roamPoints.AddRange(FallbackPatrol);
+        return _roamPoints;
     }
 
     private void Steer(Movement shark, Decision decision)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
@@ -109,10 +108,12 @@ public partial class Movement
         };
         CollisionOnce = false;
         RCTB = false;
-        string text = count.ToString(CultureInfo.InvariantCulture);
-        foreach (var label in Levels.ForScene(Live.Scenes.ActiveName)?.LabelsFor(kind) ?? [])
+        string text = NumberText.Of(count);
+        // by index: a foreach over the read-only list would make an enumerator at every bite
+        var labels = Levels.ForScene(Live.Scenes.ActiveName)?.LabelsFor(kind) ?? [];
+        for (int i = 0; i < labels.Count; i++)
         {
-            LabelOf(label)!.Text = text;
+            LabelOf(labels[i])!.Text = text;
             if (kind == RewardKind.Yummy)
                 Log.Info($"Yummy = {text}");
         }

@@ -146,8 +146,8 @@ public partial class Movement : Behaviour
     {
         if (Game_Timer != _shownTimer || Game_Timer_Text!.Text.Length == 0)
         {
-            // the label changes once a second; formatting it only then keeps the step free of garbage
-            Game_Timer_Text!.Text = Game_Timer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // the label changes once a second, to a text made once for the process
+            Game_Timer_Text!.Text = NumberText.Of(Game_Timer);
             _shownTimer = Game_Timer;
         }
     }

@@ -23,6 +23,11 @@ public static class CreatureRig
         var entry = ModelCatalogue.Find(spawn.Model) ?? throw new ArgumentException($"no model named \"{spawn.Model}\" for creature \"{spawn.Name}\"");
         var creature = scene.CreateObject(spawn.Name);
         creature.Tag = spawn.Tag;
+        if (spawn.Tag == Tags.Enemy && spawn.Name != "EnemyShark")
+        {
+            creature.Layer = Layers.Prey;
+            scene.LayerCollisions.SetTouch(Layers.Prey, Layers.Prey, touch: false);
+        }
         creature.Transform.Position = spawn.Position;
         creature.Add(new PhysicsBody { Constraints = BodyConstraints.FreezeAll });
         var rig = entry.Build(creature);

@@ -86,7 +86,15 @@ public static class LevelBuilder
         }
         var shared = new CreatureRig.Shared(shark, hud, deadPoint, points, target1, target2,
             BloodCloud.CreateTemplate(scene), Explosion.CreateTemplate(scene));
-        var creatures = layout.Creatures.Select(spawn => CreatureRig.Build(scene, spawn, shared)).ToList();
+        yield return 0.75f;
+
+        // a creature a step: the first of each kind builds its model, and a whole shoal in one frame would stall the window
+        var creatures = new List<Creatures.AnimalsAI>(layout.Creatures.Count);
+        for (int i = 0; i < layout.Creatures.Count; i++)
+        {
+            creatures.Add(CreatureRig.Build(scene, layout.Creatures[i], shared));
+            yield return 0.75f + 0.2f * (i + 1) / layout.Creatures.Count;
+        }
         if (layout.Glow > 0f)
             LightTheDeep(layout, shark, creatures);
         finish?.Invoke(new Built(hud, shark, creatures));

@@ -78,6 +78,17 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void The_window_shows_a_frame_before_the_start_scene_is_built()
+    {
+        using var run = WindowProcess.Run(frames: 1, quality: 0, SoundSetup.Device);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        int plain = run.Output.IndexOf("info: window open, first frame drawn", StringComparison.Ordinal);
+        int built = run.Output.IndexOf("info: scene \"", StringComparison.Ordinal);
+        Assert.True(plain >= 0 && built > plain, $"the plain frame at {plain}, the start scene built at {built}:\n{run.Output}");
+    }
+
+    [WindowFact]
     public void Plays_loops_and_one_shots_at_the_sources_and_the_listeners_volume_and_not_while_muted()
     {
         // The game's seconds run no faster than the wall clock's, so waiting 1.5 of them lets more than a second of

@@ -7,8 +7,9 @@ namespace Reefbite.Game.Art.Effects;
 /// <summary>Adds the pieces of an effect under its root.</summary>
 internal static class EffectBuilder
 {
-    // copies ready in each scene: enough for the effects of one kind that overlap in play; a pool grows when short
-    private const int WarmCopies = 2;
+    // copies ready in each scene, enough for the effects of one kind that overlap in play (a cloud plays two seconds
+    // and bites can come several a second); a pool grows when short
+    private const int WarmCopies = 5;
 
     /// <summary>
     /// A template named <paramref name="name"/> in <paramref name="scene"/>, made into an effect by
@@ -19,7 +20,9 @@ internal static class EffectBuilder
     {
         var root = scene.CreateTemplate(name);
         build(root);
-        scene.Pool(root, WarmCopies);
+        // each copy takes its own materials now, while the scene is built, rather than at its first play
+        foreach (var copy in scene.Pool(root, WarmCopies).IdleCopies)
+            copy.GetComponent<EffectPlayer>()?.Prepare();
         return root;
     }
 

@@ -38,8 +38,7 @@ public sealed class EffectPlayer : Behaviour
         _age = 0f;
         if (Cloud is not null)
             Live.Spawn(Cloud, Transform.Position, Transform.Rotation);
-        if (!_prepared)
-            Prepare();
+        Prepare();
         bool sparse = Live.Quality.Level == 0;
         for (int i = 0; i < _renderers.Length; i++)
         {
@@ -63,8 +62,11 @@ public sealed class EffectPlayer : Behaviour
             _faded[i].Color = _faded[i].Color.WithAlpha(_alpha[i] * left * (_pieces[i]?.Left(_age) ?? 1f));
     }
 
-    private void Prepare()
+    /// <summary>Takes the effect's own copies of its pieces' materials, once; a pooled copy is readied so when its scene is built.</summary>
+    internal void Prepare()
     {
+        if (_prepared)
+            return;
         _prepared = true;
         _renderers = [.. Hierarchy.Renderers(Owner, withRoot: true)];
         _faded = new Material[_renderers.Length];
