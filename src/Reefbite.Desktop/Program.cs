@@ -9,6 +9,8 @@ public static class Program
     /// <summary>Runs the game with the command line's options and returns its exit code.</summary>
     public static int Main(string[] args)
     {
+        if (args is [Backend.WindowOpenCheck.ChildArgument])
+            return Backend.WindowOpenCheck.RunChild();
         ParentTerminal.Join(HostSystem.Current);
         return Launcher.Run(args, Console.Out, Console.Error);
     }

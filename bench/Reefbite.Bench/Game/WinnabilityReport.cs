@@ -1,3 +1,4 @@
+using Reefbite.Game.Development;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Player;
 using Reefbite.Game.Scenes;

@@ -38,7 +38,9 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Opens the window; the caller has checked that a display is there (<see cref="DisplayCheck"/>). Throws
-    /// <see cref="InvalidOperationException"/>, with the window closed again, when the graphics driver cannot run our shaders.
+    /// <see cref="WindowOpenException"/> when the window library cannot open one all the same (no GLX, the display
+    /// gone, no context), and <see cref="InvalidOperationException"/>, with the window closed again, when the
+    /// graphics driver cannot run our shaders.
     /// </summary>
     public GameWindow(GameHost host, WindowSettings settings)
     {
@@ -46,7 +48,11 @@ internal sealed class GameWindow : IDisposable
         _settings = settings;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (settings.TargetFps > 0 ? ConfigFlags.VSyncHint : 0));
+        WindowLibrary.Take(host.Log.Warning, holdBack: true);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        // without a window every later call of the library touches memory it never set up
+        if (WindowLibrary.Opened() is { } missing)
+            throw new WindowOpenException(missing);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);

@@ -29,13 +29,42 @@ internal static class ScreenCapture
         }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, full);
+        byte[]? png = Encoded(image);
         Raylib.UnloadImage(image);
-        if (saved)
-            log.Info($"screenshot saved to {full}");
-        else
-            log.Error($"screenshot {path}: the picture could not be written");
-        return saved;
+        if (png is null)
+        {
+            log.Error($"screenshot {path}: the picture could not be encoded");
+            return false;
+        }
+        try
+        {
+            SafeFileWriter.Replace(full, png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"screenshot {path}: the picture could not be written: {e.Message}");
+            return false;
+        }
+        log.Info($"screenshot saved to {full}");
+        return true;
+    }
+
+    private static unsafe byte[]? Encoded(Image image)
+    {
+        int size = 0;
+        byte* data;
+        fixed (byte* extension = ".png"u8)
+            data = Raylib.ExportImageToMemory(image, (sbyte*)extension, &size);
+        if (data is null || size <= 0)
+            return null;
+        try
+        {
+            return new ReadOnlySpan<byte>(data, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
     }
 
     /// <summary>Reads a PNG as rows of RGBA bytes, top row first; needs no window.</summary>

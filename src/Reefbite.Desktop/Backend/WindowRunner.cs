@@ -13,11 +13,13 @@ public static class WindowRunner
     /// <summary>Opens the window on the game's scenes and runs it until it closes; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
+        // a copy of the game tries a window while this one builds its game
+        var windowCheck = DisplayCheck.FindProblem() is null ? WindowOpenCheck.Start() : null;
         using var host = GameHostFactory.Create(options, Console.Out);
         host.App.UrlOpener = new DesktopUrlOpener(host.Log, HostSystem.Current);
         // while the start scene shows, the scenes a player goes to next are built once and thrown away, so their
         // first load is quick; it starts once the start scene is built, which it would otherwise slow
-        return Run(options, host, Console.Out, () => WarmUp.Start(PlayerScenes(host, options.Scene), [typeof(GameScenes).Assembly]));
+        return Run(options, host, Console.Out, () => WarmUp.Start(PlayerScenes(host, options.Scene), [typeof(GameScenes).Assembly]), windowCheck);
     }
 
     // the start scene, or with --replay the recorded run's level, whose first frame the replay then takes over
@@ -38,16 +40,18 @@ public static class WindowRunner
     /// <paramref name="onceStartSceneBuilt"/>) and, with <c>--script</c>, runs the automation console one frame at a
     /// time once the scene is there. Exit codes: 0 after a clean close (or the
     /// script's own code), 1 when the start scene does not load or a requested screenshot could not be written,
-    /// 2 when the script cannot be read, there is no display or its graphics cannot run our shaders (one line on
-    /// stderr says what is missing).
+    /// 2 when the script cannot be read, there is no display, the window library cannot open a window on it or its
+    /// graphics cannot run our shaders (one line on stderr says what is missing). <paramref name="windowCheck"/> is a
+    /// <see cref="WindowOpenCheck"/> the caller started already; without one it starts here.
     /// </summary>
-    internal static int Run(LaunchOptions options, GameHost host, TextWriter output, Action? onceStartSceneBuilt = null)
+    internal static int Run(LaunchOptions options, GameHost host, TextWriter output, Action? onceStartSceneBuilt = null, Task<string?>? windowCheck = null)
     {
         if (DisplayCheck.FindProblem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 2;
         }
+        windowCheck ??= WindowOpenCheck.Start();
         GameWindow? window = null;
         AutomationConsole? console = null;
         if (options.Script is { } script)
@@ -71,9 +75,19 @@ public static class WindowRunner
             ScreenshotPath = options.Screenshot,
             ScriptDrivesPointer = console is not null,
         };
+        if (windowCheck.Result is { } missing)
+        {
+            Console.Error.WriteLine($"reefbite: cannot open a window: {missing}; `reefbite --headless --script FILE` runs without one");
+            return 2;
+        }
         try
         {
             window = new GameWindow(host, settings);
+        }
+        catch (WindowOpenException e)
+        {
+            Console.Error.WriteLine($"reefbite: cannot open a window: {e.Message}; `reefbite --headless --script FILE` runs without one");
+            return 2;
         }
         catch (InvalidOperationException e)
         {

@@ -1,5 +1,6 @@
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
+using Reefbite.Engine.Sdk;
 using Reefbite.Game;
 using Reefbite.Game.Scenes;
 
@@ -26,7 +27,7 @@ public static class GameHostFactory
         string? logProblem = null;
         try
         {
-            sinks.Add(new FileLogSink(logFile));
+            sinks.Add(new FileLogSink(logFile, terminal: Console.Error));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -40,6 +41,10 @@ public static class GameHostFactory
         });
         if (logProblem is not null)
             host.Log.Warning($"the log file {logFile} cannot be written ({logProblem}); logging to the terminal only");
+        // a headless run has no player to answer the consent dialog, which would pause the level for good: it reports
+        // "not required" unless the ads settings or a script's `consent status` ask for another status or the real one
+        if (options.Headless)
+            host.Sdk.Settings.ConsentStatusOverride = ConsentStatus.NotRequired;
         if (options.AdsConfig is { } adsConfig)
             host.Sdk.Settings.Load(adsConfig, host.Log);
         if ((options.Quality ?? RememberedSettings.StoredQuality(host.Preferences, host.Log)) is int quality)
@@ -56,7 +61,7 @@ public static class GameHostFactory
     {
         try
         {
-            host.Stats.RecordTo(new StreamWriter(path, append: false) { AutoFlush = true });
+            host.Stats.RecordTo(new StreamWriter(SafeFileWriter.OpenRecord(path)) { AutoFlush = true }, host.Log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

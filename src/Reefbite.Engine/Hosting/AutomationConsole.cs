@@ -70,16 +70,13 @@ public sealed class AutomationConsole
     /// </summary>
     public bool LoadFile(string path)
     {
-        string? problem;
-        byte[] bytes = [];
-        try
+        var file = SafeFileReader.Read(path, ScriptSizeLimit);
+        string? problem = file.Outcome switch
         {
-            problem = SmallFile.TryRead(path, ScriptSizeLimit, out bytes, out string why) ? null : why;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
+            FileReadOutcome.Read => null,
+            FileReadOutcome.Missing => $"there is no file {path}",
+            _ => file.Problem,
+        };
         if (problem is not null)
         {
             Host.Log.Error($"the script {path} cannot be read: {problem}");
@@ -87,7 +84,7 @@ public sealed class AutomationConsole
             Finished = true;
             return false;
         }
-        return Load(System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'));
+        return Load(System.Text.Encoding.UTF8.GetString(file.Bytes).TrimStart('\uFEFF'));
     }
 
     /// <summary>

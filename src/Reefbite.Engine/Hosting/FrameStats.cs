@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Reefbite.Engine.Platform;
 
 namespace Reefbite.Engine.Hosting;
 
@@ -26,15 +27,20 @@ public sealed class FrameStats
     private double _simulationMs, _drawingMs;
     private int _drawCalls, _meshesDrawn;
     private TextWriter? _record;
+    private Log? _recordLog;
 
     /// <summary>How many frames have been completed.</summary>
     public long FramesRecorded { get; private set; }
 
-    /// <summary>Writes every frame from now on to <paramref name="record"/>, one line each (see <see cref="RecordHeader"/>).</summary>
-    public void RecordTo(TextWriter record)
+    /// <summary>
+    /// Writes every frame from now on to <paramref name="record"/>, one line each (see <see cref="RecordHeader"/>).
+    /// A write that fails (a full disk) ends the record with one error line in <paramref name="log"/>; the frames go on.
+    /// </summary>
+    public void RecordTo(TextWriter record, Log log)
     {
         _record = record;
-        record.WriteLine(RecordHeader);
+        _recordLog = log;
+        Recorded(static (writer, _) => writer.WriteLine(RecordHeader), default(FrameSample));
     }
 
     /// <summary>The window's share of the frame: how long drawing took and what it drew.</summary>
@@ -111,7 +117,29 @@ public sealed class FrameStats
         bool fits = Put(line, ref at, s.FrameMs) && Put(line, ref at, s.SimulationMs) && Put(line, ref at, s.DrawingMs)
             && Put(line, ref at, s.AllocatedBytes) && s.SimulationBytes.TryFormat(line[at..], out written, default, CultureInfo.InvariantCulture);
         if (fits)
-            _record!.WriteLine(line[..(at + written)]);
+            Recorded(static (writer, chars) => writer.WriteLine(chars.Span), _line.AsMemory(0, at + written));
+    }
+
+    private void Recorded<T>(Action<TextWriter, T> write, T value)
+    {
+        var record = _record!;
+        try
+        {
+            write(record, value);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _record = null;
+            _recordLog?.Error($"the frame record stopped: {e.Message}; the game plays on without it");
+            try
+            {
+                record.Dispose();
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // what was left in its buffer cannot be written either
+            }
+        }
     }
 
     private static bool Put(Span<char> line, ref int at, double value) =>

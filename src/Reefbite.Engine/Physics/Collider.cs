@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Reefbite.Engine.Core;
-using Reefbite.Engine.Hosting;
 
 namespace Reefbite.Engine.Physics;
 
@@ -102,10 +101,10 @@ public abstract class Collider : PhysicsComponent
             return value;
         if (value > LargestExtent)
         {
-            Host?.Log.Error($"{GetType().Name} on '{Owner.Name}': {name} {value} is larger than {LargestExtent}; using {LargestExtent}");
+            Refusals.Say(Host?.Log, name, $"{GetType().Name} on '{Owner.Name}': {name} {value} is larger than {LargestExtent}; using {LargestExtent} (said once)");
             return LargestExtent;
         }
-        Host?.Log.Error($"{GetType().Name} on '{Owner.Name}': {name} {value} is not a positive number; using {SmallestExtent}");
+        Refusals.Say(Host?.Log, name, $"{GetType().Name} on '{Owner.Name}': {name} {value} is not a positive number; using {SmallestExtent} (said once)");
         return SmallestExtent;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
-using Reefbite.Engine.Hosting;
 
 namespace Reefbite.Engine.Physics;
 
@@ -156,7 +155,7 @@ public sealed class PhysicsBody : PhysicsComponent
             case ForceMode.Acceleration: PendingAcceleration += force; break;
             case ForceMode.VelocityChange: PendingVelocityChange += force; break;
             default:
-                Host?.Log.Error($"PhysicsBody on '{Owner.Name}': unknown force mode {(int)mode}; ignored");
+                Refusals.Say(Host?.Log, "force mode", $"PhysicsBody on '{Owner.Name}': unknown force mode {(int)mode}; ignored");
                 return;
         }
         HasPendingForces = true;
@@ -185,7 +184,7 @@ public sealed class PhysicsBody : PhysicsComponent
     {
         if (Finite.Is(value))
             return true;
-        Host?.Log.Error($"PhysicsBody on '{Owner.Name}': {name} {value} is not finite; ignored");
+        Refusals.Say(Host?.Log, name, $"PhysicsBody on '{Owner.Name}': {name} {value} is not finite; ignored (said once)");
         return false;
     }
 

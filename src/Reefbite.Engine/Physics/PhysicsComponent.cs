@@ -11,6 +11,9 @@ public abstract class PhysicsComponent : Component
     /// <summary>Whether the part wants to be in the world (live, active, enabled); it is pending until the next sync.</summary>
     internal bool Joined { get; set; }
 
+    /// <summary>The refused settings already said for this part.</summary>
+    internal RefusedSettings Refusals { get; private set; } = new();
+
     /// <summary>Asks the world to take the part in or out after a change of its state.</summary>
     internal abstract void RefreshIn(PhysicsWorld world);
 
@@ -23,6 +26,7 @@ public abstract class PhysicsComponent : Component
         var copy = (PhysicsComponent)base.CloneComponent();
         copy.World = null;
         copy.Joined = false;
+        copy.Refusals = new RefusedSettings();
         return copy;
     }
 

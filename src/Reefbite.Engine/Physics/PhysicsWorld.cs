@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Depenetration _depenetration = new();
     private readonly DynamicTree.RayCastFilterPre _rayAccepts;
     private readonly DynamicTree.RayCastFilterPost _rayStartsOutside;
+    private readonly RefusedSettings _refusals = new();
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private World? _world;
     private bool _regroupAll;
@@ -92,7 +93,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             if (!Finite.Is(value))
             {
-                _host.Log.Error($"PhysicsWorld: gravity {value} is not finite; keeping {_gravity}");
+                _refusals.Say(_host.Log, "gravity", $"PhysicsWorld: gravity {value} is not finite; keeping {_gravity} (said once)");
                 return;
             }
             _gravity = value;

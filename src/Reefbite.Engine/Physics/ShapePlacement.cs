@@ -58,7 +58,7 @@ internal static class ShapePlacement
         }
         if (Finite.Is(scale) && Finite.Is(translation) && Finite.Is(rotation))
             return true;
-        log.Error($"{collider.GetType().Name} on '{collider.Owner.Name}': its pose, scale or centre is not finite; the shape keeps its last good fit");
+        collider.Refusals.Say(log, "pose", $"{collider.GetType().Name} on '{collider.Owner.Name}': its pose, scale or centre is not finite; the shape keeps its last good fit (said once)");
         return false;
     }
 

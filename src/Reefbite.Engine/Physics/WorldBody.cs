@@ -151,12 +151,12 @@ internal sealed class WorldBody
         float mass = body.Mass;
         if (!(mass > 0f) || !float.IsFinite(mass))
         {
-            log.Error($"PhysicsBody on '{body.Owner.Name}': mass {mass} is not a positive number; keeping {Rigid.Mass}");
+            body.Refusals.Say(log, "mass", $"PhysicsBody on '{body.Owner.Name}': mass {mass} is not a positive number; keeping {Rigid.Mass} (said once)");
             mass = Rigid.Mass;
         }
         else if (mass is < PhysicsBody.SmallestMass or > PhysicsBody.LargestMass)
         {
-            log.Error($"PhysicsBody on '{body.Owner.Name}': mass {mass} is outside {PhysicsBody.SmallestMass} to {PhysicsBody.LargestMass}, where the world stays finite; keeping {Rigid.Mass}");
+            body.Refusals.Say(log, "mass", $"PhysicsBody on '{body.Owner.Name}': mass {mass} is outside {PhysicsBody.SmallestMass} to {PhysicsBody.LargestMass}, where the world stays finite; keeping {Rigid.Mass} (said once)");
             mass = Rigid.Mass;
         }
         try
@@ -175,7 +175,7 @@ internal sealed class WorldBody
     {
         if (!(drag >= 0f) || !float.IsFinite(drag))
         {
-            log.Error($"PhysicsBody on '{Body!.Owner.Name}': {name} {drag} is not a number of at least 0; using 0");
+            Body!.Refusals.Say(log, name, $"PhysicsBody on '{Body.Owner.Name}': {name} {drag} is not a number of at least 0; using 0 (said once)");
             return 0f;
         }
         return drag * step / (1f + drag * step);

@@ -1,9 +1,15 @@
+using System.Text;
+using Microsoft.Win32.SafeHandles;
+
 namespace Reefbite.Engine.Platform;
 
 /// <summary>
-/// Appends every line to a text file with its UTC time and level, flushed as written. When the file reaches
-/// its rotation size (<see cref="DefaultRotateAt"/> unless given) it becomes NAME.1 (NAME.1 becomes NAME.2, and so on up to <see cref="KeptFiles"/>)
-/// and a new file starts. A file that can no longer be written stops the sink, never the game.
+/// Appends every line to a text file with its UTC time and level. Each line is one write at the end of the file,
+/// so copies of the game sharing the file interleave whole lines and never write over each other. When the file
+/// reaches its rotation size (<see cref="DefaultRotateAt"/> unless given) it becomes NAME.1 (NAME.1 becomes NAME.2,
+/// and so on up to <see cref="KeptFiles"/>) and a new file starts: one copy rotates while holding the file's lock,
+/// and the others follow to the new file. A file that can no longer be written (a full disk) stops the sink, never
+/// the game, and is said once on the terminal.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -15,20 +21,26 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private readonly string _path;
     private readonly long _rotateAt;
-    private StreamWriter? _writer;
+    private readonly TextWriter? _terminal;
     private readonly LineBuffer _line = new();
+    private byte[] _bytes = new byte[256];
+    private SafeFileHandle? _file;
 
-    /// <summary>Opens (or creates) the file for appending, rotating it first when it is already full; throws when it cannot be opened.</summary>
-    public FileLogSink(string path, long rotateAt = DefaultRotateAt)
+    /// <summary>
+    /// Opens (or creates) the file for appending, rotating it first when it is already full; throws when it cannot
+    /// be opened. <paramref name="terminal"/> hears the one line said when the file stops taking lines.
+    /// </summary>
+    public FileLogSink(string path, long rotateAt = DefaultRotateAt, TextWriter? terminal = null)
     {
         _path = Path.GetFullPath(path);
         _rotateAt = rotateAt;
+        _terminal = terminal;
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
         if (FileKind.Of(_path) is not (FileKind.Kind.Missing or FileKind.Kind.Regular))
             throw new IOException($"{_path} is not a regular file");
-        if (File.Exists(_path) && new FileInfo(_path).Length >= _rotateAt)
-            Rotate();
-        _writer = Open();
+        _file = FileKind.OpenAppending(_path);
+        if (FileKind.Of(_file).Size >= _rotateAt)
+            RotateOrFollow();
     }
 
     /// <summary>The file written to.</summary>
@@ -40,27 +52,25 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <inheritdoc/>
     public void Write(LogLevel level, ReadOnlySpan<char> text)
     {
-        if (_writer is null)
+        if (_file is null)
             return;
+        _line.Clear();
+        AppendTime(_line, DateTime.UtcNow);
+        _line.Append(' ');
+        _line.Append(LogText.Word(level));
+        _line.Append(": ");
+        _line.AppendPrintable(text);
+        _line.Append('\n');
         try
         {
-            _line.Clear();
-            AppendTime(_line, DateTime.UtcNow);
-            _line.Append(' ');
-            _line.Append(LogText.Word(level));
-            _line.Append(": ");
-            _line.AppendPrintable(text);
-            _writer.WriteLine(_line.Text);
-            if (_writer.BaseStream.Length < _rotateAt)
-                return;
-            _writer.Dispose();
-            Rotate();
-            _writer = Open();
+            FileKind.WriteWhole(_file, Encoded(_line.Text));
+            if (FileKind.Of(_file).Size >= _rotateAt)
+                RotateOrFollow();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // a full disk or a vanished folder: the terminal still has the lines that matter
             Abandon();
+            _terminal?.WriteLine($"reefbite: the log file {_path} cannot be written ({e.Message}); it stops here, warnings and errors still come here");
         }
     }
 
@@ -86,23 +96,54 @@ public sealed class FileLogSink : ILogSink, IDisposable
         line.Append('Z');
     }
 
-    // Closing flushes what is buffered, which fails again on a full disk; the lines are given up.
-    private void Abandon()
+    // The line as UTF-8 in a buffer kept from line to line, so a line is one write and no new array.
+    private ReadOnlySpan<byte> Encoded(ReadOnlySpan<char> line)
     {
-        var writer = _writer;
-        _writer = null;
-        try
-        {
-            writer?.Dispose();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // nothing more can be done for this file
-        }
+        int most = Encoding.UTF8.GetMaxByteCount(line.Length);
+        if (_bytes.Length < most)
+            _bytes = new byte[Math.Max(most, _bytes.Length * 2)];
+        return _bytes.AsSpan(0, Encoding.UTF8.GetBytes(line, _bytes));
     }
 
-    private StreamWriter Open() =>
-        new(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
+    private void Abandon()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+
+    // The file this sink holds is full. Under the lock of the file at the path, the copy that still holds that very
+    // file rotates it; a copy that finds another one did (the path names a newer file) just opens the new one, and
+    // one that finds the lock taken writes on and tries again with its next line.
+    private void RotateOrFollow()
+    {
+        ulong mine = FileKind.Of(_file!).Node;
+        using (var held = TryLockCurrent())
+        {
+            if (held is not null && FileKind.IdentityOf(_path)?.Node == mine)
+                Rotate();
+        }
+        if (FileKind.IdentityOf(_path)?.Node == mine)
+            return;
+        _file!.Dispose();
+        _file = FileKind.OpenAppending(_path);
+    }
+
+    private FileStream? TryLockCurrent()
+    {
+        // whatever took the file's place (a pipe would make the open wait) is not locked; the next open refuses it
+        if (FileKind.Of(_path) != FileKind.Kind.Regular)
+            return null;
+        try
+        {
+            // FileShare.None is the exclusive advisory lock every copy asks for before it rotates
+            return new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.None);
+        }
+        catch (IOException)
+        {
+            // another copy is rotating, or the file has just gone: either way there is a new file to follow
+            return null;
+        }
+    }
 
     private void Rotate()
     {

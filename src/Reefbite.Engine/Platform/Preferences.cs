@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Reefbite.Engine.Platform;
@@ -96,7 +95,7 @@ public sealed class Preferences
 
     private void Load()
     {
-        RemoveLeftovers(_path!);
+        SafeFileWriter.RemoveLeftovers(_path!);
         var read = ReadWithRetries(_path!);
         switch (read.Outcome)
         {
@@ -106,7 +105,7 @@ public sealed class Preferences
                 _log.Error($"preferences file {_path} cannot be read ({read.Problem}); it is left as it is and the game starts from defaults");
                 return;
             case Outcome.Broken:
-                MoveAside(_path!, read.Problem);
+                SafeFileReader.MoveAside(_path!, "preferences file", read.Problem, "starting empty", _log);
                 return;
         }
         foreach (var (key, value) in read.Values)
@@ -115,47 +114,12 @@ public sealed class Preferences
             _log.Error($"preferences: {skipped}, not a 32-bit integer; skipped (the file is copied aside before it is next written)");
     }
 
-    // Temporary files of copies that were killed between creating and renaming them; a live copy's are left alone.
-    private static void RemoveLeftovers(string path)
-    {
-        try
-        {
-            string folder = Path.GetDirectoryName(path)!;
-            if (FileKind.Of(folder) != FileKind.Kind.Directory)
-                return;
-            foreach (string leftover in Directory.EnumerateFiles(folder, $"{FileName}.*-*.tmp"))
-            {
-                string owner = Path.GetFileName(leftover)[(FileName.Length + 1)..].Split('-')[0];
-                if (int.TryParse(owner, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && !IsRunning(pid)
-                    && FileKind.Of(leftover) == FileKind.Kind.Regular)
-                    File.Delete(leftover);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // a folder that cannot be listed is said by the read or the write that follows
-        }
-    }
-
-    private static bool IsRunning(int pid)
-    {
-        try
-        {
-            using var process = System.Diagnostics.Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
-    }
-
     /// <summary>One read-merge-replace under the folder's lock; false when another copy holds the lock.</summary>
     private bool TryWrite(string path)
     {
         string folder = Path.GetDirectoryName(path)!;
         Directory.CreateDirectory(folder);
-        using var folderLock = TakeLock(path + ".lock");
+        using var folderLock = SafeFileWriter.TryLock(path, LockWait);
         if (folderLock is null)
             return false;
         var merged = new SortedDictionary<string, int>(StringComparer.Ordinal);
@@ -163,117 +127,31 @@ public sealed class Preferences
         if (onDisk.Outcome == Outcome.Unreadable)
             throw new IOException($"the file there cannot be read ({onDisk.Problem})");
         if (onDisk.Outcome == Outcome.Broken)
-            MoveAside(path, onDisk.Problem);
+            SafeFileReader.MoveAside(path, "preferences file", onDisk.Problem, "starting empty", _log);
         if (onDisk.Outcome == Outcome.Read)
         {
             if (onDisk.Skipped.Count > 0)
-                CopyAside(path, onDisk.Bytes);
+                _log.Info($"preferences: the file as it was, with the values skipped, is kept at {SafeFileReader.KeepCopy(path, onDisk.Bytes)}");
             foreach (var (key, value) in onDisk.Values)
                 merged[key] = value;
         }
         foreach (var (key, value) in _changed)
             merged[key] = _growing.Contains(key) && merged.TryGetValue(key, out int saved) ? Math.Max(saved, value) : value;
-        Replace(path, merged);
+        SafeFileWriter.Replace(path, Serialized(merged));
         return true;
     }
 
-    private static FileStream? TakeLock(string lockPath)
+    private static byte[] Serialized(SortedDictionary<string, int> values)
     {
-        // a link or a pipe planted at the lock's name is removed, never opened
-        if (FileKind.Of(lockPath) is FileKind.Kind.Link or FileKind.Kind.Special)
-            File.Delete(lockPath);
-        var giveUp = DateTime.UtcNow + LockWait;
-        while (true)
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            try
-            {
-                // FileShare.None is an exclusive advisory lock that every copy of the game asks for
-                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            }
-            catch (IOException e) when (IsHeldElsewhere(e) && DateTime.UtcNow < giveUp)
-            {
-                Thread.Sleep(10);
-            }
-            catch (IOException e) when (IsHeldElsewhere(e))
-            {
-                return null;
-            }
+            writer.WriteStartObject();
+            foreach (var (key, value) in values)
+                writer.WriteNumber(key, value);
+            writer.WriteEndObject();
         }
-    }
-
-    // the lock is taken: EWOULDBLOCK from the system's file lock, or a sharing violation
-    private static bool IsHeldElsewhere(IOException e) => e.HResult == 11 || e.HResult == unchecked((int)0x80070020);
-
-    // A temporary file of this copy's own, created new so that nothing planted at its name (a link, a file) is
-    // followed or reused; flushed, renamed over the file, and the rename itself flushed with the folder.
-    private static void Replace(string path, SortedDictionary<string, int> values)
-    {
-        string temporary = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var (key, value) in values)
-                        writer.WriteNumber(key, value);
-                    writer.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temporary))
-                File.Delete(temporary);
-        }
-        FileKind.SyncFolder(Path.GetDirectoryName(path)!);
-    }
-
-    private void MoveAside(string path, string problem)
-    {
-        try
-        {
-            string aside = NewAsideName(path, "broken", name => File.Move(path, name, overwrite: false));
-            _log.Error($"preferences file {path} could not be read ({problem}); moved to {aside}, starting empty");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"preferences file {path} could not be read ({problem}) nor moved aside ({e.Message}); starting empty");
-        }
-    }
-
-    private void CopyAside(string path, byte[] original)
-    {
-        string aside = NewAsideName(path, "kept", name =>
-        {
-            using var copy = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-            copy.Write(original);
-        });
-        _log.Info($"preferences: the file as it was, with the values skipped, is kept at {aside}");
-    }
-
-    // Tries names until one is free: an aside copy is never overwritten, however many come in one second.
-    private static string NewAsideName(string path, string label, Action<string> place)
-    {
-        string stem = $"{path}.{label}-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        for (int n = 0; ; n++)
-        {
-            string name = n == 0 ? stem : $"{stem}-{n}";
-            if (FileKind.Of(name) != FileKind.Kind.Missing)
-                continue;
-            try
-            {
-                place(name);
-                return name;
-            }
-            catch (IOException) when (FileKind.Of(name) != FileKind.Kind.Missing && n < 1000)
-            {
-                // another copy took this name between the look and the move
-            }
-        }
+        return buffer.ToArray();
     }
 
     private enum Outcome { Missing, Read, Broken, Unreadable }
@@ -293,24 +171,20 @@ public sealed class Preferences
 
     private static FileRead Read(string path)
     {
-        byte[] bytes;
-        try
+        var file = SafeFileReader.Read(path, SizeLimit);
+        switch (file.Outcome)
         {
-            if (FileKind.Of(path) == FileKind.Kind.Missing)
+            case FileReadOutcome.Missing:
                 return new FileRead(Outcome.Missing, "", [], [], []);
-            if (FileKind.Of(path) == FileKind.Kind.Directory)
-                return new FileRead(Outcome.Unreadable, "it is a folder", [], [], []);
-            if (!SmallFile.TryRead(path, SizeLimit, out bytes, out string problem))
-                return new FileRead(Outcome.Broken, problem, [], [], []);
+            case FileReadOutcome.Failed:
+                return new FileRead(Outcome.Unreadable, file.Problem, [], [], []);
+            // a folder is someone's on purpose: it is left where it is
+            case FileReadOutcome.Refused when FileKind.Of(path) == FileKind.Kind.Directory:
+                return new FileRead(Outcome.Unreadable, file.Problem, [], [], []);
+            case FileReadOutcome.Refused:
+                return new FileRead(Outcome.Broken, file.Problem, [], [], []);
         }
-        catch (FileNotFoundException)
-        {
-            return new FileRead(Outcome.Missing, "", [], [], []);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new FileRead(Outcome.Unreadable, e.Message, [], [], []);
-        }
+        byte[] bytes = file.Bytes;
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
         var skipped = new List<string>();
         try

@@ -38,16 +38,10 @@ public static class TapeFile
     /// <summary>Reads a replay file; a file that cannot be played is refused with one error line and null.</summary>
     public static RunTape? Load(string path, Log log)
     {
-        string problem;
-        try
-        {
-            if (SmallFile.TryRead(path, SizeLimit, out byte[] bytes, out problem) && Read(bytes, out problem) is { } tape)
-                return tape;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
+        var read = SafeFileReader.Read(path, SizeLimit);
+        string problem = read.Outcome == FileReadOutcome.Missing ? "there is no such file" : read.Problem;
+        if (read.Outcome == FileReadOutcome.Read && Read(read.Bytes, out problem) is { } tape)
+            return tape;
         log.Error($"replay {path} cannot be played: {problem}");
         return null;
     }
@@ -64,14 +58,15 @@ public static class TapeFile
         }
         try
         {
-            WholeFile.Replace(path, bytes);
-            return true;
+            if (SafeFileWriter.TryWrite(path, bytes))
+                return true;
+            log.Error($"replay {path} is not written: another copy of the game is writing it");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Error($"replay {path} could not be written: {e.Message}");
-            return false;
         }
+        return false;
     }
 
     /// <summary>The file's bytes for a run.</summary>

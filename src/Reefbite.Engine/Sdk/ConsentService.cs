@@ -111,18 +111,35 @@ public sealed class ConsentService
             });
     }
 
+    /// <summary>The largest answer file read; ours is a few dozen bytes.</summary>
+    public const int SizeLimit = 4 * 1024;
+
+    // A damaged answer (not a regular file, too large, not our JSON) is moved aside and the form asks again.
     private bool? ReadAnswer()
     {
-        if (_path is null || !File.Exists(_path))
+        if (_path is null)
             return null;
+        SafeFileWriter.RemoveLeftovers(_path);
+        var file = SafeFileReader.Read(_path, SizeLimit);
+        switch (file.Outcome)
+        {
+            case FileReadOutcome.Missing:
+                return null;
+            case FileReadOutcome.Failed:
+                _log.Error($"consent answer {_path} could not be read ({file.Problem}); the form will ask again");
+                return null;
+            case FileReadOutcome.Refused:
+                SafeFileReader.MoveAside(_path, "consent answer", file.Problem, "the form will ask again", _log);
+                return null;
+        }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(_path));
+            using var document = JsonDocument.Parse(file.Bytes);
             return document.RootElement.GetProperty("accepted").GetBoolean();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or KeyNotFoundException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or ArgumentException)
         {
-            _log.Error($"consent answer {_path} could not be read ({e.Message}); the form will ask again");
+            SafeFileReader.MoveAside(_path, "consent answer", e.Message, "the form will ask again", _log);
             return null;
         }
     }
@@ -133,10 +150,9 @@ public sealed class ConsentService
             return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            string temporary = _path + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(new { accepted = _accepted, status = (int)ConsentStatus.Obtained }));
-            File.Move(temporary, _path, overwrite: true);
+            byte[] answer = JsonSerializer.SerializeToUtf8Bytes(new { accepted = _accepted, status = (int)ConsentStatus.Obtained });
+            if (!SafeFileWriter.TryWrite(_path, answer))
+                _log.Error($"consent answer could not be written to {_path}: another copy of the game kept it locked; the form will ask again next start");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

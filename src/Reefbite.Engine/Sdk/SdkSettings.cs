@@ -21,19 +21,28 @@ public sealed class SdkSettings
     private readonly Dictionary<string, int> _failures = new(StringComparer.Ordinal);
     private double _latency = 0.5, _closeAfter = 3;
 
-    /// <summary>Seconds of real time between a request and its answer.</summary>
+    /// <summary>The longest answer time taken, seconds: longer would look like a service that never answers.</summary>
+    public const double LongestLatency = 30;
+
+    /// <summary>The longest wait for a full-screen ad's close button, seconds: an ad must always be closable.</summary>
+    public const double LongestCloseAfter = 30;
+
+    /// <summary>Seconds of real time between a request and its answer, at most <see cref="LongestLatency"/> (a longer value is cut to it).</summary>
     public double Latency
     {
         get => _latency;
-        set => _latency = double.IsFinite(value) && value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "latency must be finite and not negative");
+        set => _latency = Math.Min(double.IsFinite(value) && value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "latency must be finite and not negative"), LongestLatency);
     }
 
-    /// <summary>Seconds of real time before a full-screen ad's close button appears.</summary>
+    /// <summary>Seconds of real time before a full-screen ad's close button appears, at most <see cref="LongestCloseAfter"/> (a longer value is cut to it).</summary>
     public double CloseAfter
     {
         get => _closeAfter;
-        set => _closeAfter = double.IsFinite(value) && value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "the close count must be finite and not negative");
+        set => _closeAfter = Math.Min(double.IsFinite(value) && value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "the close count must be finite and not negative"), LongestCloseAfter);
     }
+
+    /// <summary>The largest ads settings file read; ours are a few hundred bytes.</summary>
+    public const int SizeLimit = 64 * 1024;
 
     /// <summary>Whether ad requests are filled; without fill every load answers "no fill".</summary>
     public bool Fill { get; set; } = true;
@@ -80,20 +89,30 @@ public sealed class SdkSettings
     /// <summary>
     /// Reads a settings file: <c>{"latency": 0.5, "closeAfter": 3, "fill": true, "fail": {"second-init": 3,
     /// "interstitial-load": true}, "consentForm": true, "consentStatus": 2}</c>, every key optional. A file that cannot be
-    /// read or holds a wrong value is one logged error and changes nothing.
+    /// read (not a regular file, larger than <see cref="SizeLimit"/>) or holds a wrong value is one logged error and
+    /// changes nothing; a time longer than its longest is cut to it with one warning. The file is the player's own, so
+    /// it is never moved. Every setting not in the file takes its default, except the consent status reported, which
+    /// stays as it was.
     /// </summary>
     public bool Load(string path, Log log)
     {
-        var read = new SdkSettings();
+        // a file without "consentStatus" keeps the status reported until now
+        var read = new SdkSettings { ConsentStatusOverride = ConsentStatusOverride };
+        var file = SafeFileReader.Read(path, SizeLimit);
+        if (file.Outcome != FileReadOutcome.Read)
+        {
+            log.Error($"ads settings {path} not used: {(file.Outcome == FileReadOutcome.Missing ? "there is no such file" : file.Problem)}");
+            return false;
+        }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(file.Bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new FormatException("the top level is not an object");
             foreach (var property in document.RootElement.EnumerateObject())
-                read.Apply(property);
+                read.Apply(property, path, log);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
             log.Error($"ads settings {path} not used: {e.Message}");
             return false;
@@ -103,13 +122,13 @@ public sealed class SdkSettings
         return true;
     }
 
-    private void Apply(JsonProperty property)
+    private void Apply(JsonProperty property, string path, Log log)
     {
         var value = property.Value;
         switch (property.Name)
         {
-            case "latency": Latency = value.GetDouble(); break;
-            case "closeAfter": CloseAfter = value.GetDouble(); break;
+            case "latency": Latency = Capped(property, LongestLatency, path, log); break;
+            case "closeAfter": CloseAfter = Capped(property, LongestCloseAfter, path, log); break;
             case "fill": Fill = value.GetBoolean(); break;
             case "consentForm": ConsentFormAvailable = value.GetBoolean(); break;
             case "consentStatus":
@@ -123,6 +142,14 @@ public sealed class SdkSettings
                 break;
             default: throw new FormatException($"unknown key \"{property.Name}\"");
         }
+    }
+
+    private static double Capped(JsonProperty property, double longest, string path, Log log)
+    {
+        double value = property.Value.GetDouble();
+        if (value > longest)
+            log.Warning($"ads settings {path}: {property.Name} {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is longer than {longest} s; using {longest}");
+        return value;
     }
 
     private void CopyFrom(SdkSettings other)

@@ -2,8 +2,8 @@ using Reefbite.Engine.Animation;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
 using Reefbite.Engine.UI;
-using Reefbite.Game.Player;
 using Reefbite.Game.GameState;
+using Reefbite.Game.Player;
 
 namespace Reefbite.Game.Creatures;
 
@@ -31,7 +31,7 @@ public partial class AnimalsAI
             if (point >= 0)
                 SetLeg(legs[point]);
         }
-        if (volume.Tag == "EggProtection")
+        if (volume.Tag == Tags.EggProtection)
             EggProtectionBool = true;
     }
 
@@ -56,7 +56,7 @@ public partial class AnimalsAI
     /// The shark asks the same question before it counts a bite, so every bite it counts is a capture here.
     /// </summary>
     public bool IsCapturedBy(Collider toucher, SceneObject toucherObject) =>
-        !Blast && Owner.Name != "Eel" && (toucher.Owner.Tag == Tags.Head || toucherObject.Name == "EnemyShark");
+        !Blast && Owner.Name != ObjectNames.Eel && (toucher.Owner.Tag == Tags.Head || toucherObject.Name == ObjectNames.EnemyShark);
 
     public void BloodInstantiate() =>
         ChildBlood = Live.Spawn(Blood!, PlayerHead!.Transform.Position, PlayerHead.Transform.Rotation);

@@ -21,6 +21,9 @@ public static class Tags
     /// <summary>The mother of crabs, whose bite freezes the creatures.</summary>
     public const string Mannequin = "Mannequin";
 
+    /// <summary>A trigger volume round the egg nest: a creature inside it hides the in-level controls.</summary>
+    public const string EggProtection = "EggProtection";
+
     /// <summary>The egg nest the tutorial asks the shark to protect.</summary>
     public const string Protection = "Protection";
 

@@ -3,6 +3,7 @@ using Reefbite.Engine.Core;
 using Reefbite.Engine.Platform;
 using Reefbite.Engine.Rendering;
 using Reefbite.Game.Creatures;
+using Reefbite.Game.GameState;
 using Reefbite.Game.Scenes;
 
 namespace Reefbite.Game.Player;
@@ -137,9 +138,9 @@ public class Autopilot : Behaviour
     }
 
     private static bool IsHazard(AnimalsAI creature) =>
-        creature.Enabled && (creature.Owner.Name == "Eel" || creature.CurrentEnemyState == EnemyState.Blast);
+        creature.Enabled && (creature.Owner.Name == ObjectNames.Eel || creature.CurrentEnemyState == EnemyState.Blast);
 
-    private static bool IsPrey(AnimalsAI creature) => creature.Enabled && creature.Owner.Tag == "Enemy" && !IsHazard(creature);
+    private static bool IsPrey(AnimalsAI creature) => creature.Enabled && creature.Owner.Tag == Tags.Enemy && !IsHazard(creature);
 
     private bool NearHazard(Vector3 at)
     {

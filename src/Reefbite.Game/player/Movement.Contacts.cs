@@ -30,14 +30,14 @@ public partial class Movement
             FreeRotationFrozen();
 
         // the golden fish gives its power-up when it is eaten, not when the body brushes past it
-        if (bite && touchedCollider.Name == "GoldMandarin")
+        if (bite && touchedCollider.Name == ObjectNames.GoldMandarin)
         {
             Log.Info("Yup Done it ");
             touched.GetComponent<AnimalsAI>()!.GoldButtonPress();
         }
 
         // head and body both touch an eel as the shark swims over it: the eel shocks once for the whole touch
-        if (touchedCollider.Name == "Eel" && !_eelsInTouch.Contains(touched))
+        if (touchedCollider.Name == ObjectNames.Eel && !_eelsInTouch.Contains(touched))
         {
             _eelsInTouch.Add(touched);
             EelShock();
@@ -52,7 +52,7 @@ public partial class Movement
     /// bite the shark counts is counted by the creature too; the body alone never bites.
     /// </summary>
     internal bool IsBite(in Contact contact) =>
-        (contact.Collider.Owner.Tag is Tags.Enemy or Tags.Head || contact.Object.Name == "EnemyShark")
+        (contact.Collider.Owner.Tag is Tags.Enemy or Tags.Head || contact.Object.Name == ObjectNames.EnemyShark)
         && contact.Object.GetComponent<AnimalsAI>() is { } creature
         && creature.IsCapturedBy(contact.OwnCollider, Owner);
 
@@ -85,7 +85,7 @@ public partial class Movement
         else
             Invoke(nameof(RCT), 1f);
         touched.Transform.Position = DeadPoint!.Position;
-        if (touched.Tag == Tags.Mannequin || touched.Name == "MannequinCrab")
+        if (touched.Tag == Tags.Mannequin || touched.Name == ObjectNames.MannequinCrab)
             Movement_Stop_Bool = true;
     }
 
@@ -217,7 +217,7 @@ public partial class Movement
         var enemy = Live.FindWithTag(Tags.Enemy);
         if (enemy is null)
             return;
-        var enemyShark = Live.Find("EnemyShark");
+        var enemyShark = Live.Find(ObjectNames.EnemyShark);
         float toEnemy = Vector3.Distance(Transform.Position, enemy.Transform.Position);
         bool sharkNear = enemyShark is not null && Vector3.Distance(Transform.Position, enemyShark.Transform.Position) < 5f;
         if (toEnemy < 5f || sharkNear)

@@ -102,7 +102,25 @@ public sealed class RecordBook
         if (_folder is null)
             return;
         string path = Path.Combine(_folder, FileName);
-        MergeWhatIsOnDisk(path);
+        try
+        {
+            using var held = SafeFileWriter.TryLock(path, SafeFileWriter.DefaultLockWait);
+            if (held is null)
+            {
+                _log.Error($"records could not be written to {path}: another copy of the game holds its lock; they are kept in memory and written at the next clear");
+                return;
+            }
+            MergeWhatIsOnDisk(path);
+            SafeFileWriter.Replace(path, Json());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"records could not be written to {path}: {e.Message}; they are kept in memory and written at the next clear");
+        }
+    }
+
+    private byte[] Json()
+    {
         var file = new MemoryStream();
         using (var w = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
         {
@@ -121,14 +139,7 @@ public sealed class RecordBook
             w.WriteEndObject();
             w.WriteEndObject();
         }
-        try
-        {
-            WholeFile.Replace(path, file.ToArray());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"records could not be written to {path}: {e.Message}; they are kept in memory and written at the next clear");
-        }
+        return file.ToArray();
     }
 
     // Another copy of the game on this folder may have cleared missions since this one read the file: its records
@@ -136,43 +147,30 @@ public sealed class RecordBook
     private void MergeWhatIsOnDisk(string path)
     {
         var onDisk = new SortedDictionary<int, MissionRecord>();
-        try
-        {
-            if (!File.Exists(path) || !SmallFile.TryRead(path, SizeLimit, out byte[] bytes, out _) || !Parse(bytes, onDisk, out _))
-                return;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+        var read = SafeFileReader.Read(path, SizeLimit);
+        if (read.Outcome != FileReadOutcome.Read || !Parse(read.Bytes, onDisk, out _))
             return;
-        }
         foreach (var (mission, theirs) in onDisk)
             _records[mission] = _records.TryGetValue(mission, out var ours) ? ours.Merged(theirs) : theirs;
     }
 
     private void Load(string path)
     {
-        string problem;
-        try
+        SafeFileWriter.RemoveLeftovers(path);
+        var read = SafeFileReader.Read(path, SizeLimit);
+        string problem = read.Problem;
+        switch (read.Outcome)
         {
-            if (!File.Exists(path) && !Directory.Exists(path))
+            case FileReadOutcome.Missing:
                 return;
-            if (SmallFile.TryRead(path, SizeLimit, out byte[] bytes, out problem) && Parse(bytes, _records, out problem))
+            case FileReadOutcome.Failed:
+                _log.Error($"records file {path} cannot be read ({problem}); it is left as it is and the game starts with no records");
                 return;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"records file {path} cannot be read ({e.Message}); it is left as it is and the game starts with no records");
-            return;
+            case FileReadOutcome.Read when Parse(read.Bytes, _records, out problem):
+                return;
         }
         _records.Clear();
-        try
-        {
-            _log.Error($"records file {path} could not be read ({problem}); moved to {WholeFile.MoveAside(path)}, starting with no records");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"records file {path} could not be read ({problem}) nor moved aside ({e.Message}); starting with no records");
-        }
+        SafeFileReader.MoveAside(path, "records file", problem, "starting with no records", _log);
     }
 
     private static bool Parse(byte[] bytes, SortedDictionary<int, MissionRecord> into, out string problem)

@@ -1,5 +1,6 @@
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Platform;
+using Reefbite.Game.Development;
 using Reefbite.Game.GameState;
 
 namespace Reefbite.Game.Scenes;

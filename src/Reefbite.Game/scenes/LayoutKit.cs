@@ -1,5 +1,6 @@
 using System.Numerics;
 using Reefbite.Game.Creatures;
+using Reefbite.Game.GameState;
 using static Reefbite.Game.Creatures.EnemyState;
 
 namespace Reefbite.Game.Scenes;
@@ -64,22 +65,22 @@ public static class LayoutKit
     public static CreatureSpawn Diver(string model, float x, float y, float z) => new(WaitingName(model), model, Attacking, new(x, y, z));
 
     /// <summary>The enemy shark: swims to the second target and eats whatever it touches on the way and there.</summary>
-    public static CreatureSpawn Hunter(float x, float y, float z) => new("EnemyShark", "EnemyShark", Attacking, new(x, y, z));
+    public static CreatureSpawn Hunter(float x, float y, float z) => new(ObjectNames.EnemyShark, "EnemyShark", Attacking, new(x, y, z));
 
     /// <summary>An eel lying in wait: one touch, one shock.</summary>
-    public static CreatureSpawn Eel(float x, float y, float z) => new("Eel", "Eel", Running, new(x, y, z), Tag: "");
+    public static CreatureSpawn Eel(float x, float y, float z) => new(ObjectNames.Eel, "Eel", Running, new(x, y, z), Tag: "");
 
     /// <summary>A floating bomb; it drifts onto the line between the two targets and hovers there.</summary>
-    public static CreatureSpawn Bomb(float x, float y, float z) => new("Bomb", "Bomb", Blast, new(x, y, z), Tag: "Bomb");
+    public static CreatureSpawn Bomb(float x, float y, float z) => new("Bomb", "Bomb", Blast, new(x, y, z), Tag: Tags.Bomb);
 
     /// <summary>The mother of crabs: her bite freezes every fish. She walks to the first target.</summary>
-    public static CreatureSpawn MotherCrab(float x, float z) => new("MannequinCrab", "Crab", EnemyState.Crab, new(x, 0, z));
+    public static CreatureSpawn MotherCrab(float x, float z) => new(ObjectNames.MannequinCrab, "Crab", EnemyState.Crab, new(x, 0, z));
 
     /// <summary>A walking crab: to the first target, and on to the second once it has crossed a mark.</summary>
     public static CreatureSpawn Crab(float x, float z) => new("Crab", "Crab", EnemyState.Crab, new(x, 0, z));
 
     /// <summary>The golden fish: its bite starts the gold rush. It waits where it is put.</summary>
-    public static CreatureSpawn GoldenFish(float x, float y, float z) => new("GoldMandarin", "GoldMandarin", Running, new(x, y, z));
+    public static CreatureSpawn GoldenFish(float x, float y, float z) => new(ObjectNames.GoldMandarin, "GoldMandarin", Running, new(x, y, z));
 
     private static string WaitingName(string model) => model switch
     {

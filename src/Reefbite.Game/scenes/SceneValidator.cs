@@ -39,9 +39,9 @@ public static class SceneValidator
     private static IEnumerable<string> RowFaults(Scene scene, LevelRule level)
     {
         var creatures = scene.Objects.Select(o => o.GetComponent<AnimalsAI>()).OfType<AnimalsAI>().ToList();
-        bool motherCrab = creatures.Any(c => c.Owner.Name == "MannequinCrab" || c.Owner.Tag == Tags.Mannequin);
-        bool goldenFish = creatures.Any(c => c.Owner.Name == "GoldMandarin");
-        bool hazards = creatures.Any(c => c.Owner.Name == "Eel" || c.CurrentEnemyState == EnemyState.Blast);
+        bool motherCrab = creatures.Any(c => c.Owner.Name == ObjectNames.MannequinCrab || c.Owner.Tag == Tags.Mannequin);
+        bool goldenFish = creatures.Any(c => c.Owner.Name == ObjectNames.GoldMandarin);
+        bool hazards = creatures.Any(c => c.Owner.Name == ObjectNames.Eel || c.CurrentEnemyState == EnemyState.Blast);
         if (motherCrab != level.FreezeArmed)
             yield return level.FreezeArmed ? $"\"{scene.Name}\" arms the freeze but has no mother crab" : $"\"{scene.Name}\" has a mother crab but no freeze";
         if (goldenFish != level.HasGoldRush)

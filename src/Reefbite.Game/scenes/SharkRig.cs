@@ -5,8 +5,8 @@ using Reefbite.Game.Art;
 using Reefbite.Game.Art.Effects;
 using Reefbite.Game.Art.Models;
 using Reefbite.Game.Art.Poses;
-using Reefbite.Game.Player;
 using Reefbite.Game.GameState;
+using Reefbite.Game.Player;
 
 namespace Reefbite.Game.Scenes;
 
@@ -31,7 +31,7 @@ public static class SharkRig
 
     public static Movement Build(Scene scene, LevelLayout layout, Hud hud, SceneObject deadPoint)
     {
-        var shark = scene.CreateObject("Player");
+        var shark = scene.CreateObject(ObjectNames.Player);
         shark.Layer = Layers.Player;
         shark.Transform.Position = layout.SharkStart;
         shark.Transform.EulerAngles = new Vector3(0, layout.SharkYaw, 0);

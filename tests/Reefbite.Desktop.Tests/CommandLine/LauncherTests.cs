@@ -143,6 +143,24 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("info: scene \"TestScene\" loaded (build index 99)", output);
     }
 
+    [Theory]
+    [InlineData("/dev/full", "error: the frame record stopped: No space left on device")]
+    [InlineData("pipe", "error: --stats: cannot write '")]
+    public void A_frame_record_on_a_full_device_or_a_pipe_ends_in_one_line_and_the_run_goes_on(string target, string line)
+    {
+        if (target == "pipe")
+        {
+            target = Path.Combine(_folder, "frames.fifo");
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", target);
+            mkfifo.WaitForExit();
+        }
+        var (code, output, _) = Run(null, "--headless", "--scene", "99", "--frames", "30", "--stats", target);
+
+        Assert.Equal(0, code);
+        Assert.StartsWith(line, Assert.Single(output, l => l.StartsWith("error:", StringComparison.Ordinal)));
+        Assert.Contains("info: scene \"TestScene\" loaded (build index 99)", output);
+    }
+
     [Fact]
     public void The_version_option_prints_the_stamped_version_and_exits_0_without_starting_the_game()
     {

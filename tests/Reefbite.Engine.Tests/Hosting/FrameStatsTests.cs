@@ -41,11 +41,56 @@ public class FrameStatsTests
         var record = new StringWriter();
         var stats = new FrameStats();
         stats.Add(new FrameSample(99, 0, 0, 0, 0, 0));
-        stats.RecordTo(record);
+        stats.RecordTo(record, new Reefbite.Engine.Platform.Log());
         stats.Add(new FrameSample(16.6667, 0.0514, 3.25, 1234, 5, 4, 1200));
         stats.Add(new FrameSample(17, 0, 0, 0, 0, 0));
         Assert.Equal([FrameStats.RecordHeader, "16.667 0.051 3.250 1234 1200", "17.000 0.000 0.000 0 0"],
             record.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n'));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_record_whose_disk_fills_ends_in_one_line_and_the_frames_go_on(int linesThatFit)
+    {
+        var log = new Reefbite.Engine.Platform.MemoryLogSink();
+        var host = new GameHost(new GameHostOptions { LogSinks = [log] });
+        var record = new FillingWriter(linesThatFit);
+        host.Stats.RecordTo(record, host.Log);
+        var run = new HeadlessRunner(host);
+        run.Frames(20);
+
+        Assert.Equal(linesThatFit, record.Lines);
+        Assert.True(record.Disposed);
+        Assert.StartsWith("the frame record stopped: No space left on device", Assert.Single(log.Errors));
+        Assert.Equal(19, host.Stats.FramesRecorded);
+    }
+
+    // a disk with room for a few lines
+    private sealed class FillingWriter(int room) : TextWriter
+    {
+        public int Lines { get; private set; }
+
+        public bool Disposed { get; private set; }
+
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void WriteLine(ReadOnlySpan<char> buffer) => Fill();
+
+        public override void WriteLine(string? value) => Fill();
+
+        protected override void Dispose(bool disposing)
+        {
+            Disposed = true;
+            throw new IOException("No space left on device");
+        }
+
+        private void Fill()
+        {
+            if (Lines == room)
+                throw new IOException("No space left on device");
+            Lines++;
+        }
     }
 
     [Fact]
@@ -71,7 +116,7 @@ public class FrameStatsTests
         var record = new StringWriter();
         using var host = new GameHost();
         var spender = host.CreateObject("Spender").Add<Spender>();
-        host.Stats.RecordTo(record);
+        host.Stats.RecordTo(record, host.Log);
         object? windowSide = null;
         for (int i = 0; i < 4; i++)
         {

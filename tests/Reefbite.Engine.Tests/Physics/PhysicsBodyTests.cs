@@ -184,12 +184,41 @@ public class PhysicsBodyTests
         body.Transform.Position = new Vector3(float.PositiveInfinity, 0f, 0f);
         f.Run.Seconds(0.2);
 
-        Assert.Equal(6, f.Log.Errors.Count());
+        Assert.Equal(5, f.Log.Errors.Count());
         Assert.Contains(f.Log.Errors, e => e.Contains("'Lid'") && e.Contains("not finite"));
         Assert.Contains(f.Log.Errors, e => e.Contains("force") && e.Contains("Crate"));
         Assert.Contains(f.Log.Errors, e => e.Contains("mass -3"));
         Assert.Contains(f.Log.Errors, e => e.Contains("radius 0"));
         Assert.Contains(f.Log.Errors, e => e.Contains("non-finite pose"));
         Assert.Equal(1f, body.Velocity.Y, 4);
+    }
+
+    /// <summary>Hands the same bad settings every physics step, as a faulty behaviour would.</summary>
+    private sealed class BadSetter : Behaviour
+    {
+        protected internal override void OnPhysicsStep()
+        {
+            var body = GetComponent<PhysicsBody>()!;
+            body.Mass = -1f;
+            body.LinearDrag = float.NaN;
+            body.Velocity = new Vector3(float.NaN, 0f, 0f);
+            body.AddForce(new Vector3(0f, float.PositiveInfinity, 0f));
+            GetComponent<SphereCollider>()!.Radius = float.NaN;
+        }
+    }
+
+    [Fact]
+    public void A_setting_refused_every_step_is_said_once_per_member_of_each_body()
+    {
+        var f = new PhysicsFixture();
+        f.Ball("Crate", Vector3.Zero).Owner.Add<BadSetter>();
+        f.Ball("Barrel", new Vector3(5f, 0f, 0f)).Owner.Add<BadSetter>();
+        f.Run.Seconds(1);
+
+        string[] members = ["mass -1", "linear drag NaN", "velocity", "force", "radius NaN"];
+        foreach (string body in (string[])["'Crate'", "'Barrel'"])
+            foreach (string member in members)
+                Assert.Single(f.Log.Errors, e => e.Contains(body) && e.Contains(member));
+        Assert.Equal(2 * members.Length, f.Log.Errors.Count());
     }
 }

@@ -52,4 +52,40 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.EndsWith("error: fresh", Assert.Single(File.ReadAllLines(path)));
         Assert.StartsWith("xxx", File.ReadAllText(path + ".1"));
     }
+
+    [Fact]
+    public async Task Two_copies_on_one_file_keep_every_line_of_both_whole()
+    {
+        string path = Path.Combine(_folder, "reefbite.log");
+        var copies = Enumerable.Range(0, 2).Select(copy => Task.Run(() =>
+        {
+            using var sink = new FileLogSink(path);
+            for (int i = 0; i < 2000; i++)
+                sink.Write(LogLevel.Info, $"copy {copy} line {i:0000} " + new string('~', 40 * copy));
+        })).ToArray();
+        await Task.WhenAll(copies);
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(4000, lines.Length);
+        Assert.All(lines, l => Assert.Matches(new Regex(@"Z info: copy (0 line \d{4} |1 line \d{4} ~{40})$"), l));
+        for (int copy = 0; copy < 2; copy++)
+            Assert.Equal(Enumerable.Range(0, 2000).Select(i => $"{i:0000}"),
+                lines.Where(l => l.Contains($"copy {copy} ")).Select(l => l.Split(' ')[5]));
+    }
+
+    [Fact]
+    public void Two_copies_rotate_once_between_them_and_follow_to_the_new_file()
+    {
+        string path = Path.Combine(_folder, "reefbite.log");
+        using var first = new FileLogSink(path, rotateAt: 2000);
+        using var second = new FileLogSink(path, rotateAt: 2000);
+        for (int i = 0; i < 60; i++)
+            (i % 2 == 0 ? first : second).Write(LogLevel.Info, $"line {i:00} of the reef's diagnostics");
+
+        // about 3,300 bytes: one rotation, by whichever copy filled the file, and the other follows it
+        string[] files = [path, path + ".1"];
+        Assert.False(File.Exists(path + ".2"));
+        var all = files.Reverse().SelectMany(File.ReadAllLines).Select(l => l.Split(' ')[3]).ToArray();
+        Assert.Equal(Enumerable.Range(0, 60).Select(i => $"{i:00}"), all);
+    }
 }

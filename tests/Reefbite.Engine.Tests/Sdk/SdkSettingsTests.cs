@@ -59,6 +59,21 @@ public sealed class SdkSettingsTests : IDisposable
         Assert.Empty(settings.DescribeFailures());
     }
 
+    [Theory]
+    [InlineData("closeAfter", "1e308")]
+    [InlineData("closeAfter", "31")]
+    [InlineData("latency", "1e9")]
+    public void A_time_beyond_its_longest_is_cut_to_it_with_one_warning_so_an_ad_can_always_be_closed(string key, string value)
+    {
+        var settings = new SdkSettings();
+
+        Assert.True(settings.Load(Write($"{{\"{key}\": {value}}}"), _log));
+
+        Assert.Equal(30, key == "closeAfter" ? settings.CloseAfter : settings.Latency);
+        Assert.Contains($"{key} ", Assert.Single(_sink.Lines, l => l.Level == LogLevel.Warning).Text);
+        Assert.Empty(_sink.Errors);
+    }
+
     [Fact]
     public void A_missing_settings_file_is_one_error()
     {

@@ -1,4 +1,5 @@
 using Reefbite.Engine.Hosting;
+using Reefbite.Game.Development;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Scenes;
 

@@ -4,6 +4,7 @@ using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
 using Reefbite.Engine.Rendering;
 using Reefbite.Engine.UI;
+using Reefbite.Game.GameState;
 using Reefbite.Game.Player;
 
 namespace Reefbite.Game.Tests.Fixtures;
@@ -29,10 +30,10 @@ public static class SharkFixture
         foreach (var (name, length) in new[] { ("WalkAnimation", 1f), ("JawAnimation", 0.4f), ("AfterAttack", 0.5f), ("DeathFish", 1f) })
             clips.AddClip(new AnimationClip(name, length));
         var look = shark.CreateChild("Look");
-        look.Tag = "PlayerRenderer";
+        look.Tag = Tags.PlayerRenderer;
         look.Add(new MeshRenderer { Material = Normal });
         var head = shark.CreateChild("Head", new Vector3(0, 0, 0.8f));
-        head.Tag = "Head";
+        head.Tag = Tags.Head;
         shark.Layer = head.Layer = PlayerLayer;
         head.Add(new SphereCollider { Radius = 0.3f });
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Reefbite.Engine.Physics;
 using Reefbite.Engine.UI;
+using Reefbite.Game.GameState;
 using Reefbite.Game.Player;
 using Reefbite.Game.Tests.Fixtures;
 
@@ -15,7 +16,7 @@ public class TutorialScriptTests
         {
             shark = SharkFixture.Build(s, tutorial: true);
             var nest = s.CreateObject("Nest");
-            nest.Tag = "Protection";
+            nest.Tag = Tags.Protection;
             nest.Transform.Position = new Vector3(0, 0, 20);
             nest.Add(new BoxCollider { Size = new Vector3(4, 4, 1) });
         }, buildIndex: 2);

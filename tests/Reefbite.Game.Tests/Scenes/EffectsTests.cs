@@ -1,5 +1,6 @@
 using Reefbite.Engine.Hosting;
 using Reefbite.Game.Creatures;
+using Reefbite.Game.Development;
 using Reefbite.Game.Scenes;
 
 namespace Reefbite.Game.Tests.Scenes;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Physics;
 using Reefbite.Game.Creatures;
+using Reefbite.Game.Development;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Player;
 using Reefbite.Game.Scenes;

@@ -1,5 +1,6 @@
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
+using Reefbite.Game.Development;
 using Reefbite.Game.Scenes;
 
 namespace Reefbite.Game.Tests.Scenes;
@@ -46,7 +47,7 @@ public class SceneBuildTests
     public void The_validator_names_a_level_whose_creatures_disagree_with_its_row(string sceneName, string[] creatures, string[] expected)
     {
         var scene = new Engine.Core.Scene(sceneName);
-        scene.CreateObject("Fish").Add<Reefbite.Game.Creatures.AnimalsAI>().Owner.Tag = "Enemy";
+        scene.CreateObject("Fish").Add<Reefbite.Game.Creatures.AnimalsAI>().Owner.Tag = Reefbite.Game.GameState.Tags.Enemy;
         foreach (string name in creatures)
             scene.CreateObject(name).Add<Reefbite.Game.Creatures.AnimalsAI>().Owner.Tag = name == "Eel" ? "" : "Enemy";
         var faults = SceneValidator.Check(scene).Where(f => f.StartsWith($"\"{sceneName}\"", StringComparison.Ordinal));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Rendering;
 using Reefbite.Game.Art.Scenery;
+using Reefbite.Game.GameState;
 
 namespace Reefbite.Game.Art.Life;
 
@@ -14,7 +15,7 @@ namespace Reefbite.Game.Art.Life;
 public sealed class FishSchool : Behaviour
 {
     /// <summary>The name of the object the fish part from.</summary>
-    public const string SharkName = "Player";
+    public const string SharkName = ObjectNames.Player;
 
     /// <summary>Within this distance of the shark a fish darts away.</summary>
     public float FleeRadius = 5f;

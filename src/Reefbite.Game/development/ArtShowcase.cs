@@ -1,12 +1,13 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Rendering;
+using Reefbite.Game.Art;
 using Reefbite.Game.Art.Effects;
 using Reefbite.Game.Art.Models;
 using Reefbite.Game.Art.Poses;
 using Reefbite.Game.Art.Scenery;
 
-namespace Reefbite.Game.Art;
+namespace Reefbite.Game.Development;
 
 /// <summary>A scene that shows all the art at once: every creature swimming over a reef patch, the cave, the nest, the effects and the damage looks.</summary>
 public static class ArtShowcase

@@ -5,8 +5,9 @@ using Reefbite.Engine.Platform;
 using Reefbite.Game.Art;
 using Reefbite.Game.Art.Effects;
 using Reefbite.Game.Art.Models;
+using Reefbite.Game.Development;
 
-namespace Reefbite.Game.Tests.Art;
+namespace Reefbite.Game.Tests.Development;
 
 public class ArtShowcaseTests
 {

@@ -1,8 +1,9 @@
 using Reefbite.Engine.Core;
 using Reefbite.Game.Art;
 using Reefbite.Game.GameState;
+using Reefbite.Game.Scenes;
 
-namespace Reefbite.Game.Scenes;
+namespace Reefbite.Game.Development;
 
 /// <summary>Scenes for development, at build index 80 and above: the practice reefs, the art showcases and the console's test scene. No menu offers them to a player.</summary>
 public static class DevelopmentScenes

@@ -2,7 +2,7 @@ using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
 using Reefbite.Game.GameState;
 
-namespace Reefbite.Game.Creatures;
+namespace Reefbite.Game.Props;
 
 /// <summary>A zone that remembers whether a creature entered it: <c>O</c> for a zone tagged "A1", <c>T</c> for "B1".</summary>
 public class Detection : Behaviour

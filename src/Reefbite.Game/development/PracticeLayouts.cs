@@ -1,8 +1,10 @@
 using System.Numerics;
 using Reefbite.Game.Creatures;
+using Reefbite.Game.GameState;
+using Reefbite.Game.Scenes;
 using static Reefbite.Game.Creatures.EnemyState;
 
-namespace Reefbite.Game.Scenes;
+namespace Reefbite.Game.Development;
 
 /// <summary>The layouts of the practice reefs, development scenes for trying the hazards and the walking crabs.</summary>
 public static class PracticeLayouts
@@ -16,10 +18,10 @@ public static class PracticeLayouts
         Target2 = new(3, 3, -6),
         Creatures =
         [
-            new("Bomb", "Bomb", Blast, new(0, 3, -6), Tag: "Bomb"),
-            new("Bomb", "Bomb", Blast, new(-10, 4, 6), Tag: "Bomb"),
-            new("Eel", "Eel", Attacking, new(8, 2, -10), Tag: ""),
-            new("Eel", "Eel", Attacking, new(-8, 2, 12), Tag: ""),
+            new("Bomb", "Bomb", Blast, new(0, 3, -6), Tag: Tags.Bomb),
+            new("Bomb", "Bomb", Blast, new(-10, 4, 6), Tag: Tags.Bomb),
+            new(ObjectNames.Eel, "Eel", Attacking, new(8, 2, -10), Tag: ""),
+            new(ObjectNames.Eel, "Eel", Attacking, new(-8, 2, 12), Tag: ""),
             new("KoiFish", "KoiFish", Running, new(-6, 3, 0)),
             new("MandarinFish", "MandarinFish", Running, new(10, 2, -12)),
         ],
@@ -37,7 +39,7 @@ public static class PracticeLayouts
         [
             new("Crab", "Crab", Crab, new(-8, 0, -10)),
             new("Crab", "Crab", Crab, new(0, 0, -12)),
-            new("MannequinCrab", "Crab", Crab, new(8, 0, -14)),
+            new(ObjectNames.MannequinCrab, "Crab", Crab, new(8, 0, -14)),
             new("KoiFish", "KoiFish", Running, new(-6, 3, 0)),
         ],
     };

@@ -3,7 +3,7 @@ using Reefbite.Engine.Core;
 using Reefbite.Engine.UI;
 using Reefbite.Game.GameState;
 
-namespace Reefbite.Game.Scenes;
+namespace Reefbite.Game.Development;
 
 /// <summary>
 /// A small scene for scripted checks of the host and the console: two probes, one of them tagged, a switched-off

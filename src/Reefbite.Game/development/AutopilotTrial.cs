@@ -2,8 +2,9 @@ using Reefbite.Engine.Core;
 using Reefbite.Engine.Hosting;
 using Reefbite.Game.Creatures;
 using Reefbite.Game.GameState;
+using Reefbite.Game.Player;
 
-namespace Reefbite.Game.Player;
+namespace Reefbite.Game.Development;
 
 /// <summary>
 /// Plays one level headless from its start until it is won or lost, with the autopilot at the controls or with a

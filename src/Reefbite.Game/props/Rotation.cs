@@ -1,7 +1,7 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
 
-namespace Reefbite.Game.Creatures;
+namespace Reefbite.Game.Props;
 
 /// <summary>Rolls about its own X axis at 20 degrees per second.</summary>
 public class Rotation : Behaviour

@@ -1,4 +1,4 @@
-namespace Reefbite.Game.Art;
+namespace Reefbite.Game.Development;
 
 /// <summary>What the art showcase points its camera at.</summary>
 public enum ShowcaseView

@@ -3,7 +3,7 @@ using System.Text;
 using Reefbite.Engine.Core;
 using Reefbite.Game.GameState;
 
-namespace Reefbite.Game.Player;
+namespace Reefbite.Game.Development;
 
 /// <summary>How winnable each level is: the autopilot plays it over several seeds, and a shark that does nothing plays it once.</summary>
 public static class WinnabilityTable

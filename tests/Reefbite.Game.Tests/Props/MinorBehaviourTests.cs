@@ -3,9 +3,11 @@ using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
 using Reefbite.Engine.Platform;
 using Reefbite.Game.Creatures;
+using Reefbite.Game.GameState;
+using Reefbite.Game.Props;
 using Reefbite.Game.Tests.Fixtures;
 
-namespace Reefbite.Game.Tests.Creatures;
+namespace Reefbite.Game.Tests.Props;
 
 public class MinorBehaviourTests
 {
@@ -88,7 +90,7 @@ public class MinorBehaviourTests
             volume.Add(new BoxCollider { Size = new Vector3(4), IsTrigger = true });
             zone = volume.Add<Detection>();
             fish = s.CreateObject("Fish");
-            fish.Tag = "Enemy";
+            fish.Tag = Tags.Enemy;
             fish.Transform.Position = new Vector3(20, 0, 0);
             fish.Add(new PhysicsBody { Constraints = BodyConstraints.FreezeAll });
             fish.Add(new SphereCollider { Radius = 0.5f });

@@ -1,9 +1,10 @@
+using Reefbite.Game.Development;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Player;
 using Reefbite.Game.Scenes;
 using Reefbite.Game.Tests.Fixtures;
 
-namespace Reefbite.Game.Tests.Player;
+namespace Reefbite.Game.Tests.Development;
 
 public class WinnabilityTableTests(WinnabilityTableTests.Runs runs) : IClassFixture<WinnabilityTableTests.Runs>
 {

@@ -1,6 +1,6 @@
 using Reefbite.Engine.Core;
 
-namespace Reefbite.Game.Creatures;
+namespace Reefbite.Game.Props;
 
 /// <summary>A behaviour with no operations; scenes may hold it.</summary>
 public class AttackingAI : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
 
-namespace Reefbite.Game.Creatures;
+namespace Reefbite.Game.Props;
 
 /// <summary>Spins about the world's vertical axis at 100 degrees per second, keeping its start pitch and roll.</summary>
 public class Rotate : Behaviour

@@ -3,7 +3,7 @@ using Reefbite.Engine.Core;
 using Reefbite.Engine.Physics;
 using Reefbite.Engine.Platform;
 
-namespace Reefbite.Game.Creatures;
+namespace Reefbite.Game.Props;
 
 /// <summary>A keyboard test body: D and A push it back and forth, W and S turn it about its own X axis.</summary>
 public class Eulertest : Behaviour

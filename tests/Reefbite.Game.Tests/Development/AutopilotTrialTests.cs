@@ -1,9 +1,10 @@
 using Reefbite.Engine.Core;
 using Reefbite.Game.Creatures;
+using Reefbite.Game.Development;
 using Reefbite.Game.Player;
 using Reefbite.Game.Tests.Fixtures;
 
-namespace Reefbite.Game.Tests.Player;
+namespace Reefbite.Game.Tests.Development;
 
 public class AutopilotTrialTests
 {

@@ -2,7 +2,7 @@ using Reefbite.Engine.Core;
 using Reefbite.Engine.Platform;
 using Reefbite.Engine.UI;
 
-namespace Reefbite.Game.Scenes;
+namespace Reefbite.Game.Development;
 
 /// <summary>The behaviour of the test scene: it counts frames, reacts to the escape key, the horizontal axis and focus, and has members a script can read, set and call.</summary>
 public sealed class TestProbe : Behaviour

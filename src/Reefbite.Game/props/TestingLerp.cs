@@ -1,7 +1,7 @@
 using System.Numerics;
 using Reefbite.Engine.Core;
 
-namespace Reefbite.Game.Creatures;
+namespace Reefbite.Game.Props;
 
 /// <summary>Follows <c>Spheree</c>: eases toward it and turns smoothly to face it.</summary>
 public class TestingLerp : Behaviour
