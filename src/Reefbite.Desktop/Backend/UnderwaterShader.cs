@@ -5,7 +5,7 @@ namespace Reefbite.Desktop.Backend;
 
 /// <summary>
 /// The one shader the world is drawn with: a directional light over vertex colour times material colour, emission
-/// on top, a rim of light on outlines, a glow in a surface's own colours, one soft round light carried through the dark, sea grass swaying in the current, animated caustics on surfaces facing up, a shimmer on the sea surface seen from below, and exponential fog
+/// on top, a rim of light on outlines, a glow in a surface's own colours, one soft round light carried through the dark, sea grass swaying in the current, animated caustics on surfaces facing up, ripples of sand, a shimmer on the sea surface seen from below, and exponential fog
 /// into the water's colour along the view (bright toward the surface, dark toward the deep) by the draw distance.
 /// </summary>
 internal sealed class UnderwaterShader : IDisposable
@@ -66,6 +66,7 @@ internal sealed class UnderwaterShader : IDisposable
         uniform float fogDensity;
         uniform float drawDistance;
         uniform float caustics;
+        uniform float ripples;
         uniform float soft;
         uniform float time;
         out vec4 finalColor;
@@ -81,6 +82,16 @@ internal sealed class UnderwaterShader : IDisposable
             return pow(1.0 - abs(v), 5.0);
         }
 
+        // Lines of sand across the floor, bent by a slow wobble, with a steep lee side; they fade where a pixel
+        // spans most of a ripple, so the far floor stays calm instead of shimmering.
+        float rippleShade(vec2 p)
+        {
+            float bend = 1.4 * sin(p.x * 0.21 + 1.3 * sin(p.y * 0.15)) + 0.9 * sin(p.y * 0.09 - p.x * 0.05);
+            float phase = dot(p, vec2(0.55, 0.83)) * 4.2 + bend;
+            float fade = 1.0 - smoothstep(0.6, 1.6, fwidth(phase));
+            return (sin(phase) + 0.4 * sin(2.0 * phase + 0.8)) * fade;
+        }
+
         // FrameLighting.WaterColor says the same in C#, for the backdrop and the particles.
         vec3 waterColor(vec3 direction)
         {
@@ -93,6 +104,8 @@ internal sealed class UnderwaterShader : IDisposable
             vec3 normal = normalize(fragNormal);
             float facing = max(dot(normal, -lightDirection), 0.0);
             vec3 base = fragColor.rgb * colDiffuse.rgb;
+            if (ripples > 0.0)
+                base *= 1.0 + 0.14 * ripples * rippleShade(fragPosition.xz) * smoothstep(0.6, 0.9, normal.y);
             vec3 lit = base * (ambient + lightColor * facing + selfLight) + emission;
             // the soft light round the shark: strongest on what faces it, fading out at its range
             vec3 toGlow = glowPosition - fragPosition;
@@ -123,9 +136,9 @@ internal sealed class UnderwaterShader : IDisposable
         """;
 
     private readonly int _emission, _rim, _selfLight, _haze, _glowPosition, _glowColor, _glowRange, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogAbove, _fogBelow, _fogDensity,
-        _drawDistance, _caustics, _soft, _sway, _time, _swayTime;
+        _drawDistance, _caustics, _ripples, _soft, _sway, _time, _swayTime;
     private Vector3 _lastEmission = new(float.NaN), _lastRim = new(float.NaN);
-    private float _lastCaustics = float.NaN, _lastSelfLight = float.NaN, _lastHaze = float.NaN;
+    private float _lastCaustics = float.NaN, _lastRipples = float.NaN, _lastSelfLight = float.NaN, _lastHaze = float.NaN;
     private bool? _lastSoft, _lastSway;
     private Material _material;
 
@@ -152,6 +165,7 @@ internal sealed class UnderwaterShader : IDisposable
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _drawDistance = Raylib.GetShaderLocation(Shader, "drawDistance");
         _caustics = Raylib.GetShaderLocation(Shader, "caustics");
+        _ripples = Raylib.GetShaderLocation(Shader, "ripples");
         _soft = Raylib.GetShaderLocation(Shader, "soft");
         _sway = Raylib.GetShaderLocation(Shader, "sway");
         _swayTime = Raylib.GetShaderLocation(Shader, "swayTime");
@@ -191,8 +205,8 @@ internal sealed class UnderwaterShader : IDisposable
         Raylib.SetShaderValue(Shader, _glowRange, MathF.Max(range, 1e-3f), ShaderUniformDataType.Float);
     }
 
-    /// <summary>Sets one surface's tint, glow, rim, own light, share of the fog, caustic strength (0 for none), softness and sway; unchanged values are not sent again.</summary>
-    public unsafe void SetSurface(Color tint, Vector3 emission, Vector3 rim, float selfLight, float haze, float caustics, bool soft = false, bool sways = false)
+    /// <summary>Sets one surface's tint, glow, rim, own light, share of the fog, caustic strength (0 for none), ripples (0 for none), softness and sway; unchanged values are not sent again.</summary>
+    public unsafe void SetSurface(Color tint, Vector3 emission, Vector3 rim, float selfLight, float haze, float caustics, float ripples = 0f, bool soft = false, bool sways = false)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         if (emission != _lastEmission)
@@ -219,6 +233,11 @@ internal sealed class UnderwaterShader : IDisposable
         {
             _lastCaustics = caustics;
             Raylib.SetShaderValue(Shader, _caustics, caustics, ShaderUniformDataType.Float);
+        }
+        if (ripples != _lastRipples)
+        {
+            _lastRipples = ripples;
+            Raylib.SetShaderValue(Shader, _ripples, ripples, ShaderUniformDataType.Float);
         }
         if (soft != _lastSoft)
         {

@@ -210,6 +210,7 @@ internal sealed class WorldRenderer : IDisposable
                 material?.SelfLight ?? 0f,
                 material?.Haze ?? 1f,
                 quality.CausticsOf(material is { Caustics: true }),
+                material?.Ripples ?? 0f,
                 material is { Soft: true },
                 material is { Sways: true });
             bool additive = material is { Additive: true };

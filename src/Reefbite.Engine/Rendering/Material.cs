@@ -15,6 +15,9 @@ public sealed class Material(string name, Color color)
     /// <summary>Whether the surface shows caustics (sea floor, rocks) at the highest quality.</summary>
     public bool Caustics { get; set; }
 
+    /// <summary>How strongly the surface shows ripples of sand, light and shade in lines across its upward faces, 0 for none; drawn only, the surface's shape stays as it is.</summary>
+    public float Ripples { get; set; }
+
     /// <summary>Whether the surface fades out toward its outline, as a cloud of blood or smoke does, rather than ending in an edge.</summary>
     public bool Soft { get; set; }
 
@@ -34,7 +37,7 @@ public sealed class Material(string name, Color color)
     public bool Additive { get; set; }
 
     /// <summary>A copy with the same settings, to change without touching the surfaces that share this one.</summary>
-    public Material Copy() => new(Name, Color) { Emission = Emission, Rim = Rim, SelfLight = SelfLight, Haze = Haze, Caustics = Caustics, Soft = Soft, Sways = Sways, Additive = Additive };
+    public Material Copy() => new(Name, Color) { Emission = Emission, Rim = Rim, SelfLight = SelfLight, Haze = Haze, Caustics = Caustics, Ripples = Ripples, Soft = Soft, Sways = Sways, Additive = Additive };
 
     /// <inheritdoc/>
     public override string ToString() => Name;

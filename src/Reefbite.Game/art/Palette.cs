@@ -42,6 +42,9 @@ public static class Palette
     /// <summary>The basin's walls: rock whose far faces show through less fog than the reef before them, so the walls keep their outline against the water.</summary>
     public static readonly Material ReefWall = new("ReefWall", Color.White) { Caustics = true, Haze = 0.45f };
 
+    /// <summary>The open water past a drop-off's brink: a dark blue that thins upward into the water's own colour.</summary>
+    public static readonly Material DeepWater = new("DeepWater", new Color(1f, 1f, 1f, 0.95f)) { Haze = 0.45f };
+
     /// <summary>The sea surface seen from below: bright, the light coming through it.</summary>
     public static readonly Material SeaSurface = new("SeaSurface", new Color(0.55f, 0.82f, 0.9f)) { Emission = new Color(0.45f, 0.7f, 0.8f) };
 

@@ -25,6 +25,7 @@ public static class LevelBuilder
         var scenery = LevelSet.Build(world, new LevelSetLayout(Vector2.Zero, layout.FloorSize, layout.Seed, layout.SceneryDensity, ClearCircles(layout))
         {
             Mix = layout.SceneryMix,
+            DropOff = layout.DropOff,
             Clearings = [OpeningView(layout)],
         });
         if (scenery.Floor?.GetComponent<MeshRenderer>() is { } sand)

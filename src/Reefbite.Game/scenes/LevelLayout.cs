@@ -14,7 +14,10 @@ public sealed record LevelLayout
     public Vector2 FloorSize { get; init; } = new(90, 90);
 
     /// <summary>The basin round the floor, centred on the world origin as the floor is: what the shark and everything placed must stay inside.</summary>
-    public Basin Basin => new(Vector2.Zero, FloorSize, Seed);
+    public Basin Basin => new(Vector2.Zero, FloorSize, Seed) { DropOff = DropOff };
+
+    /// <summary>The side, if any, where the floor ends at a ledge and falls away into the deep instead of meeting a wall; drawn only, the swim space is the same.</summary>
+    public BasinSide? DropOff { get; init; }
 
     /// <summary>How much scenery to scatter, 0 to 1.</summary>
     public float SceneryDensity { get; init; } = 0.6f;

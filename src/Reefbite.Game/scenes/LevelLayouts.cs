@@ -59,7 +59,7 @@ public static class LevelLayouts
             ],
         },
 
-        // 3. Five in 40 s, on open sand under bright shallow water: a loose shoal of clownfish straight ahead and
+        // 3. Five in 40 s, on open sand under bright shallow water, the far side falling away into the deep: a loose shoal of clownfish straight ahead and
         // a koi loop around it, ten creatures in all, so five come within the first 25 s of a straight swim.
         new()
         {
@@ -67,6 +67,7 @@ public static class LevelLayouts
             Biome = Biome.OpenSand,
             Landmark = SetPieceKind.Wreck,
             LandmarkBearing = -14f,
+            DropOff = BasinSide.North,
             FloorSize = new(80, 80),
             SceneryDensity = 0.35f,
             Sunlight = new(1f, 0.97f, 0.88f),
@@ -326,8 +327,8 @@ public static class LevelLayouts
         KindLevel(13, Biome.BoulderField, new(0.8f, 0.82f, 1f), Color.FromBytes(12, 44, 80), 0.023f, "PowderFish", "MandarinFish", Lanes, 2, true) with { Landmark = SetPieceKind.RockArch, LandmarkBearing = -12f },
 
         // 14. Five wow and fifty coins on open sand: the kind is the hard part (44 bites unlucky); with the golden
-        // fish eaten first, nine catches already make the coins. Rings, from the west.
-        KindLevel(14, Biome.OpenSand, new(1f, 1f, 0.9f), Color.FromBytes(26, 112, 140), 0.014f, "Siga", "Tang", Rings, 3, false, gold: true) with { Landmark = SetPieceKind.Wreck, LandmarkBearing = 12f },
+        // fish eaten first, nine catches already make the coins. Rings, from the west; the far side drops into the deep.
+        KindLevel(14, Biome.OpenSand, new(1f, 1f, 0.9f), Color.FromBytes(26, 112, 140), 0.014f, "Siga", "Tang", Rings, 3, false, gold: true) with { Landmark = SetPieceKind.Wreck, LandmarkBearing = 12f, DropOff = BasinSide.West },
 
         // 15. Five yummy and fifty coins, lanes through green kelp, from the east, mirrored.
         KindLevel(15, Biome.KelpForest, new(0.85f, 1f, 0.8f), Color.FromBytes(16, 84, 66), 0.020f, "MandarinFish", "Clownfish", Lanes, 1, true, gold: true) with { Landmark = SetPieceKind.Ruin, LandmarkBearing = -10f },

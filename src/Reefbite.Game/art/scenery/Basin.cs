@@ -10,6 +10,8 @@ namespace Reefbite.Game.Art.Scenery;
 /// </summary>
 public sealed record Basin(Vector2 Center, Vector2 FloorSize, int Seed)
 {
+    private static readonly BasinSide[] Sides = Enum.GetValues<BasinSide>();
+
     /// <summary>The height of the sea surface.</summary>
     public const float SurfaceHeight = 17f;
 
@@ -44,15 +46,45 @@ public sealed record Basin(Vector2 Center, Vector2 FloorSize, int Seed)
     /// <summary>How this basin's walls are shaped and coloured, from its seed.</summary>
     public WallCharacter Walls => WallCharacter.For(Seed);
 
+    /// <summary>How high the ledge of rock along a drop-off's brink stands above the sand, at most.</summary>
+    public const float LedgeHeight = 1.8f;
+
+    /// <summary>How far the ground falls below the floor beyond a drop-off's brink.</summary>
+    public const float DropDepth = 45f;
+
+    /// <summary>
+    /// The side, if any, where no wall rises: a ledge of rock at the floor's edge and beyond it the ground falls away
+    /// into the deep. It is drawn ground only: the swim space ends the same way on every side.
+    /// </summary>
+    public BasinSide? DropOff { get; init; }
+
     /// <summary>
     /// The ground's height at a point: the sand's dunes on the floor, then a wall that rises from the floor's edge in
-    /// the basin's own style: layered ledges, sheer cliffs or ridges and gullies. Just inside the edge the wall dips
-    /// under the sand, so floor and wall meet without a seam.
+    /// the basin's own style: layered ledges, sheer cliffs or ridges and gullies; past a drop-off's edge a ledge and a
+    /// fall into the deep instead. Just inside the edge the wall dips under the sand, so floor and wall meet without a seam.
     /// </summary>
     public float GroundHeight(float x, float z)
     {
         float sand = SandFloor.Height(x, z, Seed);
-        float outside = MathF.Max(MathF.Abs(x - Center.X) - FloorSize.X * 0.5f, MathF.Abs(z - Center.Y) - FloorSize.Y * 0.5f);
+        float outside = float.MinValue;
+        foreach (var side in Sides)
+            if (side != DropOff)
+                outside = MathF.Max(outside, Beyond(side, x, z));
+        float ground = WallAt(sand, x, z, outside);
+        return DropOff is { } drop ? ground + Brink(x, z, Beyond(drop, x, z)) : ground;
+    }
+
+    // how far a point lies beyond one edge of the floor (negative inside it)
+    private float Beyond(BasinSide side, float x, float z) => side switch
+    {
+        BasinSide.North => z - Center.Y - FloorSize.Y * 0.5f,
+        BasinSide.South => Center.Y - z - FloorSize.Y * 0.5f,
+        BasinSide.East => x - Center.X - FloorSize.X * 0.5f,
+        _ => Center.X - x - FloorSize.X * 0.5f,
+    };
+
+    private float WallAt(float sand, float x, float z, float outside)
+    {
         if (outside < -1f)
             return sand - 0.4f;
         var walls = Walls;
@@ -68,6 +100,16 @@ public sealed record Basin(Vector2 Center, Vector2 FloorSize, int Seed)
         top += (Terrace(top, walls.StrataHeight) - top) * walls.Terracing;
         float ledges = 1.6f * (ValueNoise.Fractal(new Vector3(x * 0.25f, z * 0.25f, 3.5f), Seed + 9, 2) - 0.5f);
         return sand - 0.4f * (1f - rise) + top + rise * ledges * MathF.Min(outside, 4f) / 4f;
+    }
+
+    // a rough ledge of rock just past the edge, then a fall whose brink wanders in and out along the side
+    private float Brink(float x, float z, float beyond)
+    {
+        if (beyond <= 0f)
+            return 0f;
+        float rough = ValueNoise.Fractal(new Vector3(x * 0.18f, z * 0.18f, 5.5f), Seed + 19, 2);
+        float ledge = LedgeHeight * (0.4f + rough) * SmoothStep(0f, 1.5f, beyond) * (1f - SmoothStep(2.5f, 5f, beyond));
+        return ledge - DropDepth * SmoothStep(3f + 2f * rough, 14f, beyond);
     }
 
     // flat ledges a layer apart with a steep riser over the last third of each layer

@@ -2,7 +2,7 @@ using Reefbite.Engine.Rendering;
 
 namespace Reefbite.Game.Art.Scenery;
 
-/// <summary>What a biome looks like beyond its set pieces: how much of each kind of scattered scenery it grows, and the colour of its sand.</summary>
+/// <summary>What a biome looks like beyond its set pieces: how much of each kind of scattered scenery it grows, and the colour of its sand, rippled on open sand.</summary>
 public static class BiomeLook
 {
     private static readonly Dictionary<SceneryKind, float> Usual = [];
@@ -16,7 +16,7 @@ public static class BiomeLook
     private static readonly Material KelpSilt = Tinted("Sand.Kelp", new Color(0.72f, 0.78f, 0.62f));
     private static readonly Material CoralSand = Tinted("Sand.Coral", new Color(1f, 0.88f, 0.84f));
     private static readonly Material Rubble = Tinted("Sand.Rubble", new Color(0.7f, 0.68f, 0.66f));
-    private static readonly Material WhiteSand = Tinted("Sand.Open", new Color(1f, 1f, 0.94f));
+    private static readonly Material WhiteSand = Tinted("Sand.Open", new Color(1f, 1f, 0.94f), ripples: 1f);
 
     /// <summary>The sand floor's material in a biome.</summary>
     public static Material Sand(Biome biome) => biome switch
@@ -38,5 +38,6 @@ public static class BiomeLook
         _ => Usual,
     };
 
-    private static Material Tinted(string name, Color color) => new(name, color) { Caustics = Palette.Sand.Caustics };
+    // ripples are shading only: the sand's heights, which the shark's swim floor and the crabs' walks read, stay as they are
+    private static Material Tinted(string name, Color color, float ripples = 0f) => new(name, color) { Caustics = Palette.Sand.Caustics, Ripples = ripples };
 }

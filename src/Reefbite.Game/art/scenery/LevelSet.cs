@@ -170,7 +170,7 @@ public static class LevelSet
 
     // everything a layout's reef depends on (its clear circles are a list, which the record compares by reference)
     private static string Fingerprint(LevelSetLayout layout) => string.Create(CultureInfo.InvariantCulture,
-        $"{layout.Center}|{layout.Size}|{layout.Seed}|{layout.Density}|{layout.TriangleBudget}|{layout.InBasin}|{layout.FloorCells}|{layout.BatchCell}|{string.Join(";", layout.Clear)}|{string.Join(";", layout.Clearings)}");
+        $"{layout.Center}|{layout.Size}|{layout.Seed}|{layout.Density}|{layout.TriangleBudget}|{layout.InBasin}|{layout.DropOff}|{layout.FloorCells}|{layout.BatchCell}|{string.Join(";", layout.Clear)}|{string.Join(";", layout.Clearings)}");
 
     /// <summary>The mesh of a still piece of scenery (kelp, being jointed, has <see cref="KelpModel.SegmentMesh"/>).</summary>
     public static MeshData MeshOf(SceneryKind kind, int variant) => kind switch
@@ -197,7 +197,8 @@ public static class LevelSet
     private static int FloorTriangles(LevelSetLayout layout) => 2 * layout.FloorCells * layout.FloorCells;
 
     private static int BasinTriangles(LevelSetLayout layout) =>
-        layout.InBasin ? BasinModel.Walls(layout.Basin).TriangleCount + BasinModel.Surface(layout.Basin).TriangleCount + FishSchool.TrianglesFor(layout.Basin) : 0;
+        layout.InBasin ? BasinModel.Walls(layout.Basin).TriangleCount + BasinModel.Surface(layout.Basin).TriangleCount + FishSchool.TrianglesFor(layout.Basin)
+            + (layout.DropOff is null ? 0 : BasinModel.DeepWater(layout.Basin).TriangleCount) : 0;
 
     private static Kind KindOf(SceneryKind id) => Kinds.First(k => k.Id == id);
 

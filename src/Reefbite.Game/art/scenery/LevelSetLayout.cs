@@ -15,7 +15,10 @@ public sealed record LevelSetLayout(Vector2 Center, Vector2 Size, int Seed, floa
     public bool InBasin { get; init; } = true;
 
     /// <summary>The basin round the floor area.</summary>
-    public Basin Basin => new(Center, Size, Seed);
+    public Basin Basin => new(Center, Size, Seed) { DropOff = DropOff };
+
+    /// <summary>The side of the basin, if any, where the floor falls away into the deep instead of meeting a wall.</summary>
+    public BasinSide? DropOff { get; init; }
 
     /// <summary>Floor squares a side; 0 for no floor.</summary>
     public int FloorCells { get; init; } = 40;
