@@ -31,7 +31,7 @@ public sealed class FontconfigTests : IDisposable
     }
 
     [Fact]
-    public async Task A_fontconfig_that_hangs_after_printing_is_stopped_at_the_limit_with_one_warning()
+    public async Task A_fontconfig_that_hangs_after_printing_is_stopped_at_the_limit_with_one_warning_and_not_asked_again()
     {
         string pidFile = Path.Combine(_folder, "pid");
         // prints its answer, then stays alive with the pipe open, as a fontconfig rebuilding its cache does
@@ -47,6 +47,10 @@ public sealed class FontconfigTests : IDisposable
         Assert.Contains("did not answer for sans within 0.3 s", Assert.Single(log.Lines).Text);
         int pid = int.Parse(File.ReadAllText(pidFile).Trim(), System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(HasEnded(pid), "fontconfig was left running");
+
+        // the next face's lookup goes without it, with no second wait and no second warning
+        Assert.Null(Fontconfig.Ask("sans:bold", host, TimeSpan.FromMilliseconds(300), program));
+        Assert.Single(log.Lines);
     }
 
     private static bool HasEnded(int pid)
