@@ -46,6 +46,7 @@ public static class LevelMenus
 
         var timerRow = level.Hud.Readouts.Add<TimerRow>();
         timerRow.Row = level.Hud.TimerRow;
+        timerRow.Corners = level.Hud.CornerBoxes;
         timerRow.Panels = [pause, cleared, over];
 
         // made after the panels, so on a paused frame it runs after the volume slider and the pause stays silent

@@ -83,14 +83,14 @@ public static class MenuScene
     private static Menu Home(SceneObject canvas)
     {
         var home = Panel(canvas, "HomePage", startOpen: true);
-        Text(home.Owner, "Title", "REEFBITE", Top, new Vector2(0, 130), new Vector2(900, 140), 110, Gold);
+        Title(home.Owner, "Title", "REEFBITE", Top, new Vector2(0, 130), new Vector2(900, 140), 110, Gold);
         Text(home.Owner, "Tagline", "Twenty missions. One hungry shark.", Top, new Vector2(0, 272), new Vector2(800, 50), 28, new Color(0.8f, 0.95f, 1f));
         return home;
     }
 
     private static void MissionGrid(Menu page, MenuManger menu, Menu home)
     {
-        Text(page.Owner, "Title", "Missions", Top, new Vector2(0, 60), new Vector2(600, 80), 60, Gold);
+        Title(page.Owner, "Title", "Missions", Top, new Vector2(0, 60), new Vector2(600, 80), 60, Gold);
         var size = new Vector2(170, 104);
         for (int mission = 1; mission <= MenuManger.MissionCount; mission++)
         {
@@ -164,7 +164,7 @@ public static class MenuScene
     // dark water, with the reef's own shark and creatures hidden behind it; its name above and, when locked, how to unlock it below.
     private static void ModelViewer(Scene scene, Menu page, MenuManger menu, Menu home, SceneObject camera, LevelBuilder.Built reef)
     {
-        Text(page.Owner, "Title", "Sharks", Top, new Vector2(0, 70), new Vector2(600, 80), 60, Gold);
+        Title(page.Owner, "Title", "Sharks", Top, new Vector2(0, 70), new Vector2(600, 80), 60, Gold);
         var stage = camera.CreateChild("ModelStage", new Vector3(0, -0.15f, 5f));
         stage.CreateChild("ModelLight", new Vector3(-1.5f, 2.5f, -2f)).Add(new GlowLight { Color = new Color(0.75f, 0.8f, 0.85f), Range = 7f });
         var shade = stage.CreateChild("ModelShade", new Vector3(0f, 0.2f, 2.5f)).Add<MeshRenderer>();
