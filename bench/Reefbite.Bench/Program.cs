@@ -9,8 +9,10 @@ namespace Reefbite.Bench;
 /// Runs the benchmarks chosen on the command line (<c>--filter '*'</c> for all), or one of the benchmarks that need
 /// a loop of their own: <c>render</c> (the renderer against a bare loop, needs a display), <c>levels</c> (every level
 /// played from start to past its time limit), <c>scaling</c> (levels with 1, 4 and 16 times their creatures),
-/// <c>loads</c> (first and warm scene loads) <c>startup</c> (the published game's start to its first frame against a bare program's, needs a display) and <c>winnability</c>
-/// (every level played with the autopilot over ten seeds, how often each is won).
+/// <c>loads</c> (first and warm scene loads), <c>startup</c> (the published game's start to its first frame against a bare program's, needs a display),
+/// <c>replays</c> (a replay file's size for a minute of play and what recording costs a frame), <c>stars</c> (the stars
+/// the autopilot earns in every level) and <c>winnability</c> (every level played with the autopilot over ten seeds,
+/// how often each is won).
 /// </summary>
 public static class BenchProgram
 {
@@ -31,6 +33,10 @@ public static class BenchProgram
                 return LoadBenchmark.RunOnce(rest);
             case ["startup", .. var rest]:
                 return StartupBenchmark.Run(rest);
+            case ["stars", .. var rest]:
+                return StarsReport.Run(rest);
+            case ["replays", .. var rest]:
+                return ReplayBenchmark.Run(rest);
             case ["winnability", .. var rest]:
                 return WinnabilityReport.Run(rest);
         }

@@ -33,4 +33,7 @@ public sealed record LaunchOptions
     public string? StatsFile { get; init; }
     /// <summary>Whether the terminal shows every log line, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>A recorded run to play in the window instead of the start scene (<c>--replay FILE</c>).</summary>
+    public string? Replay { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Reefbite.Engine.Replays;
 using Reefbite.Desktop.CommandLine;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
@@ -120,7 +121,7 @@ internal sealed class GameWindow : IDisposable
                 break;
             if (Pressed(ControlActions.Overlay))
                 _stats.Toggle();
-            _host.Frame(delta);
+            RunFrames(delta);
             _remembered.Note(_host.Quality.Level, _fullscreen);
             _audio.Update(_host);
 
@@ -131,7 +132,7 @@ internal sealed class GameWindow : IDisposable
             _ui.Draw(_host.Ui);
             ActivitySpinner.Draw(_host.ActivityIndicator, width, height, now);
             Overlays.Draw(width, height);
-            int overlayCalls = _stats.Draw(_host.Stats, now, width, height);
+            int overlayCalls = _stats.Draw(_host.Stats, now, width, height) + ReplayOverlay.Draw(_host.Tap as TapePlayer, width, height);
             FramesDrawn++;
             bool lastFrame = FramesDrawn == _settings.FrameLimit;
             if (_screenshotRequest is { } requested)
@@ -190,8 +191,28 @@ internal sealed class GameWindow : IDisposable
         _host.Log.Info($"first frame of \"{_host.Scenes.ActiveName}\" drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the process started");
     }
 
+    // A replay runs as many recorded frames as its pace asks for this shown frame (none while paused).
+    private void RunFrames(double delta)
+    {
+        int due = _host.Tap is TapePlayer replay ? replay.FramesDue() : 1;
+        for (int i = 0; i < due; i++)
+            _host.Frame(delta);
+    }
+
     private void HandleWindowKeys()
     {
+        if (_host.Tap is TapePlayer { Begun: true, Finished: false } replay)
+        {
+            if (_input.WentDown(Key.Space))
+                replay.Paused = !replay.Paused;
+            if (_input.WentDown(Key.Right))
+                replay.Faster();
+            if (_input.WentDown(Key.Left))
+                replay.Slower();
+            // the same Escape reaches the game once it plays on, and pauses it there
+            if (_input.WentDown(Key.Escape))
+                replay.TakeOver(_host);
+        }
         // read from the feed, so a tap between two frames toggles too
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Pressed(ControlActions.Fullscreen) || (alt && _input.WentDown(Key.Enter)))

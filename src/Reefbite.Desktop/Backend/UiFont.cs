@@ -2,12 +2,13 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Reefbite.Engine.Platform;
+using Reefbite.Engine.UI;
 
 namespace Reefbite.Desktop.Backend;
 
 /// <summary>
-/// The UI's typeface: the first sans-serif TrueType font of the system's list that loads (see
-/// <see cref="HostSystem.UiFontFiles"/>), else raylib's small built-in font. Glyphs are rasterised large once and drawn scaled with
+/// One of the UI's typefaces: the first TrueType font of the system's list for its face that loads (see
+/// <see cref="HostSystem.FontFiles"/>), else, for the UI face, raylib's small built-in font. Glyphs are rasterised large once and drawn scaled with
 /// mipmaps, so text stays smooth at every canvas scale. Drawing reuses one buffer and allocates nothing.
 /// </summary>
 internal sealed class UiFont : ITextMeasure, IDisposable
@@ -25,10 +26,19 @@ internal sealed class UiFont : ITextMeasure, IDisposable
         _owned = owned;
     }
 
-    /// <summary>Loads the best font there is; logs one line when it has to fall back to the built-in one.</summary>
+    /// <summary>Loads the best UI font there is; logs one line when it has to fall back to the built-in one.</summary>
     public static UiFont Load(Log log)
     {
-        foreach (string candidate in HostSystem.Current.UiFontFiles(() => Fontconfig.AskSans(log, Fontconfig.Limit)))
+        if (LoadFirst(TextFace.Ui, log) is { } font)
+            return font;
+        log.Warning("UI font: no TrueType sans-serif font found (on Linux, install fonts-dejavu-core); using the built-in font");
+        return new UiFont(Raylib.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>The first font of a face's list that loads, or null when none does.</summary>
+    public static UiFont? LoadFirst(TextFace face, Log log)
+    {
+        foreach (string candidate in HostSystem.Current.FontFiles(face, pattern => Fontconfig.Ask(pattern, log, Fontconfig.Limit)))
         {
             if (!File.Exists(candidate))
                 continue;
@@ -39,8 +49,7 @@ internal sealed class UiFont : ITextMeasure, IDisposable
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             return new UiFont(font, owned: true);
         }
-        log.Warning("UI font: no TrueType sans-serif font found (on Linux, install fonts-dejavu-core); using the built-in font");
-        return new UiFont(Raylib.GetFontDefault(), owned: false);
+        return null;
     }
 
     /// <summary>Draws text with its top left corner at a point, <paramref name="size"/> pixels tall.</summary>

@@ -23,13 +23,17 @@ internal sealed class UiRenderer : IDisposable
     private static readonly EngineColor FocusColor = new(1f, 0.86f, 0.3f);
 
     private readonly UiFont _font;
+    private readonly UiFont? _displayFont;
     private readonly TextLayout _text;
+    private readonly TextLayout _displayText;
 
-    /// <summary>Loads the UI font (logging a fallback).</summary>
+    /// <summary>Loads the UI font (logging a fallback) and the display face, which is the UI font where the system has none.</summary>
     public UiRenderer(Log log)
     {
         _font = UiFont.Load(log);
+        _displayFont = UiFont.LoadFirst(TextFace.Display, log);
         _text = new TextLayout(_font);
+        _displayText = _displayFont is null ? _text : new TextLayout(_displayFont);
     }
 
     /// <summary>Lays the UI out as it stands now and draws it.</summary>
@@ -58,13 +62,17 @@ internal sealed class UiRenderer : IDisposable
                     break;
             }
             if (item.Label is { } label && label.Text.Length > 0)
-                _text.Draw(label, item.Rect, item.Scale.Y, ui.TextScale, ColorBytes.From(label.Color, alpha), ColorBytes.From(label.Outline, alpha));
+                (label.Face == TextFace.Display ? _displayText : _text).Draw(label, item.Rect, item.Scale.Y, ui.TextScale, ColorBytes.From(label.Color, alpha), ColorBytes.From(label.Outline, alpha));
         }
         DrawFocus(ui.Navigation, items);
     }
 
     /// <inheritdoc/>
-    public void Dispose() => _font.Dispose();
+    public void Dispose()
+    {
+        _font.Dispose();
+        _displayFont?.Dispose();
+    }
 
     private static EngineColor Look(UiControl? own, EngineColor color) => own switch
     {

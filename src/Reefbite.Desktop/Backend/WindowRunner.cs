@@ -22,6 +22,16 @@ public static class WindowRunner
         return Run(options, host, Console.Out, () => WarmUp.Start(PlayerScenes(host, options.Scene), [typeof(GameScenes).Assembly]), windowCheck);
     }
 
+    // the start scene, or with --replay the recorded run's level, whose first frame the replay then takes over
+    private static SceneLoad? StartScene(LaunchOptions options, GameHost host)
+    {
+        if (options.Replay is not { } path)
+            return host.Scenes.LoadAsync(options.Scene);
+        if (Reefbite.Engine.Replays.TapeFile.Load(path, host.Log) is not { } tape)
+            return null;
+        return Reefbite.Game.Records.RecordsCommands.Play(host, tape);
+    }
+
     private static IEnumerable<SceneCatalogue.Entry> PlayerScenes(GameHost host, int startScene) =>
         host.Scenes.Catalogue.Entries.Where(e => e.BuildIndex != startScene && (e.BuildIndex == Levels.MenuBuildIndex || Levels.ForScene(e.Name) is not null));
 
@@ -46,14 +56,14 @@ public static class WindowRunner
         AutomationConsole? console = null;
         if (options.Script is { } script)
         {
-            console = new AutomationConsole(host, output, Reefbite.Game.Player.AutopilotCommand.AddTo(ConsoleCommandRegistry.CreateStandard()));
+            console = new AutomationConsole(host, output, Reefbite.Game.GameConsole.Commands());
             console.Commands.Add(ScreenshotCommand.Create(() => window));
             // the whole script is checked before the window opens
             if (!console.LoadFile(script))
                 return console.ExitCode;
         }
-        if (host.Scenes.LoadAsync(options.Scene) is not { } load)
-            return 1;
+        if (StartScene(options, host) is not { } load)
+            return options.Replay is null ? 1 : 2;
         var placement = options.SizeGiven ? null : RememberedWindow.Stored(host.Preferences, host.Log);
         var settings = new WindowSettings
         {

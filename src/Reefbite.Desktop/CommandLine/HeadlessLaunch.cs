@@ -13,7 +13,7 @@ public static class HeadlessLaunch
         AutomationConsole? console = null;
         if (options.Script is { } script)
         {
-            console = new AutomationConsole(host, output, Reefbite.Game.Player.AutopilotCommand.AddTo(ConsoleCommandRegistry.CreateStandard()));
+            console = new AutomationConsole(host, output, Reefbite.Game.GameConsole.Commands());
             // the whole script is checked before the game runs a single frame
             if (!console.LoadFile(script))
                 return console.ExitCode;

@@ -28,6 +28,7 @@ public sealed class LaunchParser
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the window after --frames frames, then exit", HelpName = "FILE" };
     private readonly Option<int?> _frames;
     private readonly Option<string?> _adsConfig = new("--ads-config") { Description = "Settings file for the stand-in ad and consent services (fill, latency, failures)", HelpName = "FILE" };
+    private readonly Option<string?> _replay = new("--replay") { Description = "Play a recorded run in the window (Space pauses, Left and Right change the speed, Escape takes over)", HelpName = "FILE" };
     private readonly Option<string?> _stats = new("--stats") { Description = "Write one line per frame to FILE: frame time, simulation and drawing in ms, bytes allocated", HelpName = "FILE" };
 
     /// <summary>A parser that checks <c>--scene</c> against the given scenes.</summary>
@@ -41,12 +42,13 @@ public sealed class LaunchParser
         _script = new("--script") { Description = "Run an automation script", HelpName = "FILE" };
         _script.Validators.Add(r => CheckFile(r, _script));
         _adsConfig.Validators.Add(r => CheckFile(r, _adsConfig));
+        _replay.Validators.Add(r => CheckFile(r, _replay));
         _dataDir.Validators.Add(CheckDataDirectory);
         _frames = new("--frames") { Description = "Frames to run before the screenshot, or headless without a script (default 1)", HelpName = "N", CustomParser = r => ReadWhole(r, "--frames", 1, "a whole number of at least 1") };
 
         Command = new RootCommand("Reefbite: steer a shark through the reef and eat what you can.")
         {
-            _scene, _dataDir, _seed, _quality, _fullscreen, _size, _script, _headless, _screenshot, _frames, _adsConfig, _stats, _verbose,
+            _scene, _dataDir, _seed, _quality, _fullscreen, _size, _script, _headless, _screenshot, _frames, _adsConfig, _stats, _verbose, _replay,
         };
         Command.Validators.Add(CheckCombinations);
         // the stock action prints the version of whichever program started the process; this prints the game's
@@ -91,6 +93,7 @@ public sealed class LaunchParser
             AdsConfig = result.GetValue(_adsConfig),
             StatsFile = result.GetValue(_stats),
             Verbose = result.GetValue(_verbose),
+            Replay = result.GetValue(_replay),
         };
     }
 
@@ -147,6 +150,8 @@ public sealed class LaunchParser
         bool headless = result.GetValue(_headless);
         if (headless && result.GetValue(_screenshot) is not null)
             result.AddError("--screenshot needs the window; it cannot go with --headless");
+        if (headless && result.GetValue(_replay) is not null)
+            result.AddError("--replay plays in the window; headless, a script's `replay play FILE` plays a run");
         if (result.GetResult(_frames) is not null)
         {
             if (headless && result.GetValue(_script) is not null)

@@ -73,9 +73,12 @@ public sealed class Time
     /// <summary>Whether a physics step is running.</summary>
     public bool InPhysicsStep { get; private set; }
 
+    /// <summary>The unscaled step a frame handed <paramref name="unscaledDelta"/> runs: clamped to 0 to <see cref="MaxUnscaledDelta"/>, and 0 when not finite.</summary>
+    public static float Clamped(double unscaledDelta) => (float)Math.Clamp(double.IsFinite(unscaledDelta) ? unscaledDelta : 0.0, 0.0, MaxUnscaledDelta);
+
     internal void BeginFrame(double unscaledDelta)
     {
-        float real = (float)Math.Clamp(double.IsFinite(unscaledDelta) ? unscaledDelta : 0.0, 0.0, MaxUnscaledDelta);
+        float real = Clamped(unscaledDelta);
         FrameCount++;
         UnscaledDeltaTime = real;
         UnscaledElapsed += real;
@@ -99,4 +102,18 @@ public sealed class Time
     internal void EndPhysicsStep() => InPhysicsStep = false;
 
     internal void LevelLoaded() => _levelLoadedAt = FrameElapsed;
+
+    internal Replays.ClockState Capture() =>
+        new(_accumulator, _levelLoadedAt, _timeScale, FrameElapsed, FixedElapsed, UnscaledElapsed, FrameCount);
+
+    internal void Restore(in Replays.ClockState state)
+    {
+        _accumulator = state.Accumulator;
+        _levelLoadedAt = state.LevelLoadedAt;
+        TimeScale = state.TimeScale;
+        FrameElapsed = state.FrameElapsed;
+        FixedElapsed = state.FixedElapsed;
+        UnscaledElapsed = state.UnscaledElapsed;
+        FrameCount = state.FrameCount;
+    }
 }

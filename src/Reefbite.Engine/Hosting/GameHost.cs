@@ -139,6 +139,9 @@ public sealed class GameHost : IDisposable
     /// <summary>What recent frames cost, for the frame-time overlay, the record and the console's <c>stats</c>.</summary>
     public FrameStats Stats { get; } = new();
 
+    /// <summary>A run's recorder or a replay, told about every frame; null for none.</summary>
+    public Replays.IFrameTap? Tap { get; set; }
+
     /// <summary>Lines drawn for one frame as a development aid.</summary>
     public DebugLines DebugLines { get; }
 
@@ -147,6 +150,7 @@ public sealed class GameHost : IDisposable
 
     /// <summary>
     /// Runs one frame, in this order:
+    /// 0. a replay, when one plays, hands in the recorded time step and input instead of the window's;
     /// 1. platform events: the ad and consent services deliver their answers; focus changes (a full-screen card
     ///    counts as focus lost) become paused/resumed calls; UI pointer events are dispatched;
     /// 2. time: the unscaled delta is clamped and scaled, the physics accumulator grows;
@@ -164,7 +168,9 @@ public sealed class GameHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         EnterThread();
         Stats.FrameStarting();
+        Tap?.FrameStarting(this, ref unscaledDelta);
         Sdk.Deliver(Time.UnscaledElapsed, Input, App, Ui, _live);
+        Tap?.PlatformEventsDelivered(this);
         if (App.TakePauseChange(out bool paused))
             for (int i = 0, n = _pauseListeners.Count; i < n; i++)
                 if (IsRunning(_pauseListeners[i]))
@@ -199,6 +205,7 @@ public sealed class GameHost : IDisposable
                 Run(_lateSteppers[i], 0, static (b, _) => b.OnLateStep());
 
         EndOfFrame();
+        Tap?.FrameEnded(this);
         Stats.SimulationEnded();
     }
 

@@ -12,9 +12,9 @@ public sealed class AppLifecycle(Log log)
     private bool _focused = true, _covered;
 
     /// <summary>Whether the application is paused (its window lost focus or was minimised, or a full-screen ad or the consent form covers it).</summary>
-    public bool Paused { get; private set; }
+    public bool Paused { get; internal set; }
 
-    internal bool? PendingPause { get; private set; }
+    internal bool? PendingPause { get; set; }
 
     /// <summary>Asks the application to end after this frame.</summary>
     public void Quit()

@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using Reefbite.Engine.UI;
 
 namespace Reefbite.Engine.Platform;
 
 /// <summary>
 /// The one place that names the operating system: where the game keeps its data and its log, how a web address
-/// is handed to the desktop, where the UI's font is looked for and whether a window needs an X display. Everything
+/// is handed to the desktop, where the UI's fonts are looked for and whether a window needs an X display. Everything
 /// else asks this object, so each system's answer can be checked on any system by making one with its kind and an
 /// environment.
 /// </summary>
@@ -87,26 +88,34 @@ public sealed class HostSystem
             ? uri.AbsoluteUri : null;
 
     /// <summary>
-    /// TrueType sans-serif fonts to try for the UI, best first: on Linux the one fontconfig names (asked only
-    /// when the list is walked that far), then each system's usual files in its system and user font folders.
+    /// TrueType fonts to try for a face, best first: on Linux the one fontconfig names for <see cref="FontPattern"/>
+    /// (asked only when the list is walked that far), then each system's usual files in its system and user font
+    /// folders. The display face's list holds only heavy faces, so a system without one draws titles in the UI face.
     /// </summary>
-    public IEnumerable<string> UiFontFiles(Func<string?> askFontconfig)
+    public IEnumerable<string> FontFiles(TextFace face, Func<string, string?> askFontconfig)
     {
-        if (Kind == SystemKind.Linux && askFontconfig() is { } named)
+        if (Kind == SystemKind.Linux && askFontconfig(FontPattern(face)) is { } named)
             yield return named;
         var (folders, files) = Kind switch
         {
             SystemKind.Windows => ((string[])[Join(WindowsRoot, "Fonts"), Join(WindowsFolder("LOCALAPPDATA", "AppData", "Local"), "Microsoft", "Windows", "Fonts")],
-                (string[])["segoeui.ttf", "arial.ttf", "tahoma.ttf", "verdana.ttf", "DejaVuSans.ttf"]),
+                face == TextFace.Display
+                    ? (string[])["seguibl.ttf", "segoeuib.ttf", "ariblk.ttf", "arialbd.ttf", "tahomabd.ttf", "verdanab.ttf", "DejaVuSans-Bold.ttf"]
+                    : ["segoeui.ttf", "arial.ttf", "tahoma.ttf", "verdana.ttf", "DejaVuSans.ttf"]),
             SystemKind.MacOS => (["/System/Library/Fonts/Supplemental", "/System/Library/Fonts", "/Library/Fonts", Join(Home, "Library", "Fonts")],
-                ["Arial.ttf", "Verdana.ttf", "Tahoma.ttf", "Geneva.ttf", "DejaVuSans.ttf"]),
+                face == TextFace.Display
+                    ? ["Arial Black.ttf", "Arial Rounded Bold.ttf", "Arial Bold.ttf", "Verdana Bold.ttf", "Tahoma Bold.ttf", "DejaVuSans-Bold.ttf"]
+                    : ["Arial.ttf", "Verdana.ttf", "Tahoma.ttf", "Geneva.ttf", "DejaVuSans.ttf"]),
             _ => (["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu", Join(Xdg("XDG_DATA_HOME", "share"), "fonts")],
-                ["DejaVuSans.ttf"]),
+                face == TextFace.Display ? ["DejaVuSans-Bold.ttf", "DejaVuSansCondensed-Bold.ttf"] : ["DejaVuSans.ttf"]),
         };
         foreach (string folder in folders)
             foreach (string file in files)
                 yield return Join(folder, file);
     }
+
+    /// <summary>What fontconfig is asked for a face: "sans" for the UI, "sans:bold" for titles.</summary>
+    public static string FontPattern(TextFace face) => face == TextFace.Display ? "sans:bold" : "sans";
 
     private string Home => _environment(Kind == SystemKind.Windows ? "USERPROFILE" : "HOME") is { Length: > 0 } home ? home : _home;
 

@@ -177,6 +177,80 @@ public sealed class Input
     /// <summary>Sets the gamepad's left stick.</summary>
     public void SetGamepadStick(Vector2 stick) => GamepadStick = stick;
 
+    /// <summary>The frame's input as it stands before the frame runs, for a run's record; the delta and the later fields are the recorder's.</summary>
+    internal Replays.InputFrame Capture() => new(
+        0f, Mask(_held), Mask(_pressed), Mask(_released), _heldAxes.GetValueOrDefault(Horizontal), _heldAxes.GetValueOrDefault(Vertical),
+        PointerPosition, (RawPointerHeld ? Replays.PointerButton.Held : 0) | (RawPointerPressed ? Replays.PointerButton.Pressed : 0)
+        | (RawPointerReleased ? Replays.PointerButton.Released : 0), GamepadStick, false, Replays.FocusChange.None)
+    {
+        PadHeld = Mask(_padHeld),
+        PadPressed = Mask(_padPressed),
+        PadReleased = Mask(_padReleased),
+    };
+
+    /// <summary>Replaces the frame's input with a recorded frame's, whatever the window or a script fed.</summary>
+    internal void Restore(in Replays.InputFrame frame)
+    {
+        Unmask(frame.Held, _held);
+        Unmask(frame.Pressed, _pressed);
+        Unmask(frame.Released, _released);
+        _heldAxes.Clear();
+        _heldAxes[Horizontal] = frame.HeldHorizontal;
+        _heldAxes[Vertical] = frame.HeldVertical;
+        PointerPosition = frame.Pointer;
+        RawPointerHeld = (frame.Button & Replays.PointerButton.Held) != 0;
+        RawPointerPressed = (frame.Button & Replays.PointerButton.Pressed) != 0;
+        RawPointerReleased = (frame.Button & Replays.PointerButton.Released) != 0;
+        GamepadStick = frame.Stick;
+        Unmask(frame.PadHeld, _padHeld);
+        Unmask(frame.PadPressed, _padPressed);
+        Unmask(frame.PadReleased, _padReleased);
+    }
+
+    /// <summary>The axis values the on-screen joystick published last.</summary>
+    internal (float Horizontal, float Vertical) SourceAxes => (_sourceAxes.GetValueOrDefault(Horizontal), _sourceAxes.GetValueOrDefault(Vertical));
+
+    /// <summary>Puts back the joystick's last published values, as a run started with them.</summary>
+    internal void RestoreSourceAxes(float horizontal, float vertical)
+    {
+        _sourceAxes.Clear();
+        _sourceAxes[Horizontal] = horizontal;
+        _sourceAxes[Vertical] = vertical;
+    }
+
+    // every key and gamepad button has a bit of its own: the enums hold fewer than 64 and 32 values
+    private static ulong Mask(HashSet<Key> keys)
+    {
+        ulong mask = 0;
+        foreach (var key in keys)
+            mask |= 1UL << (int)key;
+        return mask;
+    }
+
+    private static uint Mask(HashSet<PadButton> buttons)
+    {
+        uint mask = 0;
+        foreach (var button in buttons)
+            mask |= 1u << (int)button;
+        return mask;
+    }
+
+    private static void Unmask(ulong mask, HashSet<Key> keys)
+    {
+        keys.Clear();
+        for (int bit = 0; bit < 64; bit++)
+            if ((mask & (1UL << bit)) != 0)
+                keys.Add((Key)bit);
+    }
+
+    private static void Unmask(uint mask, HashSet<PadButton> buttons)
+    {
+        buttons.Clear();
+        for (int bit = 0; bit < 32; bit++)
+            if ((mask & (1u << bit)) != 0)
+                buttons.Add((PadButton)bit);
+    }
+
     private float Steers(string action)
     {
         var binding = Bindings[action];

@@ -23,6 +23,9 @@ public sealed class Label : Component
         set => _fontSize = UiValue.Accept(this, nameof(FontSize), value) ? Math.Max(1f, value) : _fontSize;
     }
 
+    /// <summary>The typeface: the UI's (the default) or the heavier display face titles use.</summary>
+    public TextFace Face { get; set; }
+
     /// <summary>The text colour; its alpha is multiplied by the element's effective alpha.</summary>
     public Color Color { get; set; } = Color.White;
 

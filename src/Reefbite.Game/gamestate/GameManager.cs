@@ -4,6 +4,7 @@ using Reefbite.Game.Ads;
 using Reefbite.Game.Creatures;
 using Reefbite.Game.Menus;
 using Reefbite.Game.Player;
+using Reefbite.Game.Records;
 
 namespace Reefbite.Game.GameState;
 
@@ -131,6 +132,7 @@ public class GameManager : Behaviour
         Manager.OtherMenu(gameplaymenu);
         Log.Info("gameisover");
         GameOverOnce = false;
+        RunRecords.Lost(Live, Player_Movement_Script!);
         Prefs.SetInt(PrefKeys.GameOver, 1);
         RequestInterstitial();
     }
@@ -146,6 +148,8 @@ public class GameManager : Behaviour
             Prefs.SetInt(PrefKeys.LevelsCleared, buildIndex);
             Prefs.SetInt(PrefKeys.LevelClear, 1);
         }
+        if (Levels.ForScene(Live.Scenes.ActiveName) is { } level)
+            RunRecords.Cleared(Live, level, Player_Movement_Script!);
         ReleaseCursor();
         Manager!.OtherMenuopen(Levelclear_menu);
         Manager.OtherMenu(gameplaymenu);

@@ -24,6 +24,9 @@ public sealed record LevelRule
     /// <summary>The rules and contents this level has beyond its timer and targets.</summary>
     public required LevelFeatures Features { get; init; }
 
+    /// <summary>How a clear of this level earns its stars.</summary>
+    public required StarRule Stars { get; init; }
+
     /// <summary>The labels a counted bite of each kind writes in this level.</summary>
     public required IReadOnlyDictionary<RewardKind, IReadOnlyList<ScoreLabel>> ScoreLabels { get; init; }
 
@@ -38,6 +41,9 @@ public sealed record LevelRule
 
     /// <summary>Whether eels and bombs belong in this level.</summary>
     public bool HasHazards => Has(LevelFeatures.Hazards);
+
+    /// <summary>Whether something in the level can hurt the shark (eels and bombs), so a clean run means something.</summary>
+    public bool CanHurt => HasHazards;
 
     /// <summary>Whether the golden fish and its gold rush belong in this level.</summary>
     public bool HasGoldRush => Has(LevelFeatures.GoldRush);

@@ -32,33 +32,38 @@ public static class Levels
     private const LevelFeatures FreezeGold = Freeze | LevelFeatures.GoldRush;
     private const LevelFeatures FreezeGoldWorking = FreezeGold | LevelFeatures.LogsWinWorking;
 
+    // Stars, tuned on the autopilot's wins (a skilled player's, see bench -- stars) so that about half of its runs
+    // earn all three: the second asks for the share of the limit its median win leaves; the third, where nothing can
+    // hurt the shark, for about its median time, and elsewhere for a run without a hit. The tutorial is played to
+    // its countdown, so its clear is worth all three.
+
     /// <summary>The twenty levels in mission order.</summary>
     public static readonly IReadOnlyList<LevelRule> All =
     [
-        //  mission limit features  objective text, win targets, score labels
-        Row(1, 20, Tutorial, "\t \n\n\t Tutorial Level"),
-        Row(2, 30, Plain, " \t \n\n\t Eat two Sea Creatures!", W(Eaten, 2)),
-        Row(3, 40, Plain, " \t \n \n\tEat five Sea Creatures!!", W(Eaten, 5)),
-        Row(4, 70, Plain, " \t \n \n\tEat Ten Sea Creatures!!", W(Eaten, 10)),
-        Row(5, 80, Plain, " \t \n \n\tEat Ten Sea Creatures!!", W(Eaten, 15)),
-        Row(6, 60, Freeze, "Kill 10 Fishes in 40 seconds Eat the mother of Crabs to stop the movement of all fishes!", W(Eaten, 10)),
-        Row(7, 40, Gold, "Score 30 Points . Eat the Goldfish to convert all the fishes into gold!", W(Coins, 30)),
-        Row(8, 60, FreezeGold, "Eat fishes to collect 50 coins!", W(Coins, 50)),
-        Row(9, 60, FreezeGold, "Eat fishes to collect 70 coins!", W(Coins, 70)),
-        Row(10, 60, FreezeGold, "Eat fishes to collect 100 coins!", W(Coins, 100)),
-        Row(11, 60, Freeze, "Eat 5 Yummy Fishes!", W(Yummy, 5)) with { ScoreLabels = Labels(yummy: [ScoreLabel.Anim]) },
-        Row(12, 60, Freeze, "Eat 5 Delicious Fishes!", W(Delicious, 5)) with { ScoreLabels = Labels(delicious: [ScoreLabel.Anim]) },
-        Row(13, 60, Freeze, "Eat 5 Wow Fishes!", W(Wow, 5)) with { ScoreLabels = Labels(wow: [ScoreLabel.Anim]) },
-        Row(14, 60, FreezeGold, "Eat 5 Wow Fishes and collect 50 coins!", W(Wow, 5), W(Coins, 50)) with { ScoreLabels = Labels(wow: [ScoreLabel.Anim]) },
-        Row(15, 60, FreezeGold, "Eat 5 Yummy Fishes and collect 50 coins!", W(Yummy, 5), W(Coins, 50)) with { ScoreLabels = Labels(yummy: [ScoreLabel.Anim]) },
-        Row(16, 60, FreezeGold, "Eat 5 Delicious Fishes and collect 50 coins!", W(Delicious, 5), W(Coins, 50)) with { ScoreLabels = Labels(delicious: [ScoreLabel.Anim]) },
-        Row(17, 60, FreezeGoldWorking, "Eat 4 Delicious  3 Wow Fishes and collect 60 coins!", W(Wow, 3), W(Delicious, 4), W(Coins, 60))
+        //  mission limit stars features  objective text, win targets, score labels
+        Row(1, 20, S(0f), Tutorial, "\t \n\n\t Tutorial Level"),
+        Row(2, 30, S(0.5f, 4f), Plain, " \t \n\n\t Eat two Sea Creatures!", W(Eaten, 2)),
+        Row(3, 40, S(0.5f, 11f), Plain, " \t \n \n\tEat five Sea Creatures!!", W(Eaten, 5)),
+        Row(4, 70, S(0.5f, 19.8f), Plain, " \t \n \n\tEat Ten Sea Creatures!!", W(Eaten, 10)),
+        Row(5, 80, S(0.5f, 25.5f), Plain, " \t \n \n\tEat Ten Sea Creatures!!", W(Eaten, 15)),
+        Row(6, 60, S(0.75f), Freeze, "Kill 10 Fishes in 40 seconds Eat the mother of Crabs to stop the movement of all fishes!", W(Eaten, 10)),
+        Row(7, 40, S(0.815f), Gold, "Score 30 Points . Eat the Goldfish to convert all the fishes into gold!", W(Coins, 30)),
+        Row(8, 60, S(0.702f), FreezeGold, "Eat fishes to collect 50 coins!", W(Coins, 50)),
+        Row(9, 60, S(0.665f), FreezeGold, "Eat fishes to collect 70 coins!", W(Coins, 70)),
+        Row(10, 60, S(0.6f), FreezeGold, "Eat fishes to collect 100 coins!", W(Coins, 100)),
+        Row(11, 60, S(0.6f), Freeze, "Eat 5 Yummy Fishes!", W(Yummy, 5)) with { ScoreLabels = Labels(yummy: [ScoreLabel.Anim]) },
+        Row(12, 60, S(0.45f), Freeze, "Eat 5 Delicious Fishes!", W(Delicious, 5)) with { ScoreLabels = Labels(delicious: [ScoreLabel.Anim]) },
+        Row(13, 60, S(0.55f), Freeze, "Eat 5 Wow Fishes!", W(Wow, 5)) with { ScoreLabels = Labels(wow: [ScoreLabel.Anim]) },
+        Row(14, 60, S(0.55f), FreezeGold, "Eat 5 Wow Fishes and collect 50 coins!", W(Wow, 5), W(Coins, 50)) with { ScoreLabels = Labels(wow: [ScoreLabel.Anim]) },
+        Row(15, 60, S(0.55f), FreezeGold, "Eat 5 Yummy Fishes and collect 50 coins!", W(Yummy, 5), W(Coins, 50)) with { ScoreLabels = Labels(yummy: [ScoreLabel.Anim]) },
+        Row(16, 60, S(0.6f), FreezeGold, "Eat 5 Delicious Fishes and collect 50 coins!", W(Delicious, 5), W(Coins, 50)) with { ScoreLabels = Labels(delicious: [ScoreLabel.Anim]) },
+        Row(17, 60, S(0.6f), FreezeGoldWorking, "Eat 4 Delicious  3 Wow Fishes and collect 60 coins!", W(Wow, 3), W(Delicious, 4), W(Coins, 60))
             with { ScoreLabels = Labels(delicious: [ScoreLabel.D], wow: [ScoreLabel.W]) },
-        Row(18, 60, FreezeGoldWorking, "Eat 3 Delicious  4 Yummy Fishes and collect 60 coins!", W(Yummy, 4), W(Delicious, 3), W(Coins, 60))
+        Row(18, 60, S(0.6f), FreezeGoldWorking, "Eat 3 Delicious  4 Yummy Fishes and collect 60 coins!", W(Yummy, 4), W(Delicious, 3), W(Coins, 60))
             with { ScoreLabels = Labels(yummy: [ScoreLabel.Y], delicious: [ScoreLabel.D]) },
-        Row(19, 60, FreezeGoldWorking, "Eat 3 Wow  4 Yummy Fishes and collect 60 coins!", W(Yummy, 4), W(Wow, 3), W(Coins, 60))
+        Row(19, 60, S(0.6f), FreezeGoldWorking, "Eat 3 Wow  4 Yummy Fishes and collect 60 coins!", W(Yummy, 4), W(Wow, 3), W(Coins, 60))
             with { ScoreLabels = Labels(yummy: [ScoreLabel.Y], wow: [ScoreLabel.W]) },
-        Row(20, 60, FreezeGoldWorking, "Eat 3 Delicious  4 Yummy 3 Wow Fishes and collect 70 coins!", W(Delicious, 3), W(Yummy, 4), W(Wow, 3), W(Coins, 70))
+        Row(20, 60, S(0.6f), FreezeGoldWorking, "Eat 3 Delicious  4 Yummy 3 Wow Fishes and collect 70 coins!", W(Delicious, 3), W(Yummy, 4), W(Wow, 3), W(Coins, 70))
             with { ScoreLabels = Labels(yummy: [ScoreLabel.Y], delicious: [ScoreLabel.D], wow: [ScoreLabel.W]) },
     ];
 
@@ -89,16 +94,19 @@ public static class Levels
         return true;
     }
 
-    private static LevelRule Row(int mission, int limit, LevelFeatures features, string text, params WinTarget[] win) => new()
+    private static LevelRule Row(int mission, int limit, StarRule stars, LevelFeatures features, string text, params WinTarget[] win) => new()
     {
         Mission = mission,
         SceneName = SceneNameOf(mission),
         TimeLimit = limit,
+        Stars = stars,
         Features = features,
         ObjectiveText = text,
         WinWhen = win,
         ScoreLabels = NoLabels,
     };
+
+    private static StarRule S(float shareLeft, float fastWithin = 0f) => new(shareLeft, fastWithin);
 
     private static WinTarget W(ScoreCounter counter, int atLeast) => new(counter, atLeast);
 

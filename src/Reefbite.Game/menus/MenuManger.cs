@@ -1,6 +1,7 @@
 using Reefbite.Engine.Core;
 using Reefbite.Game.Ads;
 using Reefbite.Game.GameState;
+using Reefbite.Game.Records;
 
 namespace Reefbite.Game.Menus;
 
@@ -43,6 +44,8 @@ public class MenuManger : Behaviour
         if (Prefs.GetInt(PrefKeys.LevelsCleared) <= 0)
             Prefs.SetInt(PrefKeys.LevelsCleared, 1);
         Time.TimeScale = 1f;
+        // the sharks the records' stars open, should the preferences have lost "GunLock"
+        SharkUnlocks.Apply(Prefs, RecordBook.Of(Live).StarTotal, Log);
         ShowMenu(CurrentMenu);
         Escape_Effect = [.. Live.FindAll<Escape_RecieveMsg>()];
         AdsManager.Instance?.ShowBannerAd();

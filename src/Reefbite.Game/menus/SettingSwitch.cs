@@ -3,15 +3,19 @@ using Reefbite.Engine.UI;
 
 namespace Reefbite.Game.Menus;
 
-/// <summary>An on/off setting of ours kept under a preferences key (1 on, anything else off), with a caption that tells its state.</summary>
+/// <summary>
+/// An on/off setting of ours kept under a preferences key (1 on, anything else off; a key never written is off unless
+/// <see cref="OnWhenAbsent"/>), with a caption that tells its state.
+/// </summary>
 public class SettingSwitch : Behaviour
 {
     public string Key = "";
     public string Name = "";
     public Label? Caption;
+    public bool OnWhenAbsent;
 
     /// <summary>Whether the setting is on.</summary>
-    public bool IsOn => Prefs.GetInt(Key) == 1;
+    public bool IsOn => Prefs.HasKey(Key) ? Prefs.GetInt(Key) == 1 : OnWhenAbsent;
 
     public void Flip() => Prefs.SetInt(Key, IsOn ? 0 : 1);
 

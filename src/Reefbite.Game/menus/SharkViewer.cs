@@ -1,6 +1,7 @@
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Rendering;
 using Reefbite.Engine.UI;
+using Reefbite.Game.Records;
 
 namespace Reefbite.Game.Menus;
 
@@ -19,7 +20,8 @@ public class SharkViewer : Behaviour
     /// <summary>The name of each shark the viewer shows, in the menu's model order.</summary>
     public string[] Names = [];
 
-    /// <summary>How each shark is unlocked, in the menu's model order; an empty line says nothing beyond "Locked".</summary>
+    /// <summary>How each shark is unlocked, in the menu's model order; an empty line says nothing beyond "Locked" (a
+    /// line that is there is followed by the stars the player has, so the way left reads at a glance).</summary>
     public string[] UnlockHints = [];
 
     /// <summary>What the reef behind the menu draws of its own shark and creatures, hidden while the stage is up.</summary>
@@ -27,6 +29,9 @@ public class SharkViewer : Behaviour
 
     private bool _open;
     private int _shown = -1;
+    private int _stars;
+
+    protected override void OnStart() => _stars = RecordBook.Of(Live).StarTotal;
 
     protected override void OnStep()
     {
@@ -43,6 +48,7 @@ public class SharkViewer : Behaviour
             return;
         _shown = model;
         NameLabel!.Text = model < Names.Length ? Names[model] : "";
-        UnlockLabel!.Text = model < UnlockHints.Length ? UnlockHints[model] : "";
+        string hint = model < UnlockHints.Length ? UnlockHints[model] : "";
+        UnlockLabel!.Text = hint.Length == 0 ? "" : $"{hint}: you have {_stars}";
     }
 }

@@ -73,10 +73,12 @@ public class Autopilot : Behaviour
         float now = Time.TimeSinceLevelLoad;
         if (now < _lastDecided)
         {
-            // a new level: what was seen in the last one is gone
+            // a new level: what was seen in the last one is gone, and the reaction times start again from the game's
+            // random source, as a pilot switched on in this level would, so a recorded run plays back the same
             _decisions.Clear();
             _acting = null;
             _nextLook = 0f;
+            _reactions = new System.Random(Random.Range(0, int.MaxValue));
         }
         _lastDecided = now;
         if (now >= _nextLook)

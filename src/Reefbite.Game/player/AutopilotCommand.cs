@@ -10,11 +10,13 @@ public static class AutopilotCommand
         "autopilot", 1, 1, "autopilot on|off", Run,
         arguments => arguments[0] is "on" or "off" ? null : $"expected on or off, not \"{arguments[0]}\""));
 
-    private static void Run(AutomationConsole console, IReadOnlyList<string> arguments)
+    private static void Run(AutomationConsole console, IReadOnlyList<string> arguments) => Switch(console.Host, arguments[0] == "on");
+
+    /// <summary>Lets the autopilot play (it flies every level from now on) or takes it off; nothing when it already is so.</summary>
+    public static void Switch(GameHost host, bool on)
     {
-        var host = console.Host;
         var pilot = host.FindFirst<Autopilot>();
-        if (arguments[0] == "off")
+        if (!on)
         {
             pilot?.Owner.Remove();
             return;

@@ -70,6 +70,12 @@ public partial class Movement : Behaviour
     /// <summary>The belly-up roll after the third eel shock.</summary>
     public const string DeathFish = "DeathFish";
 
+    /// <summary>Scaled seconds since the shark's first frame, when the countdown started.</summary>
+    public float SecondsPlayed => MathF.Max(0f, Time.TimeSinceLevelLoad - _countdownFrom);
+
+    /// <summary>How many times eels and bombs have hurt the shark in this level.</summary>
+    public int Hurt => Health;
+
     protected override void OnStart()
     {
         Yummy_Counter = Delicious_Counter = Wow_Counter = Random_No = 0;

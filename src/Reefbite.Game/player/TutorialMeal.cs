@@ -13,6 +13,9 @@ public class TutorialMeal : Behaviour
     /// <summary>The model the calm fish wears, which is also its name (a waiting fish's).</summary>
     public const string Model = "Clownfish";
 
+    /// <summary>How much larger than its kind the calm fish is drawn.</summary>
+    public const float DrawnScale = 1.6f;
+
     public TutorialScript? Tutorial;
     public AnimalsAI? Fish;
     public Movement? Shark;

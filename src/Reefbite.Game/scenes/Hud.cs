@@ -28,6 +28,7 @@ public sealed class Hud
     public required Button BoostButton { get; init; }
     public required Label Timer { get; init; }
     public required SceneObject TimerRow { get; init; }
+    public required SceneObject CornerBoxes { get; init; }
     public required Label Objective { get; init; }
     public required FillImage DamageBar { get; init; }
     public required Label FishAmount { get; init; }
@@ -86,22 +87,27 @@ public sealed class Hud
         if (Levels.ForScene(level.SceneName) is not null)
             objective.Owner.Add<MissionObjectiveText>();
 
-        Text(readouts, "DamageCaption", "DAMAGE", TopLeft, new Vector2(24, 16), new Vector2(240, 24), 18, align: HorizontalAlignment.Left);
-        GlassBox(readouts, "DamageBack", TopLeft, new Vector2(24, 42), new Vector2(240, 26));
-        var bar = Image(readouts, "HealthBar", TopLeft, new Vector2(27, 45), new Vector2(234, 20), new Color(0.95f, 0.2f, 0.15f), ImageShape.Rectangle);
+        // the corner boxes in a layer of their own, which a panel's card hides with the timer row
+        var corners = readouts.CreateChild("CornerBoxes");
+        corners.Add<UiRect>().Stretch();
+        Text(corners, "DamageCaption", "DAMAGE", TopLeft, new Vector2(24, 16), new Vector2(240, 24), 18, align: HorizontalAlignment.Left);
+        GlassBox(corners, "DamageBack", TopLeft, new Vector2(24, 42), new Vector2(240, 26));
+        var bar = Image(corners, "HealthBar", TopLeft, new Vector2(27, 45), new Vector2(234, 20), new Color(0.95f, 0.2f, 0.15f), ImageShape.Rectangle);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
-        var flash = Image(readouts, "HealthFlash", TopLeft, new Vector2(22, 40), new Vector2(244, 30), new Color(1f, 0.95f, 0.85f, 0f));
+        var flash = Image(corners, "HealthFlash", TopLeft, new Vector2(22, 40), new Vector2(244, 30), new Color(1f, 0.95f, 0.85f, 0f));
         var barFlash = readouts.Add<BarFlash>();
         barFlash.Bar = bar;
         barFlash.Flash = flash;
 
-        GlassBox(readouts, "CountsBack", TopRight, new Vector2(-20, 14), new Vector2(230, 92));
-        Image(readouts, "FishIcon", TopRight, new Vector2(-190, 22), new Vector2(44, 30), new Color(1f, 0.6f, 0.25f), ImageShape.Fish);
-        var fish = Text(readouts, "FishAmount", "0", TopRight, new Vector2(-36, 16), new Vector2(140, 40), 32, align: HorizontalAlignment.Right);
-        var star = Image(readouts, "Star", TopRight, new Vector2(-196, 62), new Vector2(34, 34), new Color(1f, 0.82f, 0.2f), ImageShape.Coin).Owner;
+        GlassBox(corners, "CountsBack", TopRight, new Vector2(-20, 14), new Vector2(230, 92));
+        Image(corners, "FishIcon", TopRight, new Vector2(-190, 22), new Vector2(44, 30), new Color(1f, 0.6f, 0.25f), ImageShape.Fish);
+        var fish = Text(corners, "FishAmount", "0", TopRight, new Vector2(-36, 16), new Vector2(140, 40), 32, align: HorizontalAlignment.Right);
+        var star = Image(corners, "Star", TopRight, new Vector2(-196, 62), new Vector2(34, 34), new Color(1f, 0.82f, 0.2f), ImageShape.Coin).Owner;
+        // the pulse grows the coin about its middle, so it stays inside its box
+        star.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f);
         Pulse.AddTo(star, "StarAnim", 0.4f);
-        var coins = Text(readouts, "CoinsAmount", "0", TopRight, new Vector2(-36, 58), new Vector2(140, 40), 32, new Color(1f, 0.86f, 0.3f), HorizontalAlignment.Right);
+        var coins = Text(corners, "CoinsAmount", "0", TopRight, new Vector2(-36, 58), new Vector2(140, 40), 32, new Color(1f, 0.86f, 0.3f), HorizontalAlignment.Right);
 
         var labels = new Dictionary<ScoreLabel, Label>();
         var painted = new List<(Label Label, RewardKind Kind)>();
@@ -109,8 +115,8 @@ public sealed class Hud
         foreach (var (label, kind) in ScoreLabelRows(level))
         {
             var color = RewardPalette.Of(kind, colourSafe: false);
-            painted.Add((Text(readouts, $"{label}Caption", kind.ToString(), TopRight, new Vector2(-90, row), new Vector2(140, 34), 22, color, HorizontalAlignment.Right), kind));
-            labels[label] = Text(readouts, LabelName(label), "0", TopRight, new Vector2(-36, row), new Vector2(50, 34), 28, color, HorizontalAlignment.Right);
+            painted.Add((Text(corners, $"{label}Caption", kind.ToString(), TopRight, new Vector2(-90, row), new Vector2(140, 34), 22, color, HorizontalAlignment.Right), kind));
+            labels[label] = Text(corners, LabelName(label), "0", TopRight, new Vector2(-36, row), new Vector2(50, 34), 28, color, HorizontalAlignment.Right);
             painted.Add((labels[label], kind));
             row += 36;
         }
@@ -126,11 +132,7 @@ public sealed class Hud
         coinPop.Add<Creatures.CoinPopUp>();
         coinPop.SetActive(false);
 
-        // under the shark as the follow camera frames it
-        var hintLabel = Text(readouts, "BiteHint", "Bite mouth first: point your nose at a fish to eat it", Centre, new Vector2(0, 215), new Vector2(760, 50), 28, new Color(1f, 0.95f, 0.7f));
-        hintLabel.Outline = TextOutline;
-        var biteHint = hintLabel.Owner;
-        biteHint.SetActive(false);
+        var biteHint = HintPlate(readouts, "BiteHint", "Bite mouth first: point your nose at a fish to eat it");
 
         // the shock flash washes over the world under the HUD, which stays readable through it
         var flashCanvas = Canvas(scene, "ShockCanvas", sortOrder: -1);
@@ -154,6 +156,7 @@ public sealed class Hud
             BoostButton = boost,
             Timer = timer,
             TimerRow = timerRow,
+            CornerBoxes = corners,
             Objective = objective,
             DamageBar = bar,
             FishAmount = fish,

@@ -6,6 +6,7 @@ using Reefbite.Engine.UI;
 using Reefbite.Game.Audio;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Menus;
+using Reefbite.Game.Records;
 using static Reefbite.Game.Scenes.PanelKit;
 using static Reefbite.Game.Scenes.UiKit;
 
@@ -45,6 +46,7 @@ public static class LevelMenus
 
         var timerRow = level.Hud.Readouts.Add<TimerRow>();
         timerRow.Row = level.Hud.TimerRow;
+        timerRow.Corners = level.Hud.CornerBoxes;
         timerRow.Panels = [pause, cleared, over];
 
         // made after the panels, so on a paused frame it runs after the volume slider and the pause stays silent
@@ -114,15 +116,19 @@ public static class LevelMenus
     {
         var panel = Panel(canvas, "LevelClearPanel", shade: 0.35f);
         Sting(panel, MusicSynth.ClearedSting);
-        var card = CardWithTitle(panel, "Mission cleared!", new Vector2(640, 600));
+        var card = CardWithTitle(panel, "Mission cleared!", new Vector2(640, 646));
         bool last = sceneName == LastLevel;
         var objective = Text(card, "ClearedObjective", Levels.ForScene(sceneName)?.ObjectiveText ?? "", Top, new Vector2(0, 122), new Vector2(580, 52), 21, new Color(0.85f, 0.95f, 1f));
         objective.TrimsPadding = true;
         objective.Wrap = true;
         Results(panel, card, shark);
         Text(card, "ClearedText", last ? "That was the last mission: the whole reef is yours." : "The reef is a little quieter. On to the next one?",
-            Top, new Vector2(0, 290), new Vector2(580, 40), 22, new Color(0.75f, 0.88f, 0.95f)).Wrap = true;
-        float y = 346;
+            Top, new Vector2(0, 336), new Vector2(580, 40), 22, new Color(0.75f, 0.88f, 0.95f)).Wrap = true;
+        // the stars and the best to beat (or "new best!"), in one row under the run's results
+        var record = card.Add<ClearedRecordLine>();
+        record.Stars = RecordsKit.StarRow(card, "ClearedStars", Top, new Vector2(-160, 290), 32f);
+        record.Line = Text(card, "ClearedRecord", "", Top, new Vector2(110, 290), new Vector2(360, 34), 23, Gold, HorizontalAlignment.Left);
+        float y = 392;
         if (!last)
         {
             Action(card, "NextButton", "Next mission", Top, new Vector2(0, y), Wide, controller, nameof(gamplaymanager.Next), panel, Primary);

@@ -7,6 +7,7 @@ using Reefbite.Game.Art.Models;
 using Reefbite.Game.Creatures;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Menus;
+using Reefbite.Game.Records;
 using static Reefbite.Game.Scenes.PanelKit;
 using static Reefbite.Game.Scenes.UiKit;
 
@@ -82,14 +83,14 @@ public static class MenuScene
     private static Menu Home(SceneObject canvas)
     {
         var home = Panel(canvas, "HomePage", startOpen: true);
-        Text(home.Owner, "Title", "REEFBITE", Top, new Vector2(0, 130), new Vector2(900, 140), 110, Gold);
+        Title(home.Owner, "Title", "REEFBITE", Top, new Vector2(0, 130), new Vector2(900, 140), 110, Gold);
         Text(home.Owner, "Tagline", "Twenty missions. One hungry shark.", Top, new Vector2(0, 272), new Vector2(800, 50), 28, new Color(0.8f, 0.95f, 1f));
         return home;
     }
 
     private static void MissionGrid(Menu page, MenuManger menu, Menu home)
     {
-        Text(page.Owner, "Title", "Missions", Top, new Vector2(0, 60), new Vector2(600, 80), 60, Gold);
+        Title(page.Owner, "Title", "Missions", Top, new Vector2(0, 60), new Vector2(600, 80), 60, Gold);
         var size = new Vector2(170, 104);
         for (int mission = 1; mission <= MenuManger.MissionCount; mission++)
         {
@@ -109,6 +110,7 @@ public static class MenuScene
             Image(badge, "Shackle", corner, new Vector2(-13, -21), new Vector2(14, 16), metal, Engine.UI.ImageShape.Ellipse);
             Image(badge, "ShackleHole", corner, new Vector2(-13, -20), new Vector2(7, 9), new Color(0.04f, 0.07f, 0.12f), Engine.UI.ImageShape.Ellipse);
             Image(badge, "LockBody", corner, new Vector2(-13, -9), new Vector2(20, 12), metal, Engine.UI.ImageShape.Rectangle);
+            MissionRecord(button.Owner, mission);
             var lockShown = button.Owner.Add<MissionLock>();
             lockShown.Mission = mission;
             lockShown.Badge = badge;
@@ -117,6 +119,16 @@ public static class MenuScene
         int narrowRows = (MenuManger.MissionCount + 3) / 4;
         back.Owner.GetComponent<UiRect>()!.PlaceWhenNarrower(FiveAcross, Top, new Vector2(0, 150 + (narrowRows - 1) * NarrowPitch.Y + NarrowMission.Y + 20), new Vector2(220, 56));
         BackWithEscape(page, back);
+    }
+
+    // the best time along the top, the stars along the bottom, and a green edge once the mission is cleared
+    private static void MissionRecord(SceneObject button, int mission)
+    {
+        var view = button.Add<MissionRecordView>();
+        view.Mission = mission;
+        view.ClearedMark = Image(button, $"Cleared{mission}", new Vector2(0f, 0.5f), new Vector2(6, 0), new Vector2(7, 84), new Color(0.35f, 0.95f, 0.55f)).Owner;
+        view.Best = Text(button, $"Best{mission}", "", Top, new Vector2(0, 6), new Vector2(160, 22), 17, Gold);
+        view.Stars = RecordsKit.StarRow(button, $"Stars{mission}", new Vector2(0.5f, 1f), new Vector2(0, -8), 16f);
     }
 
     // Escape on a page goes back to the home page; the pop-ups close through their escape receivers instead.
@@ -140,8 +152,11 @@ public static class MenuScene
         var objective = Text(card, "MissionObjective", "", Top, new Vector2(0, 160), new Vector2(600, 110), 26, new Color(1f, 0.95f, 0.75f));
         objective.Wrap = true;
         objective.Owner.Add<MissionObjectiveText>();
-        Action(card, "StartButton", "Dive in", Top, new Vector2(-130, 320), new Vector2(230, 64), menu, nameof(MenuManger.Load_Level1), Primary);
-        Action(card, "AcceptBackButton", "Back", Top, new Vector2(130, 320), new Vector2(230, 64), menu, nameof(MenuManger.OtherMenu), popUp);
+        var wide = new Vector2(200, 64);
+        Action(card, "StartButton", "Dive in", Top, new Vector2(-220, 320), wide, menu, nameof(MenuManger.Load_Level1), Primary);
+        var watch = card.CreateChild("WatchSwitch").Add<WatchBestRun>();
+        watch.Button = Action(card, "WatchButton", "Watch best", Top, new Vector2(0, 320), wide, watch, nameof(WatchBestRun.Watch), fontSize: 24).Owner;
+        Action(card, "AcceptBackButton", "Back", Top, new Vector2(220, 320), wide, menu, nameof(MenuManger.OtherMenu), popUp);
         return popUp;
     }
 
@@ -149,7 +164,7 @@ public static class MenuScene
     // dark water, with the reef's own shark and creatures hidden behind it; its name above and, when locked, how to unlock it below.
     private static void ModelViewer(Scene scene, Menu page, MenuManger menu, Menu home, SceneObject camera, LevelBuilder.Built reef)
     {
-        Text(page.Owner, "Title", "Sharks", Top, new Vector2(0, 70), new Vector2(600, 80), 60, Gold);
+        Title(page.Owner, "Title", "Sharks", Top, new Vector2(0, 70), new Vector2(600, 80), 60, Gold);
         var stage = camera.CreateChild("ModelStage", new Vector3(0, -0.15f, 5f));
         stage.CreateChild("ModelLight", new Vector3(-1.5f, 2.5f, -2f)).Add(new GlowLight { Color = new Color(0.75f, 0.8f, 0.85f), Range = 7f });
         var shade = stage.CreateChild("ModelShade", new Vector3(0f, 0.2f, 2.5f)).Add<MeshRenderer>();
@@ -181,7 +196,7 @@ public static class MenuScene
         viewer.NameLabel = name;
         viewer.UnlockLabel = unlock;
         viewer.Names = SharkNames;
-        viewer.UnlockHints = [.. SharkNames.Select(_ => "")];
+        viewer.UnlockHints = [.. SharkUnlocks.StarsFor.Select(stars => stars == 0 ? "" : $"Opens at {stars} stars from your clears")];
         var schools = scene.Objects.Where(o => o.Name == "Schools").SelectMany(s => Hierarchy.Renderers(s, withRoot: false));
         viewer.Backdrop = [.. Hierarchy.Renderers(reef.Shark.Owner, withRoot: true), .. reef.Creatures.SelectMany(c => Hierarchy.Renderers(c.Owner, withRoot: true)), .. schools];
         Action(page.Owner, "PrevModelButton", "<", new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(100, 100), menu, nameof(MenuManger.Prev_Model), fontSize: 48);
@@ -191,7 +206,7 @@ public static class MenuScene
 
     // The settings card: two compact columns, what is heard on the left and what is seen on the right, small enough
     // for the smallest reference area a window shows (720 x 720), so one layout serves wide, tall and square windows.
-    private static readonly Vector2 SettingsCard = new(700, 640);
+    private static readonly Vector2 SettingsCard = new(700, 700);
     private const float ColumnX = 172;
     private static readonly Vector2 CaptionSize = new(170, 56), SwitchSize = new(130, 50);
 
@@ -228,10 +243,11 @@ public static class MenuScene
             Place(Action(card, name, caption, Top, Vector2.Zero, small, menu, method, fontSize: 22).Owner, 1, x, 178, small);
         SwitchRow(card, "ReduceMotion", "Reduce motion", SettingKeys.ReduceMotion, 350);
         SwitchRow(card, "RewardColours", "Colour-safe rewards", SettingKeys.RewardColours, 415);
+        SwitchRow(card, "Ghost", "Ghost", GhostRace.ShownKey, 480, onWhenAbsent: true);
         Place(Action(card, "ControlsButton", "Controls", Top, Vector2.Zero, new Vector2(260, 54), menu, nameof(MenuManger.ShowMenu), controls).Owner,
-            1, 0, 490, new Vector2(260, 54));
+            1, 0, 550, new Vector2(260, 54));
 
-        BackWithEscape(page, Action(card, "SettingsBackButton", "Back", Top, new Vector2(0, 570), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home));
+        BackWithEscape(page, Action(card, "SettingsBackButton", "Back", Top, new Vector2(0, 630), new Vector2(220, 56), menu, nameof(MenuManger.ShowMenu), home));
         return card;
     }
 
@@ -278,10 +294,10 @@ public static class MenuScene
         BackWithEscape(page, Action(card, "ControlsBackButton", "Back", Top, new Vector2(120, 650), new Vector2(200, 50), menu, nameof(MenuManger.ShowMenu), settings, fontSize: 24));
     }
 
-    private static void SwitchRow(SceneObject card, string name, string caption, string key, float y)
+    private static void SwitchRow(SceneObject card, string name, string caption, string key, float y, bool onWhenAbsent = false)
     {
         var label = Caption(card, name + "State", caption + ": off", 1, -78, y);
-        var setting = card.Add(new SettingSwitch { Key = key, Name = caption, Caption = label });
+        var setting = card.Add(new SettingSwitch { Key = key, Name = caption, Caption = label, OnWhenAbsent = onWhenAbsent });
         Switch(card, name + "Button", setting, nameof(SettingSwitch.Flip), 1, y);
     }
 

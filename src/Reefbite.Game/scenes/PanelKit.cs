@@ -43,8 +43,11 @@ public static class PanelKit
     /// <summary>A rounded card at the centre of a panel, with a title at its top.</summary>
     public static SceneObject CardWithTitle(Menu panel, string title, Vector2 size, float titleSize = 54f)
     {
-        var card = Image(panel.Owner, "Card", Centre, Vector2.Zero, size, Card, raycastTarget: true).Owner;
-        Text(card, "Title", title, new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(size.X - 40, 80), titleSize, Gold);
+        var face = Image(panel.Owner, "Card", Centre, Vector2.Zero, size, Card, raycastTarget: true);
+        // the HUD glass's light edge, so a card reads as the same material as the boxes it lies over
+        face.Rim = GlassRim;
+        var card = face.Owner;
+        Title(card, "Title", title, new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(size.X - 40, 80), titleSize, Gold);
         return card;
     }
 

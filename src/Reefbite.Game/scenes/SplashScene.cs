@@ -21,7 +21,7 @@ public static class SplashScene
         var tap = Image(canvas, "TapButton", new Vector2(0.5f), Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0f), ImageShape.Rectangle, raycastTarget: true);
         tap.Owner.GetComponent<UiRect>()!.Stretch();
         var button = tap.Owner.Add<Button>();
-        Text(canvas, "Title", "REEFBITE", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 140), 110, PanelKit.Gold);
+        Title(canvas, "Title", "REEFBITE", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 140), 110, PanelKit.Gold);
         var subtitle = Text(canvas, "Subtitle", "You are the shark. Eat your way through twenty missions on the reef before the clock runs out.",
             new Vector2(0.5f, 0.3f), new Vector2(0, 100), new Vector2(900, 80), 28, new Color(0.8f, 0.95f, 1f));
         subtitle.Wrap = true;

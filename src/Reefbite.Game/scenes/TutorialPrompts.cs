@@ -2,6 +2,7 @@ using System.Numerics;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Rendering;
 using Reefbite.Engine.UI;
+using Reefbite.Game.Art;
 using Reefbite.Game.Player;
 using static Reefbite.Game.Scenes.UiKit;
 
@@ -25,10 +26,10 @@ public static class TutorialPrompts
         meal.Tutorial = script;
         meal.Shark = level.Shark;
         meal.Fish = level.Creatures.First(c => c.Owner.Name == TutorialMeal.Model);
-        var mealHint = Text(canvas, "MealHint", "Here comes a calm fish: swim at it mouth first to eat it!", new Vector2(0.5f), new Vector2(0, 270), new Vector2(760, 50), 28, new Color(1f, 0.95f, 0.7f));
-        mealHint.Outline = TextOutline;
-        meal.Hint = mealHint.Owner;
-        meal.Hint.SetActive(false);
+        // the smallest fish of the reef, drawn larger so it reads from the follow camera; its catch sphere, which
+        // already reaches past its fins, stays as it is
+        meal.Fish.Owner.FindChild(PartNames.Body)!.Transform.LocalScale = new Vector3(TutorialMeal.DrawnScale);
+        meal.Hint = HintPlate(canvas, "MealHint", "Here comes a calm fish: swim at it mouth first to eat it!");
 
         level.Shark.Tutorial_Script = script;
         level.Hud.Joystick.Press.Add(script, nameof(TutorialScript.Stick_Press));

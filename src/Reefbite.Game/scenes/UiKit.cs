@@ -79,6 +79,31 @@ public static class UiKit
         });
     }
 
+    /// <summary>
+    /// A hint to the player on a glass plate, in two outlined lines: under the shark between the on-screen controls
+    /// where the window is wide, above the controls where it is narrower, clear of the words popping over the shark.
+    /// Showing the plate shows the hint.
+    /// </summary>
+    public static SceneObject HintPlate(SceneObject canvas, string name, string text)
+    {
+        var plate = GlassBox(canvas, name, new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(640, 92)).Owner;
+        plate.GetComponent<UiRect>()!.PlaceWhenNarrower(1280, new Vector2(0.5f, 1f), new Vector2(0, -274), new Vector2(600, 84));
+        var label = Text(plate, "Text", text, new Vector2(0.5f), Vector2.Zero, Vector2.Zero, 30, new Color(1f, 0.95f, 0.7f));
+        label.Owner.GetComponent<UiRect>()!.Stretch(10f);
+        label.Wrap = true;
+        label.Outline = TextOutline;
+        plate.SetActive(false);
+        return plate;
+    }
+
+    /// <summary>A title in the display face: the game's name, a page's or a card's heading.</summary>
+    public static Label Title(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color)
+    {
+        var title = Text(parent, name, text, anchor, position, size, fontSize, color);
+        title.Face = TextFace.Display;
+        return title;
+    }
+
     /// <summary>A round or rounded button with a caption.</summary>
     public static Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color,
         ImageShape shape = ImageShape.RoundedRectangle, float fontSize = 26f)

@@ -187,6 +187,16 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_plays_only_in_the_window_and_names_the_headless_way()
+    {
+        string replay = Path.Combine(_folder, "run.rbrun");
+        File.WriteAllBytes(replay, [1, 2, 3]);
+        var (code, _, error) = Run(null, "--headless", "--replay", replay);
+        Assert.Equal(2, code);
+        Assert.StartsWith("reefbite: --replay plays in the window; headless, a script's `replay play FILE` plays a run\n", error.ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
     public void Every_line_goes_to_the_log_file_next_to_the_data_folder_with_its_time()
     {
         var (code, output, _) = Run("scene 99\nset TestProbe.Nothing 1");

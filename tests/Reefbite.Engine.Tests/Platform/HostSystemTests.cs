@@ -1,4 +1,5 @@
 using Reefbite.Engine.Platform;
+using Reefbite.Engine.UI;
 
 namespace Reefbite.Engine.Tests.Platform;
 
@@ -45,21 +46,37 @@ public class HostSystemTests
         Assert.Equal([argument], System(kind).OpenerCommand(url)!.ArgumentList);
     }
 
-    [Fact]
-    public void The_font_list_asks_fontconfig_only_on_linux_and_only_when_walked_that_far()
+    [Theory]
+    [InlineData(TextFace.Ui, "sans")]
+    [InlineData(TextFace.Display, "sans:bold")]
+    public void The_font_list_asks_fontconfig_for_its_face_only_on_linux_and_only_when_walked_that_far(TextFace face, string pattern)
     {
-        int asked = 0;
-        string? Ask()
+        var asked = new List<string>();
+        string? Ask(string wanted)
         {
-            asked++;
+            asked.Add(wanted);
             return "/fonts/named.ttf";
         }
 
-        Assert.DoesNotContain("/fonts/named.ttf", System(SystemKind.Windows).UiFontFiles(Ask));
-        Assert.DoesNotContain("/fonts/named.ttf", System(SystemKind.MacOS).UiFontFiles(Ask));
-        Assert.Equal(0, asked);
-        Assert.Equal(@"D:\Win\Fonts\segoeui.ttf", System(SystemKind.Windows).UiFontFiles(Ask).First());
-        Assert.Equal("/fonts/named.ttf", System(SystemKind.Linux).UiFontFiles(Ask).First());
-        Assert.Equal(1, asked);
+        Assert.DoesNotContain("/fonts/named.ttf", System(SystemKind.Windows).FontFiles(face, Ask));
+        Assert.DoesNotContain("/fonts/named.ttf", System(SystemKind.MacOS).FontFiles(face, Ask));
+        Assert.Empty(asked);
+        Assert.Equal("/fonts/named.ttf", System(SystemKind.Linux).FontFiles(face, Ask).First());
+        Assert.Equal([pattern], asked);
+    }
+
+    // the display face's lists hold heavy faces only, so a system without one falls back to the UI face, never to a regular file
+    [Theory]
+    [InlineData(SystemKind.Windows, TextFace.Ui, @"D:\Win\Fonts\segoeui.ttf")]
+    [InlineData(SystemKind.Windows, TextFace.Display, @"D:\Win\Fonts\seguibl.ttf")]
+    [InlineData(SystemKind.MacOS, TextFace.Display, "/System/Library/Fonts/Supplemental/Arial Black.ttf")]
+    [InlineData(SystemKind.Linux, TextFace.Display, "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf")]
+    public void Each_system_looks_for_its_own_face_files_first(SystemKind kind, TextFace face, string first)
+    {
+        var files = System(kind).FontFiles(face, _ => null).ToList();
+
+        Assert.Equal(first, files[0]);
+        if (face == TextFace.Display)
+            Assert.DoesNotContain(files, file => System(kind).FontFiles(TextFace.Ui, _ => null).Contains(file));
     }
 }

@@ -19,7 +19,7 @@ public static class GameScript
         var host = ReefbiteGame.Create(new GameHostOptions { DataDirectory = dataDirectory, LogSinks = [new ConsoleLogSink(output)], Seed = 4 });
         if (screen is { } size)
             host.Ui.ScreenSize = size;
-        var console = new AutomationConsole(host, output, AutopilotCommand.AddTo(ConsoleCommandRegistry.CreateStandard()));
+        var console = new AutomationConsole(host, output, GameConsole.Commands());
         Assert.True(console.Load(script), output.ToString());
         var runner = new HeadlessRunner(host);
         if (fromSplash)

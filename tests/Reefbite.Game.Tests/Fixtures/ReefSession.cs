@@ -39,7 +39,7 @@ public sealed class ReefSession : IDisposable
     public string Script(string script)
     {
         int from = _output.ToString().Length;
-        var console = new AutomationConsole(Host, _output, AutopilotCommand.AddTo(ConsoleCommandRegistry.CreateStandard()));
+        var console = new AutomationConsole(Host, _output, GameConsole.Commands());
         Assert.True(console.Load(script), Output);
         Assert.Equal(0, console.RunToEnd(Run));
         return _output.ToString()[from..];

@@ -54,6 +54,28 @@ public class HudTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(EverySize))]
+    public void The_coin_icon_pulses_inside_its_counter_box(Vector2 window)
+    {
+        var run = LevelScenes.Load(3, seed: 2);
+        run.Host.Ui.ScreenSize = window;
+        var star = run.Host.LiveObjects.Single(o => o.Name == "Star");
+        star.GetComponent<Engine.Animation.StateMachine>()!.SetBool("StarAnim", true);
+        float widest = 0f;
+        // one whole pulse, frame by frame in game time
+        for (int frame = 0; frame < 60; frame++)
+        {
+            run.Frame();
+            var items = run.Host.Ui.Layout();
+            var icon = items.Single(i => i.Element == star).Rect;
+            var box = items.Single(i => i.Element.Name == "CountsBack").Rect;
+            widest = MathF.Max(widest, icon.Width);
+            Assert.True(Inside(icon, box), $"at {window}, the coin {icon} leaves its box {box}");
+        }
+        Assert.True(widest > 1.3f * 34f * MathF.Min(window.X, window.Y) / Reference.Y, "the coin never pulsed");
+    }
+
     [Fact]
     public void The_touch_controls_fade_while_the_keys_steer_and_come_back_when_the_pointer_moves_onto_them()
     {

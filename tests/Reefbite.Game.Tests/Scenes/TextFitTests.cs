@@ -20,6 +20,7 @@ public class TextFitTests
         ("settings", "scene 1\nwait 1\nclick SettingsButton\nwait 1"),
         ("controls", "scene 1\nwait 1\nclick SettingsButton\nwait 1\nclick ControlsButton\nwait 1"),
         ("play", "scene 3\nwait 1"),
+        ("tutorial meal hint", "scene 2\nwait 1\nclick Joystick\nwait 1\nclick UpButton\nwait 1\nclick BoostButton\nwait 1"),
         ("pause", "scene 3\nwait 1\nkey Escape\nwait 1"),
         ("cleared", "scene 3\nwait 1\nset AnimalsAI.GameWin true\nwait 1"),
     ];
@@ -73,7 +74,8 @@ public class TextFitTests
     }
 
     // Where a label's glyphs fall in its rectangle: a wrapping label may fill it; a single line is one font size tall,
-    // placed as the label aligns it, and about 0.62 of the size wide a character (the UI font's widest run of capitals and digits).
+    // placed as the label aligns it, and about 0.62 of the size wide a character (the UI font's widest run of capitals and
+    // digits), 0.69 in the heavier display face of the titles.
     private static ScreenRect Glyphs(UiDrawItem item)
     {
         var label = item.Label!;
@@ -81,7 +83,7 @@ public class TextFitTests
         if (label.Wrap)
             return r;
         float size = label.FontSize * item.Scale.Y;
-        float width = MathF.Min(r.Width, label.Text.Length * 0.62f * size);
+        float width = MathF.Min(r.Width, label.Text.Length * (label.Face == TextFace.Display ? 0.69f : 0.62f) * size);
         float x = label.HorizontalAlignment switch
         {
             HorizontalAlignment.Left => r.X,

@@ -15,14 +15,16 @@ public class TimerRowTests
     [InlineData("pause")]
     [InlineData("cleared")]
     [InlineData("game over")]
-    public void The_timer_row_is_hidden_while_a_panel_is_open_and_back_when_play_resumes(string panel)
+    public void The_timer_row_and_the_corner_boxes_are_hidden_while_a_panel_is_open_and_back_when_play_resumes(string panel)
     {
         var run = LevelScenes.Load(Level06);
         var host = run.Host;
         var manager = host.FindFirst<GameManager>()!;
         var row = host.FindFirst<TimerRow>()!.Row!;
+        var corners = host.FindFirst<TimerRow>()!.Corners!;
         run.Frames(30);
         Assert.True(row.ActiveSelf);
+        Assert.True(corners.ActiveSelf);
 
         var menu = panel switch
         {
@@ -41,12 +43,14 @@ public class TimerRowTests
         run.Frame();
         Assert.True(menu.isOpen);
         Assert.False(row.ActiveSelf);
+        Assert.False(corners.ActiveSelf);
 
         if (panel == "pause")
         {
             host.FindFirst<gamplaymanager>()!.Resume(menu);
             run.Frames(2);
             Assert.True(row.ActiveSelf);
+            Assert.True(corners.ActiveSelf);
         }
     }
 
