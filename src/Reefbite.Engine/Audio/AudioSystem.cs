@@ -11,7 +11,8 @@ public sealed class AudioSystem
     public const int HistoryLimit = 1024;
 
     private readonly List<AudioSource> _sources = [];
-    private readonly List<AudioEvent> _history = [];
+    // full size from the start, so a sound played in play never grows it
+    private readonly List<AudioEvent> _history = new(HistoryLimit);
     private float _listenerVolume = 1f;
     private float _musicVolume = 1f, _effectsVolume = 1f;
     private long _sequence;

@@ -28,6 +28,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly RefusedSettings _refusals = new();
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private World? _world;
+    private ContactPrimer? _primer;
     private bool _regroupAll;
     private int _lastWorldId;
     private float _lastStep;
@@ -148,6 +149,7 @@ public sealed class PhysicsWorld : IDisposable
             holder.MovedByCode = false;
         }
         _world.Step(deltaTime, multiThread: false);
+        _primer!.StepEnded();
         for (int i = 0; i < _bodies.Count; i++)
             _bodies[i].PullPose();
         _triggers.Detect(_world.DynamicTree, _events);
@@ -245,6 +247,7 @@ public sealed class PhysicsWorld : IDisposable
         // Bodies here are few and often placed by code; a sleeping one would miss a static collider moved into it.
         _world = new World { Gravity = _gravity, SolveMode = SolveMode.Deterministic, AllowDeactivation = false };
         _world.DynamicTree.Filter = PairFilter;
+        _primer = new ContactPrimer(_world);
     }
 
     // Trigger volumes never make contacts (their entries are found by the trigger tracker), and nor do colliders on
@@ -310,6 +313,7 @@ public sealed class PhysicsWorld : IDisposable
     private void CreateBody(PhysicsBody body)
     {
         var holder = new WorldBody(_events, JitterWorld.CreateRigidBody(), body.Transform, body, _host.Log);
+        _primer!.Prime(holder.Rigid);
         body.Holder = holder;
         body.DampingDirty = true;
         _bodies.Add(holder);
@@ -335,6 +339,7 @@ public sealed class PhysicsWorld : IDisposable
             var rigid = JitterWorld.CreateRigidBody();
             rigid.MotionType = MotionType.Static;
             holder = new WorldBody(_events, rigid, collider.Transform, null, _host.Log);
+            _primer!.Prime(rigid);
             _bodies.Add(holder);
         }
         var shape = ShapePlacement.Create(collider, holder, _host.Log);

@@ -15,7 +15,17 @@ internal sealed class TriggerTracker
     private HashSet<long> _overlapping = [];
     private HashSet<long> _found = [];
 
-    public void Add(Collider trigger) => _triggers.Add(trigger);
+    // Each volume makes room for a few parties at once as it joins (which allocates anyway), so an entry in play grows nothing.
+    private const int PartiesPerVolume = 8;
+
+    public void Add(Collider trigger)
+    {
+        _triggers.Add(trigger);
+        int room = _triggers.Count * PartiesPerVolume;
+        _overlapping.EnsureCapacity(room);
+        _found.EnsureCapacity(room);
+        _candidates.EnsureCapacity(room);
+    }
 
     public void Remove(Collider trigger) => _triggers.Remove(trigger);
 

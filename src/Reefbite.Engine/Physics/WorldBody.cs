@@ -181,10 +181,11 @@ internal sealed class WorldBody
         return drag * step / (1f + drag * step);
     }
 
-    // Both bodies of a pair hear of it; only the first records it, so each pair is queued once.
+    // Both bodies of a pair hear of it; only the first records it, so each pair is queued once. The primer's empty
+    // contacts are no one's business.
     private void BeginCollide(Arbiter arbiter)
     {
-        if (arbiter.Body1 == Rigid)
+        if (arbiter.Body1 == Rigid && !ContactPrimer.IsPrimer(arbiter))
             _events.AddContact(arbiter);
     }
 }

@@ -36,14 +36,18 @@ public sealed class TapeRecorder : IFrameTap
     /// <summary>
     /// Starts recording the active scene's run on <paramref name="host"/> (and becomes its tap); <paramref name="track"/>
     /// says where the object whose path is kept is, or null while there is none; <paramref name="marks"/> gives the
-    /// game's marks for each frame as it starts.
+    /// game's marks for each frame as it starts. The tape makes room for <paramref name="expectedFrames"/> frames at
+    /// once, so a run that long grows nothing while it is played.
     /// </summary>
-    public static TapeRecorder Begin(GameHost host, Func<GameHost, Vector3?> track, Func<GameHost, byte>? marks = null)
+    public static TapeRecorder Begin(GameHost host, Func<GameHost, Vector3?> track, Func<GameHost, byte>? marks = null, int expectedFrames = 0)
     {
         var (seed, draws) = host.Random.State;
         var (horizontal, vertical) = host.Input.SourceAxes;
         var start = new RunStart(host.Time.Capture(), seed, draws, host.Ui.ScreenSize, horizontal, vertical, host.Input.ArrowsTakenByUi, host.App.Paused);
         var tape = new RunTape { BuildIndex = host.Scenes.ActiveBuildIndex, Start = start };
+        int frames = Math.Clamp(expectedFrames, 0, TapeFile.MaxFrames);
+        tape.Frames.EnsureCapacity(frames);
+        tape.Path.EnsureCapacity(frames / RunTape.PathEvery + 1);
         foreach (string action in host.Input.Bindings.Actions)
             tape.Bindings.Add((action, host.Input.Bindings[action]));
         var recorder = new TapeRecorder(host, tape, track, marks);

@@ -50,8 +50,17 @@ public class Autopilot : Behaviour
     // At is when the decision may be acted on: when it was seen, plus that look's reaction time
     private readonly record struct Decision(float At, Vector3 Aim, bool Chasing, Vector3 Away);
 
-    // the reaction times come from the game's seed, so a seed replays the same run
-    protected override void OnStart() => _reactions = new System.Random(Random.Range(0, int.MaxValue));
+    // the reaction times come from the game's seed, so a seed replays the same run; every creature of the level
+    // may be a hazard or a candidate at one look, so both lists get room for all of them before the first
+    protected override void OnStart()
+    {
+        _reactions = new System.Random(Random.Range(0, int.MaxValue));
+        int creatures = 0;
+        foreach (var _ in Live.ComponentsOfType<AnimalsAI>())
+            creatures++;
+        _hazards.EnsureCapacity(creatures);
+        _candidates.EnsureCapacity(creatures);
+    }
 
     /// <summary>The point the autopilot is heading for, for diagnostics.</summary>
     public Vector3? Heading => _acting?.Aim;

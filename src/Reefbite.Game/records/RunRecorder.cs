@@ -4,6 +4,7 @@ using Reefbite.Engine.Core;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Replays;
 using Reefbite.Game.Creatures;
+using Reefbite.Game.GameState;
 using Reefbite.Game.Player;
 
 namespace Reefbite.Game.Records;
@@ -33,8 +34,15 @@ public class RunRecorder : Behaviour
         if (Live.Tap is TapePlayer { Begun: false } replay && replay.Tape.BuildIndex == Live.Scenes.ActiveBuildIndex)
             replay.Begin(Live);
         else
-            book.LastRun = TapeRecorder.Begin(Live, SharkAt, RunMarks.Of);
+            book.LastRun = TapeRecorder.Begin(Live, SharkAt, RunMarks.Of, ExpectedFrames(Live.Scenes.ActiveName));
     }
+
+    // a level's whole clock and a little more (a pause, the outcome panel's first seconds) at 60 frames a second,
+    // so recording its play grows nothing
+    private const int SpareSeconds = 15;
+
+    private static int ExpectedFrames(string sceneName) =>
+        Levels.ForScene(sceneName) is { } level ? (level.TimeLimit + SpareSeconds) * 60 : 0;
 
     protected override void OnStep()
     {
