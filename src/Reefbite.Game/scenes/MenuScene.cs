@@ -22,8 +22,11 @@ public static class MenuScene
     private static readonly Vector2 Top = new(0.5f, 0f), Centre = new(0.5f);
     private static readonly Vector2 Wide = new(340, 64);
 
-    /// <summary>The reference width five mission buttons need side by side.</summary>
-    private const float FiveAcross = 960;
+    /// <summary>
+    /// The reference width five mission buttons need side by side with a margin at each edge for the focus ring (the
+    /// five span 954); a 4:3 window, 960 wide, lays them four across.
+    /// </summary>
+    private const float FiveAcross = 1000;
 
     /// <summary>A mission button four across and the step from one to the next, in a narrow window.</summary>
     private static readonly Vector2 NarrowMission = new(164, 88), NarrowPitch = new(176, 96);
