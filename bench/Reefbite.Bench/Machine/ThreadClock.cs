@@ -19,12 +19,12 @@ internal static partial class ThreadClock
     }
 
     [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
+    private struct ClockReading
     {
         public long Seconds;
         public long Nanoseconds;
     }
 
     [LibraryImport("libc", SetLastError = false)]
-    private static partial int clock_gettime(int clock, out TimeSpec time);
+    private static partial int clock_gettime(int clock, out ClockReading time);
 }

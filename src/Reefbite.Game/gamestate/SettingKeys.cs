@@ -17,6 +17,9 @@ public static class SettingKeys
     /// <summary>1 draws the reward words and counters in colours told apart with the common colour-vision deficiencies; 0 or absent for the usual ones.</summary>
     public const string RewardColours = "reefbite.rewardcolours";
 
+    /// <summary>0 hides the ghost of the mission's best run; 1 or absent shows it (read by <see cref="Records.GhostRace"/>).</summary>
+    public const string Ghost = Records.GhostRace.ShownKey;
+
     /// <summary>The text size of the HUD, the panels and the menus in percent: 100, 125 or 150; absent is 100.</summary>
     public const string TextSize = "reefbite.textsize";
 

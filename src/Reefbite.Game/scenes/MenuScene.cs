@@ -246,7 +246,7 @@ public static class MenuScene
             Place(Action(card, name, caption, Top, Vector2.Zero, small, menu, method, fontSize: 22).Owner, 1, x, 178, small);
         SwitchRow(card, "ReduceMotion", "Reduce motion", SettingKeys.ReduceMotion, 350);
         SwitchRow(card, "RewardColours", "Colour-safe rewards", SettingKeys.RewardColours, 415);
-        SwitchRow(card, "Ghost", "Ghost", GhostRace.ShownKey, 480, onWhenAbsent: true);
+        SwitchRow(card, "Ghost", "Ghost", SettingKeys.Ghost, 480, onWhenAbsent: true);
         Place(Action(card, "ControlsButton", "Controls", Top, Vector2.Zero, new Vector2(260, 54), menu, nameof(MenuManger.ShowMenu), controls).Owner,
             1, 0, 550, new Vector2(260, 54));
 
