@@ -84,6 +84,7 @@ internal static class RenderBenchmark
                     renderer.Draw(host, Width, Height);
                     ScreenCapture.Save(Path.ChangeExtension(screenshot, $"q{level}.png"), host.Log);
                     Raylib.EndDrawing();
+                    bare.Frame(0, level, smooth: true, Width, Height, 0f, Path.ChangeExtension(screenshot, $"q{level}-bare.png"));
                 }
                 var (ours, yardstick, unsmoothed) = (times[0], times[1], times[2]);
                 double ratio = ours.Percentile(50) / yardstick.Percentile(50);
