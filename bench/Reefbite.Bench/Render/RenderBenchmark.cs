@@ -54,18 +54,18 @@ internal static class RenderBenchmark
             int frames = laps * BenchScene.PathFrames;
             Console.WriteLine($"render benchmark: {BenchScene.MeshCount} meshes of {host.Find("Rock0")!.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount} triangles, {Width}x{Height}, {laps} lap(s) of {BenchScene.PathFrames} frames, loops taking turns frame by frame");
             int level = 0;
-            int RendererFrame(int f)
+            int RendererFrame(int f, bool smooth)
             {
                 (camera.Position, camera.Rotation) = BenchScene.CameraPose(f);
                 host.Frame(1.0 / 60.0);
+                renderer.SmoothEdges = smooth;
                 Raylib.BeginDrawing();
                 renderer.Draw(host, Width, Height);
                 Raylib.EndDrawing();
                 return renderer.MeshesDrawn;
             }
             int BareFrame(int f) => bare.Frame(f, level, smooth: true, Width, Height, f / 60f);
-            int UnsmoothedFrame(int f) => bare.Frame(f, level, smooth: false, Width, Height, f / 60f);
-            Func<int, int>[] loops = [RendererFrame, BareFrame, UnsmoothedFrame];
+            Func<int, int>[] loops = [f => RendererFrame(f, smooth: true), BareFrame, f => RendererFrame(f, smooth: false)];
 
             foreach (int chosen in levels)
             {
@@ -79,7 +79,7 @@ internal static class RenderBenchmark
                 TakeTurns(loops, frames, times, drawn, bytes => allocated += bytes);
                 if (screenshot is not null)
                 {
-                    RendererFrame(0);
+                    RendererFrame(0, smooth: true);
                     Raylib.BeginDrawing();
                     renderer.Draw(host, Width, Height);
                     ScreenCapture.Save(Path.ChangeExtension(screenshot, $"q{level}.png"), host.Log);
@@ -89,13 +89,13 @@ internal static class RenderBenchmark
                 var (ours, yardstick, unsmoothed) = (times[0], times[1], times[2]);
                 double ratio = ours.Percentile(50) / yardstick.Percentile(50);
                 bool smooths = RenderQuality.For(level).EdgeSmoothing;
-                double pass = smooths ? yardstick.Percentile(50) - unsmoothed.Percentile(50) : 0;
+                double pass = smooths ? ours.Percentile(50) - unsmoothed.Percentile(50) : 0;
                 withinBudget &= ratio <= Budget && pass <= SmoothingBudget;
                 Console.WriteLine($"quality {level}:");
                 Report("renderer", ours, $"{(double)drawn[0] / frames:F0} meshes drawn a frame, {(double)allocated / frames:F1} bytes allocated a frame (host frame and drawing), {renderer.Meshes.Uploads} uploads for {renderer.Meshes.Count} meshes");
-                Report("bare loop, sorted", yardstick, $"{(double)drawn[1] / frames:F0} meshes drawn a frame");
+                Report("bare loop", yardstick, $"{(double)drawn[1] / frames:F0} meshes drawn a frame, one call each");
                 if (smooths)
-                    Report("bare loop, no smoothing", unsmoothed, "the same frames without the edge smoothing pass");
+                    Report("renderer, no smoothing", unsmoothed, "the same frames with the backdrop laid in but no edges smoothed");
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"  renderer/bare median frame time {ratio:F3} (budget {Budget:F2}: {(ratio <= Budget ? "within" : "OVER")})"));
                 if (smooths)

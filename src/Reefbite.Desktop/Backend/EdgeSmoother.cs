@@ -4,26 +4,39 @@ using Raylib_cs;
 namespace Reefbite.Desktop.Backend;
 
 /// <summary>
-/// Anti-aliasing that can be switched between frames: the world is drawn into a render texture, and a single
-/// post pass blends along edges where neighbouring pixels differ sharply in brightness, on its way to the screen.
+/// The world's way to the screen at the levels that smooth edges or show the water's gradient: the world is drawn
+/// into a render texture whose alpha says how much of each pixel it covered (see <see cref="WorldBlend"/>), and a
+/// single pass lays the water's backdrop behind what is uncovered and, when asked, blends along edges where
+/// neighbouring pixels differ sharply in brightness. Smoothing can be switched between frames.
 /// </summary>
 internal sealed class EdgeSmoother : IDisposable
 {
     // Whole-texel reads only: bilinear filtering of a full-screen texture costs more on a software rasteriser than
     // the filter's own arithmetic, so the blend taps land on texel centres and the texture is point-sampled.
+    // Every tap is laid over the water behind the middle pixel: the backdrop changes too slowly for a neighbour's own to differ.
     private const string FragmentSource = """
-        #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        uniform vec3 ahead;
+        uniform vec3 across;
+        uniform vec3 upward;
         out vec4 finalColor;
-        const vec3 luma = vec3(0.299, 0.587, 0.114);
         ivec2 highest;
-        vec3 at(ivec2 p) { return texelFetch(texture0, clamp(p, ivec2(0), highest), 0).rgb; }
+        vec3 behind;
+        vec3 at(ivec2 p)
+        {
+            vec4 c = texelFetch(texture0, clamp(p, ivec2(0), highest), 0);
+            return c.rgb + behind * (1.0 - c.a);
+        }
         void main()
         {
             highest = textureSize(texture0, 0) - 1;
+            vec2 screen = fragTexCoord * 2.0 - 1.0;
+            behind = waterColor(ahead + across * screen.x + upward * screen.y);
             ivec2 p = ivec2(fragTexCoord * vec2(highest + 1));
             vec3 centre = at(p);
+        #ifdef SMOOTH
+            const vec3 luma = vec3(0.299, 0.587, 0.114);
             float lc = dot(centre, luma);
             float ln = dot(at(p + ivec2(0, -1)), luma);
             float ls = dot(at(p + ivec2(0, 1)), luma);
@@ -45,21 +58,16 @@ internal sealed class EdgeSmoother : IDisposable
             vec3 wide = 0.5 * near + 0.25 * (at(p - 2 * d) + at(p + 2 * d));
             float lumaWide = dot(wide, luma);
             finalColor = vec4(lumaWide < lowest || lumaWide > brightest ? near : wide, 1.0);
+        #else
+            finalColor = vec4(centre, 1.0);
+        #endif
         }
         """;
 
-    private readonly Shader _shader;
+    private readonly Pass _smoothing = new("#define SMOOTH\n"), _plain = new("");
     private RenderTexture2D _target;
 
-    /// <summary>Compiles the post pass; throws when the driver refuses it.</summary>
-    public EdgeSmoother()
-    {
-        _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        if (!Raylib.IsShaderValid(_shader))
-            throw new InvalidOperationException("the edge smoothing shader did not compile");
-    }
-
-    /// <summary>Starts drawing the world into the texture, remade when the window's size changed.</summary>
+    /// <summary>Starts drawing the world into the texture, remade when the size changed, cleared to uncovered.</summary>
     public void Begin(int width, int height)
     {
         if (_target.Texture.Width != width || _target.Texture.Height != height)
@@ -70,13 +78,16 @@ internal sealed class EdgeSmoother : IDisposable
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
         }
         Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
     }
 
-    /// <summary>Ends the world and draws it, smoothed, over the whole screen.</summary>
-    public void EndAndPresent()
+    /// <summary>Ends the world and draws it over the whole screen with the water behind it, its edges smoothed or not.</summary>
+    public void EndAndPresent(Quaternion cameraRotation, float fieldOfViewDegrees, in FrameLighting lighting, bool smooth)
     {
         Raylib.EndTextureMode();
-        Raylib.BeginShaderMode(_shader);
+        var pass = smooth ? _smoothing : _plain;
+        pass.Set(WaterBackdrop.ViewRays(cameraRotation, fieldOfViewDegrees, _target.Texture.Width / (float)Math.Max(_target.Texture.Height, 1)), lighting);
+        Raylib.BeginShaderMode(pass.Shader);
         // Render textures come out upside down; a negative source height flips them back.
         Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
@@ -87,6 +98,37 @@ internal sealed class EdgeSmoother : IDisposable
     {
         if (_target.Id != 0)
             Raylib.UnloadRenderTexture(_target);
-        Raylib.UnloadShader(_shader);
+        _smoothing.Dispose();
+        _plain.Dispose();
+    }
+
+    // The pass with or without smoothing, and its uniforms' places.
+    private sealed class Pass : IDisposable
+    {
+        private readonly int _ahead, _across, _upward;
+        private readonly (int, int, int) _water;
+
+        public Pass(string defines)
+        {
+            Shader = Raylib.LoadShaderFromMemory(null, "#version 330\n" + defines + WaterBackdrop.WaterColorSource + FragmentSource);
+            if (!Raylib.IsShaderValid(Shader))
+                throw new InvalidOperationException("the edge smoothing shader did not compile");
+            _ahead = Raylib.GetShaderLocation(Shader, "ahead");
+            _across = Raylib.GetShaderLocation(Shader, "across");
+            _upward = Raylib.GetShaderLocation(Shader, "upward");
+            _water = WaterBackdrop.WaterLocations(Shader);
+        }
+
+        public Shader Shader { get; }
+
+        public void Set((Vector3 Ahead, Vector3 Across, Vector3 Upward) rays, in FrameLighting lighting)
+        {
+            Raylib.SetShaderValue(Shader, _ahead, rays.Ahead, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _across, rays.Across, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _upward, rays.Upward, ShaderUniformDataType.Vec3);
+            WaterBackdrop.SetWater(Shader, _water, lighting);
+        }
+
+        public void Dispose() => Raylib.UnloadShader(Shader);
     }
 }

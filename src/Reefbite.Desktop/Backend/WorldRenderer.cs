@@ -44,24 +44,28 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(GameHost host, int width, int height)
     {
         var quality = RenderQuality.For(host.Quality.Level);
-        var camera = Collect(host, out var light);
-        // without the backdrop the water is the fog colour all round, so the cleared screen is where fog ends
-        var background = camera is null ? Reefbite.Engine.Rendering.Color.Black : quality.WaterGradient ? camera.Background : camera.FogColor;
-        bool smooth = quality.EdgeSmoothing && camera is not null;
-        if (smooth)
-            _smoother.Begin(width, height);
-        Raylib.ClearBackground(ColorBytes.From(background.WithAlpha(1f)));
+        var camera = Collect(host, quality, out var light);
         MeshesDrawn = 0;
-        if (camera is not null)
-            DrawThrough(camera, light, quality, (float)host.Time.UnscaledElapsed, width, height);
-        if (smooth)
-            _smoother.EndAndPresent();
+        // the water's gradient is laid behind the world by the pass that takes it to the screen
+        bool offscreen = camera is not null && (quality.EdgeSmoothing || quality.WaterGradient);
+        if (offscreen)
+            _smoother.Begin(width, height);
+        else
+            Raylib.ClearBackground(ColorBytes.From((camera?.FogColor ?? Reefbite.Engine.Rendering.Color.Black).WithAlpha(1f)));
+        if (camera is null)
+            return;
+        var lighting = DrawThrough(camera, light, quality, (float)host.Time.UnscaledElapsed, width, height);
+        if (offscreen)
+            _smoother.EndAndPresent(camera.Transform.Rotation, camera.FieldOfView, lighting, quality.EdgeSmoothing && SmoothEdges);
         if (++_framesSinceSweep >= 600)
         {
             _framesSinceSweep = 0;
             _meshes.Sweep();
         }
     }
+
+    /// <summary>Whether the levels that smooth edges do; off only to see what smoothing costs.</summary>
+    public bool SmoothEdges { get; set; } = true;
 
     /// <inheritdoc/>
     public void Dispose()
@@ -72,7 +76,7 @@ internal sealed class WorldRenderer : IDisposable
         _shader.Dispose();
     }
 
-    private Camera? Collect(GameHost host, out Light? light)
+    private Camera? Collect(GameHost host, RenderQuality quality, out Light? light)
     {
         _renderers.Clear();
         _fields.Clear();
@@ -92,8 +96,9 @@ internal sealed class WorldRenderer : IDisposable
                 {
                     case MeshRenderer r when r.Enabled && r.Mesh is { TriangleCount: > 0 } mesh:
                         _renderers.Add(r);
-                        // uploaded as it arrives in the scene, not in the frame the camera first turns to it
+                        // uploaded and its shader compiled as it arrives in the scene, not in the frame the camera first turns to it
                         _meshes.Get(mesh);
+                        _shader.Prepare(LookOf(r.Material, quality, instanced: false).Features(_shader.Glows));
                         break;
                     case Camera found when camera is null:
                         camera = found;
@@ -116,7 +121,7 @@ internal sealed class WorldRenderer : IDisposable
         return camera;
     }
 
-    private void DrawThrough(Camera camera, Light? light, RenderQuality quality, float time, int width, int height)
+    private FrameLighting DrawThrough(Camera camera, Light? light, RenderQuality quality, float time, int width, int height)
     {
         float far = Math.Max(camera.Far * quality.DrawDistanceFactor, camera.Near * 2f);
         Quaternion rotation = camera.Transform.Rotation;
@@ -147,13 +152,10 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(_view.View));
         Rlgl.EnableDepthTest();
+        WorldBlend.Over();
 
-        _shader.SetFrame(lighting);
-        _shader.SetGlow(_glow is null ? Vector3.Zero : _glow.Transform.Position, _glow is null ? Vector3.Zero : ToVector(_glow.Color), _glow?.Range ?? 1f);
+        _shader.BeginFrame(lighting, _glow is null ? Vector3.Zero : _glow.Transform.Position, _glow is null ? Vector3.Zero : ToVector(_glow.Color), _glow?.Range ?? 1f);
         DrawItems(_opaque, quality);
-        // after the opaque surfaces, so the depth test leaves out every pixel they already cover
-        if (quality.WaterGradient)
-            WaterBackdrop.Draw(rotation, camera.FieldOfView, width / (float)Math.Max(height, 1), depthRange * 0.95f, lighting);
         _particles.Draw(_fields, _view, rotation, lighting, quality.ParticleDensity);
         if (quality.LightShafts && light?.SurfaceHeight is { } surface)
             LightShafts.Draw(surface, lighting);
@@ -165,11 +167,13 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        WorldBlend.End();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+        return lighting;
     }
 
     private void Cull(float drawDistance)
@@ -202,26 +206,20 @@ internal sealed class WorldRenderer : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            Material? material = item.Material;
-            _shader.SetSurface(
-                ColorBytes.From(material?.Color ?? Reefbite.Engine.Rendering.Color.White),
-                material is null ? Vector3.Zero : ToVector(material.Emission),
-                material is null ? Vector3.Zero : ToVector(material.Rim),
-                material?.SelfLight ?? 0f,
-                material?.Haze ?? 1f,
-                quality.CausticsOf(material is { Caustics: true }),
-                material?.Ripples ?? 0f,
-                material is { Soft: true },
-                material is { Sways: true });
-            bool additive = material is { Additive: true };
+            bool additive = item.Material is { Additive: true };
             if (additive)
-                Raylib.BeginBlendMode(BlendMode.Additive);
-            Raylib.DrawMesh(_meshes.Get(item.Mesh), _shader.Material, Matrix4x4.Transpose(item.World));
+                WorldBlend.Adding();
+            Raylib.DrawMesh(_meshes.Get(item.Mesh), _shader.Use(LookOf(item.Material, quality, instanced: false)), Matrix4x4.Transpose(item.World));
             if (additive)
-                Raylib.EndBlendMode();
+                WorldBlend.Over();
             MeshesDrawn++;
         }
     }
+
+    private static SurfaceLook LookOf(Material? material, RenderQuality quality, bool instanced) => material is null
+        ? new SurfaceLook(Raylib_cs.Color.White, Vector3.Zero, Vector3.Zero, 0f, 1f, quality.CausticsOf(false), 0f, false, false, instanced)
+        : new SurfaceLook(ColorBytes.From(material.Color), ToVector(material.Emission), ToVector(material.Rim), material.SelfLight, material.Haze,
+            quality.CausticsOf(material.Caustics), material.Ripples, material.Soft, material.Sways, instanced);
 
     private static Vector3 ToVector(Reefbite.Engine.Rendering.Color c) => new(c.R, c.G, c.B);
 
