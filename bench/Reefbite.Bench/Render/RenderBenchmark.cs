@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Reefbite.Bench.Machine;
 using Reefbite.Desktop.Backend;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
@@ -54,6 +55,7 @@ internal static class RenderBenchmark
             int frames = laps * BenchScene.PathFrames;
             Console.WriteLine($"render benchmark: {BenchScene.MeshCount} meshes of {host.Find("Rock0")!.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount} triangles, {Width}x{Height}, {laps} lap(s) of {BenchScene.PathFrames} frames, loops taking turns frame by frame");
             int level = 0;
+            long calls = 0;
             int RendererFrame(int f, bool smooth)
             {
                 (camera.Position, camera.Rotation) = BenchScene.CameraPose(f);
@@ -62,6 +64,7 @@ internal static class RenderBenchmark
                 Raylib.BeginDrawing();
                 renderer.Draw(host, Width, Height);
                 Raylib.EndDrawing();
+                calls += renderer.DrawCalls;
                 return renderer.MeshesDrawn;
             }
             int BareFrame(int f) => bare.Frame(f, level, smooth: true, Width, Height, f / 60f);
@@ -72,11 +75,13 @@ internal static class RenderBenchmark
                 level = chosen;
                 host.Quality.SetLevel(level);
                 // One lap untimed, so every loop's paths are compiled and every mesh is on the GPU.
-                TakeTurns(loops, BenchScene.PathFrames, null, null, null);
+                TakeTurns(loops, BenchScene.PathFrames, null, null, null, null);
                 var times = new[] { new FrameTimes(frames), new FrameTimes(frames), new FrameTimes(frames) };
+                var work = new[] { new FrameTimes(frames), new FrameTimes(frames), new FrameTimes(frames) };
                 var drawn = new long[loops.Length];
                 long allocated = 0;
-                TakeTurns(loops, frames, times, drawn, bytes => allocated += bytes);
+                calls = 0;
+                TakeTurns(loops, frames, times, work, drawn, bytes => allocated += bytes);
                 if (screenshot is not null)
                 {
                     RendererFrame(0, smooth: true);
@@ -88,16 +93,17 @@ internal static class RenderBenchmark
                 }
                 var (ours, yardstick, unsmoothed) = (times[0], times[1], times[2]);
                 double ratio = ours.Percentile(50) / yardstick.Percentile(50);
+                double workRatio = work[0].Percentile(50) / work[1].Percentile(50);
                 bool smooths = RenderQuality.For(level).EdgeSmoothing;
                 double pass = smooths ? ours.Percentile(50) - unsmoothed.Percentile(50) : 0;
                 withinBudget &= ratio <= Budget && pass <= SmoothingBudget;
-                Console.WriteLine($"quality {level}:");
-                Report("renderer", ours, $"{(double)drawn[0] / frames:F0} meshes drawn a frame, {(double)allocated / frames:F1} bytes allocated a frame (host frame and drawing), {renderer.Meshes.Uploads} uploads for {renderer.Meshes.Count} meshes");
+                Console.WriteLine($"quality {level}: {MachineLoad.Describe()}");
+                Report("renderer", ours, $"{(double)drawn[0] / frames:F0} meshes drawn a frame in {calls / (2.0 * frames):F0} calls, {(double)allocated / frames:F1} bytes allocated a frame (host frame and drawing), {renderer.Meshes.Uploads} uploads for {renderer.Meshes.Count} meshes");
                 Report("bare loop", yardstick, $"{(double)drawn[1] / frames:F0} meshes drawn a frame, one call each");
                 if (smooths)
                     Report("renderer, no smoothing", unsmoothed, "the same frames with the backdrop laid in but no edges smoothed");
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  renderer/bare median frame time {ratio:F3} (budget {Budget:F2}: {(ratio <= Budget ? "within" : "OVER")})"));
+                    $"  renderer/bare median frame time {ratio:F3} (budget {Budget:F2}: {(ratio <= Budget ? "within" : "OVER")}); CPU a frame, all threads: {work[0].Percentile(50):F1} ms against {work[1].Percentile(50):F1} ms, {workRatio:F3}"));
                 if (smooths)
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"  edge smoothing pass {pass:F2} ms a frame (budget {SmoothingBudget:F1} ms: {(pass <= SmoothingBudget ? "within" : "OVER")})"));
@@ -108,17 +114,19 @@ internal static class RenderBenchmark
     }
 
     // Frame f of every loop, then frame f + 1, the first loop of each turn rotating; only the renderer's allocations count.
-    private static void TakeTurns(Func<int, int>[] loops, int frames, FrameTimes[]? times, long[]? drawn, Action<long>? allocated)
+    private static void TakeTurns(Func<int, int>[] loops, int frames, FrameTimes[]? times, FrameTimes[]? work, long[]? drawn, Action<long>? allocated)
     {
         for (int f = 0; f < frames; f++)
         {
             for (int turn = 0; turn < loops.Length; turn++)
             {
                 int which = (f + turn) % loops.Length;
+                double cpu = ThreadClock.ProcessMicroseconds();
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 int count = loops[which](f);
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                work?[which].Add((ThreadClock.ProcessMicroseconds() - cpu) / 1000.0);
                 if (which == 0)
                     allocated?.Invoke(GC.GetAllocatedBytesForCurrentThread() - bytes);
                 times?[which].Add(ms);

@@ -13,13 +13,12 @@ internal sealed class EdgeSmoother : IDisposable
 {
     // Whole-texel reads only: bilinear filtering of a full-screen texture costs more on a software rasteriser than
     // the filter's own arithmetic, so the blend taps land on texel centres and the texture is point-sampled.
-    // Every tap is laid over the water behind the middle pixel: the backdrop changes too slowly for a neighbour's own to differ.
+    // The water behind comes in as the vertex colour of a grid over the screen, worked out per corner. Every tap is
+    // laid over the water behind the middle pixel: the backdrop changes too slowly for a neighbour's own to differ.
     private const string FragmentSource = """
         in vec2 fragTexCoord;
+        in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec3 ahead;
-        uniform vec3 across;
-        uniform vec3 upward;
         out vec4 finalColor;
         ivec2 highest;
         vec3 behind;
@@ -31,8 +30,7 @@ internal sealed class EdgeSmoother : IDisposable
         void main()
         {
             highest = textureSize(texture0, 0) - 1;
-            vec2 screen = fragTexCoord * 2.0 - 1.0;
-            behind = waterColor(ahead + across * screen.x + upward * screen.y);
+            behind = fragColor.rgb;
             ivec2 p = ivec2(fragTexCoord * vec2(highest + 1));
             vec3 centre = at(p);
         #ifdef SMOOTH
@@ -64,7 +62,10 @@ internal sealed class EdgeSmoother : IDisposable
         }
         """;
 
-    private readonly Pass _smoothing = new("#define SMOOTH\n"), _plain = new("");
+    // the grid the water's colour is worked out on: it changes mostly from top to bottom
+    private const int Columns = 4, Rows = 24;
+
+    private readonly Shader _smoothing = Compile("#define SMOOTH\n"), _plain = Compile("");
     private RenderTexture2D _target;
 
     /// <summary>Starts drawing the world into the texture, remade when the size changed, cleared to uncovered.</summary>
@@ -85,12 +86,35 @@ internal sealed class EdgeSmoother : IDisposable
     public void EndAndPresent(Quaternion cameraRotation, float fieldOfViewDegrees, in FrameLighting lighting, bool smooth)
     {
         Raylib.EndTextureMode();
-        var pass = smooth ? _smoothing : _plain;
-        pass.Set(WaterBackdrop.ViewRays(cameraRotation, fieldOfViewDegrees, _target.Texture.Width / (float)Math.Max(_target.Texture.Height, 1)), lighting);
-        Raylib.BeginShaderMode(pass.Shader);
-        // Render textures come out upside down; a negative source height flips them back.
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        int width = _target.Texture.Width, height = _target.Texture.Height;
+        var (ahead, across, upward) = WaterBackdrop.ViewRays(cameraRotation, fieldOfViewDegrees, width / (float)Math.Max(height, 1));
+        Raylib.BeginShaderMode(smooth ? _smoothing : _plain);
+        // every pixel is written whole: blending would only read back what is overwritten
+        Rlgl.DisableColorBlend();
+        Rlgl.SetTexture(_target.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int row = 0; row < Rows; row++)
+            for (int column = 0; column < Columns; column++)
+            {
+                // counter-clockwise on the screen; render textures come out upside down, so the top samples v = 1
+                Corner(column, row, lighting, ahead, across, upward, width, height);
+                Corner(column, row + 1, lighting, ahead, across, upward, width, height);
+                Corner(column + 1, row + 1, lighting, ahead, across, upward, width, height);
+                Corner(column + 1, row, lighting, ahead, across, upward, width, height);
+            }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+    }
+
+    private static void Corner(int column, int row, in FrameLighting lighting, Vector3 ahead, Vector3 across, Vector3 upward, int width, int height)
+    {
+        float u = column / (float)Columns, v = 1f - row / (float)Rows;
+        Vector3 c = lighting.WaterColor(ahead + across * (2f * u - 1f) + upward * (2f * v - 1f));
+        Rlgl.Color4ub(ColorBytes.Byte(c.X), ColorBytes.Byte(c.Y), ColorBytes.Byte(c.Z), 255);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(u * width, row / (float)Rows * height);
     }
 
     /// <inheritdoc/>
@@ -98,37 +122,15 @@ internal sealed class EdgeSmoother : IDisposable
     {
         if (_target.Id != 0)
             Raylib.UnloadRenderTexture(_target);
-        _smoothing.Dispose();
-        _plain.Dispose();
+        Raylib.UnloadShader(_smoothing);
+        Raylib.UnloadShader(_plain);
     }
 
-    // The pass with or without smoothing, and its uniforms' places.
-    private sealed class Pass : IDisposable
+    private static Shader Compile(string defines)
     {
-        private readonly int _ahead, _across, _upward;
-        private readonly (int, int, int) _water;
-
-        public Pass(string defines)
-        {
-            Shader = Raylib.LoadShaderFromMemory(null, "#version 330\n" + defines + WaterBackdrop.WaterColorSource + FragmentSource);
-            if (!Raylib.IsShaderValid(Shader))
-                throw new InvalidOperationException("the edge smoothing shader did not compile");
-            _ahead = Raylib.GetShaderLocation(Shader, "ahead");
-            _across = Raylib.GetShaderLocation(Shader, "across");
-            _upward = Raylib.GetShaderLocation(Shader, "upward");
-            _water = WaterBackdrop.WaterLocations(Shader);
-        }
-
-        public Shader Shader { get; }
-
-        public void Set((Vector3 Ahead, Vector3 Across, Vector3 Upward) rays, in FrameLighting lighting)
-        {
-            Raylib.SetShaderValue(Shader, _ahead, rays.Ahead, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, _across, rays.Across, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, _upward, rays.Upward, ShaderUniformDataType.Vec3);
-            WaterBackdrop.SetWater(Shader, _water, lighting);
-        }
-
-        public void Dispose() => Raylib.UnloadShader(Shader);
+        var shader = Raylib.LoadShaderFromMemory(null, "#version 330\n" + defines + FragmentSource);
+        if (!Raylib.IsShaderValid(shader))
+            throw new InvalidOperationException("the edge smoothing shader did not compile");
+        return shader;
     }
 }

@@ -32,7 +32,10 @@ internal sealed class UnderwaterShader : IDisposable
         {
         #ifdef INSTANCED
             fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // the inverse transpose up to its scale (the cofactors), signed by the determinant: right under any scaling
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = normalize(cofactors * vertexNormal) * sign(dot(m[0], cofactors[0]));
         #else
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));

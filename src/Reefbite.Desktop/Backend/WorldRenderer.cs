@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Hosting;
@@ -9,8 +10,10 @@ using Material = Reefbite.Engine.Rendering.Material;
 namespace Reefbite.Desktop.Backend;
 
 /// <summary>
-/// Draws the engine's 3D model through the first active camera: opaque surfaces front to back, the water behind
-/// them where they leave gaps, then particles and light shafts, then see-through surfaces back to front. The quality level is read every frame.
+/// Draws the engine's 3D model through the first active camera: opaque surfaces front to back (copies of a mesh in
+/// one material together, one call for them all), then particles and light shafts, then see-through surfaces back
+/// to front; where the smoothing pass or the water's gradient is on, the water is laid behind the world on its way
+/// to the screen. The quality level is read every frame.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -21,6 +24,10 @@ internal sealed class WorldRenderer : IDisposable
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.25f));
     private static readonly Comparison<DrawItem> NearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
     private static readonly Comparison<DrawItem> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Comparison<DrawItem> ByBandThenKind = CompareBandThenKind;
+
+    // how deep a band of the view is in which copies of a mesh are drawn together
+    private const float BandDepth = 40f;
 
     private readonly UnderwaterShader _shader = new();
     private readonly MeshCache _meshes = new();
@@ -30,6 +37,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<ParticleField> _fields = [];
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _translucent = [];
+    private readonly List<DrawItem> _grouped = [];
+    private Matrix4x4[] _transforms = new Matrix4x4[64];
     private ViewProjection _view;
     private GlowLight? _glow;
     private int _framesSinceSweep;
@@ -40,12 +49,16 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>How many meshes the last frame drew.</summary>
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>How many draw calls the last frame's meshes took: copies of a mesh drawn together take one.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Clears the screen and draws the world as the host's model stands, at the host's quality level.</summary>
     public void Draw(GameHost host, int width, int height)
     {
         var quality = RenderQuality.For(host.Quality.Level);
         var camera = Collect(host, quality, out var light);
         MeshesDrawn = 0;
+        DrawCalls = 0;
         // the water's gradient is laid behind the world by the pass that takes it to the screen
         bool offscreen = camera is not null && (quality.EdgeSmoothing || quality.WaterGradient);
         if (offscreen)
@@ -117,6 +130,7 @@ internal sealed class WorldRenderer : IDisposable
         }
         // room for all of them in view, made while the scene grows rather than while the camera looks round
         _opaque.EnsureCapacity(_renderers.Count);
+        _grouped.EnsureCapacity(_renderers.Count);
         _translucent.EnsureCapacity(_renderers.Count);
         return camera;
     }
@@ -155,7 +169,7 @@ internal sealed class WorldRenderer : IDisposable
         WorldBlend.Over();
 
         _shader.BeginFrame(lighting, _glow is null ? Vector3.Zero : _glow.Transform.Position, _glow is null ? Vector3.Zero : ToVector(_glow.Color), _glow?.Range ?? 1f);
-        DrawItems(_opaque, quality);
+        DrawOpaque(quality);
         _particles.Draw(_fields, _view, rotation, lighting, quality.ParticleDensity);
         if (quality.LightShafts && light?.SurfaceHeight is { } surface)
             LightShafts.Draw(surface, lighting);
@@ -201,9 +215,45 @@ internal sealed class WorldRenderer : IDisposable
         _translucent.Sort(FarthestFirst);
     }
 
-    private void DrawItems(List<DrawItem> items, RenderQuality quality)
+    // Copies of one mesh in one material are drawn together, in one call, within each band of depth, so the
+    // nearest-first order that lets the depth test skip hidden pixels holds from band to band.
+    private void DrawOpaque(RenderQuality quality)
     {
-        for (int i = 0; i < items.Count; i++)
+        _grouped.Clear();
+        _grouped.AddRange(_opaque);
+        _grouped.Sort(ByBandThenKind);
+        for (int start = 0; start < _grouped.Count;)
+        {
+            var first = _grouped[start];
+            int end = start + 1;
+            while (end < _grouped.Count && SameBatch(first, _grouped[end]))
+                end++;
+            if (end - start == 1 || first.Material is { Additive: true })
+                DrawItems(_grouped, start, end, quality);
+            else
+                DrawCopies(start, end, quality);
+            start = end;
+        }
+    }
+
+    private void DrawCopies(int start, int end, RenderQuality quality)
+    {
+        var first = _grouped[start];
+        int count = end - start;
+        if (_transforms.Length < count)
+            _transforms = new Matrix4x4[Math.Max(count, _transforms.Length * 2)];
+        for (int i = 0; i < count; i++)
+            _transforms[i] = Matrix4x4.Transpose(_grouped[start + i].World);
+        Raylib.DrawMeshInstanced(_meshes.Get(first.Mesh), _shader.Use(LookOf(first.Material, quality, instanced: true)), _transforms, count);
+        MeshesDrawn += count;
+        DrawCalls++;
+    }
+
+    private void DrawItems(List<DrawItem> items, RenderQuality quality) => DrawItems(items, 0, items.Count, quality);
+
+    private void DrawItems(List<DrawItem> items, int start, int end, RenderQuality quality)
+    {
+        for (int i = start; i < end; i++)
         {
             var item = items[i];
             bool additive = item.Material is { Additive: true };
@@ -213,7 +263,25 @@ internal sealed class WorldRenderer : IDisposable
             if (additive)
                 WorldBlend.Over();
             MeshesDrawn++;
+            DrawCalls++;
         }
+    }
+
+    private static bool SameBatch(in DrawItem a, in DrawItem b) =>
+        Band(a.Depth) == Band(b.Depth) && ReferenceEquals(a.Mesh, b.Mesh) && ReferenceEquals(a.Material, b.Material);
+
+    private static int Band(float depth) => (int)MathF.Floor(depth / BandDepth);
+
+    // Nearest band first; in a band, copies of a mesh in a material together (kinds in no particular order, a
+    // clash of identities only splits a batch), copies nearest first.
+    private static int CompareBandThenKind(DrawItem a, DrawItem b)
+    {
+        int order = Band(a.Depth).CompareTo(Band(b.Depth));
+        if (order == 0)
+            order = RuntimeHelpers.GetHashCode(a.Mesh).CompareTo(RuntimeHelpers.GetHashCode(b.Mesh));
+        if (order == 0)
+            order = (a.Material is null ? 0 : RuntimeHelpers.GetHashCode(a.Material)).CompareTo(b.Material is null ? 0 : RuntimeHelpers.GetHashCode(b.Material));
+        return order != 0 ? order : a.Depth.CompareTo(b.Depth);
     }
 
     private static SurfaceLook LookOf(Material? material, RenderQuality quality, bool instanced) => material is null
