@@ -11,12 +11,14 @@ using Reefbite.Game;
 namespace Reefbite.Bench.Render;
 
 /// <summary>
-/// Frame time of the window's renderer against a bare Raylib-cs loop that draws the same meshes in view, nearest
-/// first, with the same shader, at 1280x720, for each quality level; and the edge smoothing pass on its own (the
-/// bare loop with and without it). The loops take turns frame by frame, in an order that rotates, over the whole
-/// camera path, so whatever else the machine does falls on every loop alike; ratios are of medians.
-/// Usage: <c>render [--laps N] [--quality 0|1|2] [--screenshot FILE.png]</c> (a picture of the renderer's last frame
-/// at each level, the level put before the extension); needs a display (run it under xvfb-run).
+/// Frame time of the window's renderer against a bare Raylib-cs loop (<see cref="BareLoop"/>, drawing code of its
+/// own) that draws the same image, at 1280x720, for each quality level; and the edge smoothing pass on its own (the
+/// renderer with and without it). The loops take turns frame by frame, in an order that rotates, over the whole
+/// camera path, so whatever else the machine does falls on every loop alike; ratios are of medians, wall time and
+/// the CPU time of every thread of the process (the software rasteriser's included) side by side.
+/// Usage: <c>render [--laps N] [--frames N] [--quality 0|1|2] [--screenshot FILE.png]</c> (pictures of the renderer's
+/// and the bare loop's first frame at each level, the level put before the extension, "-bare" after it for the bare
+/// loop's; <c>--frames</c> shortens the laps); needs a display (run it under xvfb-run).
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -34,6 +36,8 @@ internal static class RenderBenchmark
     public static int Run(string[] args)
     {
         int laps = Options.Whole(args, "--laps", 1);
+        // a shorter run, to see that the loops draw (the harness test), not to time them
+        int lapFrames = Math.Clamp(Options.Whole(args, "--frames", BenchScene.PathFrames), 1, BenchScene.PathFrames);
         int[] levels = Options.Whole(args, "--quality", -1) is int only and >= 0 ? [only] : [0, 1, 2];
         int shotAt = Array.IndexOf(args, "--screenshot");
         string? screenshot = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
@@ -52,8 +56,8 @@ internal static class RenderBenchmark
         using (var renderer = new WorldRenderer())
         using (var bare = new BareLoop(host.LiveObjects))
         {
-            int frames = laps * BenchScene.PathFrames;
-            Console.WriteLine($"render benchmark: {BenchScene.MeshCount} meshes of {host.Find("Rock0")!.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount} triangles, {Width}x{Height}, {laps} lap(s) of {BenchScene.PathFrames} frames, loops taking turns frame by frame");
+            int frames = laps * lapFrames;
+            Console.WriteLine($"render benchmark: {BenchScene.MeshCount} meshes of {host.Find("Rock0")!.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount} triangles, {Width}x{Height}, {laps} lap(s) of {lapFrames} frames, loops taking turns frame by frame");
             int level = 0;
             long calls = 0;
             int RendererFrame(int f, bool smooth)
@@ -75,7 +79,7 @@ internal static class RenderBenchmark
                 level = chosen;
                 host.Quality.SetLevel(level);
                 // One lap untimed, so every loop's paths are compiled and every mesh is on the GPU.
-                TakeTurns(loops, BenchScene.PathFrames, null, null, null, null);
+                TakeTurns(loops, lapFrames, null, null, null, null);
                 var times = new[] { new FrameTimes(frames), new FrameTimes(frames), new FrameTimes(frames) };
                 var work = new[] { new FrameTimes(frames), new FrameTimes(frames), new FrameTimes(frames) };
                 var drawn = new long[loops.Length];
@@ -89,7 +93,7 @@ internal static class RenderBenchmark
                     renderer.Draw(host, Width, Height);
                     ScreenCapture.Save(Path.ChangeExtension(screenshot, $"q{level}.png"), host.Log);
                     Raylib.EndDrawing();
-                    bare.Frame(0, level, smooth: true, Width, Height, 0f, Path.ChangeExtension(screenshot, $"q{level}-bare.png"));
+                    bare.Frame(0, level, smooth: true, Width, Height, (float)host.Time.UnscaledElapsed, Path.ChangeExtension(screenshot, $"q{level}-bare.png"));
                 }
                 var (ours, yardstick, unsmoothed) = (times[0], times[1], times[2]);
                 double ratio = ours.Percentile(50) / yardstick.Percentile(50);
