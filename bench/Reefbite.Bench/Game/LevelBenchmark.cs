@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using Reefbite.Bench.Machine;
 using Reefbite.Game.Development;
 using Reefbite.Game.GameState;
@@ -26,7 +27,10 @@ internal static class LevelBenchmark
     {
         int runs = Options.Whole(args, "--runs", 3);
         bool list = args.Contains("--list-allocating");
-        Console.WriteLine($"level play: headless, autopilot, 1/60 s frames in play only (to the win or the loss); {runs} runs, medians; {MachineLoad.Describe()}");
+        // a background collection beside a frame makes the thread's allocation counter count the unused rest of its
+        // allocation context as allocated: collections that stop the world keep the bytes a frame reports exact
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
+        Console.WriteLine($"level play: headless, autopilot, 1/60 s frames in play only (to the win or the loss); {runs} runs, medians; collections stop the world; {MachineLoad.Describe()}");
         Console.WriteLine("level            end          frames   wall p50 µs   wall p99 µs   cpu p50 µs   cpu p99 µs   start B   most B a frame after it   frames after it allocating");
         bool allSilent = true;
         foreach (var (level, index) in LevelsAndPracticeReefs())

@@ -4,7 +4,8 @@ namespace Reefbite.Bench.Tests.Game;
 
 // Every play is measured after a play of the same level in the same process: code run for the first time is
 // compiled as it runs, and compiling allocates on the thread, so a first play would measure the compiler, not the
-// level. Bytes are counted, never time, so the machine's load cannot change the outcome.
+// level. Bytes are counted, never time, so the machine's load cannot change the outcome; collections in this project
+// stop the world, so none running beside a frame can make the counter take bytes never allocated (see the project).
 public class PlayAllocationTests
 {
     public static TheoryData<string> Scenes => [.. LevelBenchmark.LevelsAndPracticeReefs().Select(l => l.Level.SceneName)];
