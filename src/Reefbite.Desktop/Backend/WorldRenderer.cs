@@ -40,8 +40,11 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>How many meshes the last frame drew.</summary>
     public int MeshesDrawn { get; private set; }
 
-    /// <summary>Clears the screen and draws the world as the host's model stands, at the host's quality level.</summary>
-    public void Draw(GameHost host, int width, int height)
+    /// <summary>
+    /// Clears the screen, or the view's texture when <paramref name="view"/> is drawing, and draws the world as the
+    /// host's model stands, at the host's quality level, in <paramref name="width"/> by <paramref name="height"/> pixels.
+    /// </summary>
+    public void Draw(GameHost host, int width, int height, ViewTarget? view = null)
     {
         var quality = RenderQuality.For(host.Quality.Level);
         var camera = Collect(host, out var light);
@@ -55,7 +58,7 @@ internal sealed class WorldRenderer : IDisposable
         if (camera is not null)
             DrawThrough(camera, light, quality, (float)host.Time.UnscaledElapsed, width, height);
         if (smooth)
-            _smoother.EndAndPresent();
+            _smoother.EndAndPresent(view);
         if (++_framesSinceSweep >= 600)
         {
             _framesSinceSweep = 0;

@@ -1,45 +1,55 @@
 namespace Reefbite.Engine.Rendering;
 
 /// <summary>
-/// Picks the 3D view's internal resolution, as a share of the window's, from how long frames work: the time up to
-/// the hand-over to the screen, never the wait for the frame cap. A second of frames whose median works over the
-/// budget steps the scale down; seconds in a row with room under the budget for the next step up raise it again. The
-/// raise asks for the median grown by the next step's extra pixels to fit well under the budget, so a scale never
-/// flickers between two steps. It sees frame times only and allocates nothing.
+/// Picks the 3D view's internal resolution, as a share of the window's, from frame times alone. Each second it takes
+/// the median frame (start to start) and the median work (the frame up to its hand-over to the screen): a frame
+/// longer than the budget had no wait for the frame cap in it, so a second of them steps the scale down; a drop
+/// that did not shorten the frames (they are held back by something else: the simulation, a display's refresh) is
+/// taken back and not tried again for a while. Seconds in a row whose work, grown by the next step's extra pixels,
+/// plus the hand-over's share measured while over the budget, would fit well under it raise the scale again, so it
+/// never flickers between two steps. Allocates nothing.
 /// </summary>
 public sealed class ViewScaleController
 {
     /// <summary>The lowest scale: half the window's width and height.</summary>
     public const float Lowest = 0.5f;
 
-    /// <summary>
-    /// The work of a frame at 60 frames a second beyond which the scale steps down: the hand-over to the screen, whose
-    /// share of the drawing is not timed (a software rasteriser fills the screen there), takes the rest of 16.7 ms.
-    /// </summary>
-    public const double DefaultWorkBudgetMs = 13;
+    /// <summary>A frame at 60 frames a second, in milliseconds.</summary>
+    public const double DefaultFrameBudgetMs = 1000.0 / 60;
 
     private const double DecisionSeconds = 1;
+    // frames this much over the budget miss it: timing jitter around the cap is not overload
+    private const double OverShare = 1.05;
     // a raise waits for this many decisions in a row with room for it, a drop for one over the budget
     private const int RaiseDecisions = 2;
-    // the share of the budget the next step up must be expected to stay under
+    // the share of the budget the step up must be expected to stay under
     private const double RaiseShare = 0.85;
+    // a drop that leaves the frames longer than this share of what they were gained nothing
+    private const double GainShare = 0.98;
+    // how long drops wait after one gained nothing, doubling each time another gains nothing
+    private const double FirstHoldSeconds = 30, LongestHoldSeconds = 600;
     private const int FewestFrames = 5;
     private const int Capacity = 512;
 
     private static readonly float[] Steps = [1f, 0.875f, 0.75f, 0.625f, Lowest];
 
+    private readonly double[] _frames = new double[Capacity];
     private readonly double[] _work = new double[Capacity];
     private int _count;
     private double _seconds;
     private int _step;
     private int _roomyDecisions;
+    private double _frameBeforeDrop;
+    private double _handOverMs;
+    private double _dropsHeldFor;
+    private double _nextHold = FirstHoldSeconds;
     private bool _auto = true;
 
-    /// <summary>A controller that steps down when frames work longer than <paramref name="workBudgetMs"/>.</summary>
-    public ViewScaleController(double workBudgetMs = DefaultWorkBudgetMs) => WorkBudgetMs = workBudgetMs;
+    /// <summary>A controller that keeps frames within <paramref name="frameBudgetMs"/> where the view's resolution can.</summary>
+    public ViewScaleController(double frameBudgetMs = DefaultFrameBudgetMs) => FrameBudgetMs = frameBudgetMs;
 
-    /// <summary>The work a frame may take before the scale steps down, in milliseconds.</summary>
-    public double WorkBudgetMs { get; }
+    /// <summary>The frame time to keep to, in milliseconds.</summary>
+    public double FrameBudgetMs { get; }
 
     /// <summary>Whether the scale follows the frames; off, it is 1 (full resolution) unless fixed. Each change starts from 1.</summary>
     public bool Auto
@@ -67,33 +77,54 @@ public sealed class ViewScaleController
         Restart();
     }
 
-    /// <summary>Takes one frame's work in milliseconds and its length in seconds; may change <see cref="Scale"/> once a second.</summary>
-    public void Observe(double workMs, double frameSeconds)
+    /// <summary>
+    /// Takes one frame: its work up to the hand-over to the screen and its whole length, start to start, in
+    /// milliseconds. May change <see cref="Scale"/> once a second.
+    /// </summary>
+    public void Observe(double workMs, double frameMs)
     {
         if (!_auto || Fixed is not null)
             return;
-        _work[_count++] = workMs;
-        _seconds += frameSeconds;
+        _work[_count] = workMs;
+        _frames[_count++] = frameMs;
+        _seconds += frameMs / 1000;
+        _dropsHeldFor = Math.Max(0, _dropsHeldFor - frameMs / 1000);
         if ((_seconds < DecisionSeconds || _count < FewestFrames) && _count < Capacity)
             return;
-        Decide(Median());
+        Decide(Median(_frames), Median(_work));
         _count = 0;
         _seconds = 0;
     }
 
-    private void Decide(double median)
+    private void Decide(double frame, double work)
     {
-        if (median > WorkBudgetMs)
+        bool over = frame > FrameBudgetMs * OverShare;
+        if (over)
+            _handOverMs = Math.Max(0, frame - work);
+        if (_frameBeforeDrop > 0 && frame > _frameBeforeDrop * GainShare)
+        {
+            _step--;
+            _frameBeforeDrop = 0;
+            _dropsHeldFor = _nextHold;
+            _nextHold = Math.Min(_nextHold * 2, LongestHoldSeconds);
+            return;
+        }
+        _frameBeforeDrop = 0;
+        if (over)
         {
             _roomyDecisions = 0;
-            _step = Math.Min(_step + 1, Steps.Length - 1);
+            if (_step < Steps.Length - 1 && _dropsHeldFor <= 0)
+            {
+                _step++;
+                _frameBeforeDrop = frame;
+            }
             return;
         }
         if (_step == 0)
             return;
-        // as though every millisecond of the work grew with the pixels: the most the step up can cost
+        // as though all the work grew with the pixels: the most the step up can cost
         float growth = Steps[_step - 1] / Steps[_step];
-        bool roomy = median * growth * growth < WorkBudgetMs * RaiseShare;
+        bool roomy = work * growth * growth + _handOverMs < FrameBudgetMs * RaiseShare;
         _roomyDecisions = roomy ? _roomyDecisions + 1 : 0;
         if (_roomyDecisions < RaiseDecisions)
             return;
@@ -101,10 +132,10 @@ public sealed class ViewScaleController
         _step--;
     }
 
-    private double Median()
+    private double Median(double[] values)
     {
-        Array.Sort(_work, 0, _count);
-        return _work[_count / 2];
+        Array.Sort(values, 0, _count);
+        return values[_count / 2];
     }
 
     private void Restart()
@@ -113,5 +144,8 @@ public sealed class ViewScaleController
         _count = 0;
         _seconds = 0;
         _roomyDecisions = 0;
+        _frameBeforeDrop = 0;
+        _dropsHeldFor = 0;
+        _nextHold = FirstHoldSeconds;
     }
 }

@@ -5,61 +5,85 @@ namespace Reefbite.Engine.Tests.Rendering;
 
 public class ViewScaleControllerTests
 {
-    private const double BudgetMs = 13;
-
-    // the frame cap's length: a 64th of a second, which sums to whole seconds exactly
+    // the frame cap, and the budget: a 64th of a second, which sums to whole seconds exactly
     private const double CapMs = 1000 / 64.0;
 
-    // Frames as "WORK*COUNT" runs, each frame lasting its work or the cap, whichever is longer.
-    private static ViewScaleController Played(string frames)
+    // Runs of a machine, "WORK[~HANDOVER]:SECONDS": the work before the hand-over and the hand-over's own share (which
+    // the frame holds but the work does not), each "FIXED+PIXELS" milliseconds, the pixels' share growing with the
+    // scale squared. A frame lasts its work and hand-over, or the cap when they fit in it.
+    private static ViewScaleController Played(string machine)
     {
-        var controller = new ViewScaleController(BudgetMs);
-        Play(controller, frames);
+        var controller = new ViewScaleController(CapMs);
+        foreach (string run in machine.Split(' '))
+        {
+            string[] parts = run.Split(':');
+            string[] shares = parts[0].Split('~');
+            double seconds = Number(parts[1]);
+            for (double elapsed = 0; elapsed < seconds - 1e-9;)
+            {
+                double scale = controller.Scale, work = Cost(shares[0], scale);
+                double frame = Math.Max(CapMs, work + (shares.Length > 1 ? Cost(shares[1], scale) : 0));
+                controller.Observe(work, frame);
+                elapsed += frame / 1000;
+            }
+        }
         return controller;
     }
 
-    private static void Play(ViewScaleController controller, string frames)
+    private static double Cost(string share, double scale)
     {
-        foreach (string run in frames.Split(' '))
-        {
-            string[] parts = run.Split('*');
-            double work = double.Parse(parts[0], CultureInfo.InvariantCulture);
-            for (int i = int.Parse(parts[1], CultureInfo.InvariantCulture); i > 0; i--)
-                controller.Observe(work, Math.Max(work, CapMs) / 1000);
-        }
+        string[] parts = share.Split('+');
+        return Number(parts[0]) + Number(parts[1]) * scale * scale;
     }
 
+    private static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);
+
     [Theory]
-    // a second over the budget steps down once; a moment less is no second yet
-    [InlineData("15*64", 0.875f)]
-    [InlineData("15*63", 1f)]
-    // a handful of slow frames in a second (a load, a first bite) leave the median where it was
-    [InlineData("8*40 40*24", 1f)]
-    // slow frames of an eighth of a second still decide after a second, not after sixty frames
-    [InlineData("125*8", 0.875f)]
-    // sustained overload walks down a step a second and stops at the floor
-    [InlineData("15*192", 0.625f)]
-    [InlineData("15*640", ViewScaleController.Lowest)]
-    // room for the next step up, two seconds in a row, raises a step; four seconds two steps
-    [InlineData("15*128 5*128", 0.875f)]
-    [InlineData("15*128 5*256", 1f)]
-    [InlineData("15*128 5*64", 0.75f)]
-    // inside the band (under the budget, but too close to it for the step up) the scale holds
-    [InlineData("15*64 9*640", 0.875f)]
-    [InlineData("15*320 11*640", ViewScaleController.Lowest)]
-    // a second with room and a second without never add up to a raise
-    [InlineData("15*64 5*64 12*64 5*64 12*64 5*64 12*64", 0.875f)]
-    // frames well inside the budget keep the full resolution
-    [InlineData("4*640", 1f)]
-    public void The_scale_follows_a_sequence_of_frame_times(string frames, float scale) =>
-        Assert.Equal(scale, Played(frames).Scale);
+    // frames inside the budget keep the full resolution
+    [InlineData("4+6:10", 1f)]
+    // overload steps down only once it has lasted a second
+    [InlineData("4+40:0.9", 1f)]
+    [InlineData("4+40:1.1", 0.875f)]
+    // sustained, it walks down a step a second to where the frames fit, and no further than the floor
+    [InlineData("4+40:10", ViewScaleController.Lowest)]
+    [InlineData("4+80:10", ViewScaleController.Lowest)]
+    [InlineData("4+14:10", 0.875f)]
+    // the drawing left to the hand-over (a software rasteriser filling the screen there) counts too
+    [InlineData("1+1~3+20:10", 0.75f)]
+    // once the machine has room, two seconds of it in a row raise a step, back to the full resolution
+    [InlineData("4+40:5 4+4:5", 0.75f)]
+    [InlineData("4+40:5 4+4:9", 1f)]
+    // inside the band (the frames fit, but the step up would not) the scale holds
+    [InlineData("4+40:5 4+16:20", 0.625f)]
+    [InlineData("4+40:5 1+40:20", ViewScaleController.Lowest)]
+    // frames held back by something that the resolution does not change (the simulation, the display's refresh):
+    // the drop gained nothing, so it is taken back and not tried again soon
+    [InlineData("2+1~18+0:10", 1f)]
+    [InlineData("2+1~18+0:40", 1f)]
+    public void The_scale_follows_what_the_frames_cost(string machine, float scale) =>
+        Assert.Equal(scale, Played(machine).Scale);
+
+    [Fact]
+    public void A_handful_of_slow_frames_in_a_second_leave_the_scale_where_it_was()
+    {
+        var controller = new ViewScaleController(CapMs);
+        for (int second = 0; second < 5; second++)
+            for (int i = 0; i < 64; i++)
+                controller.Observe(4, i < 10 ? 60 : CapMs);
+        Assert.Equal(1f, controller.Scale);
+    }
 
     [Fact]
     public void A_fixed_scale_or_auto_switched_off_holds_whatever_the_frames_do()
     {
-        var controller = Played("15*256");
+        var controller = new ViewScaleController(CapMs);
+        void Overload(int seconds)
+        {
+            for (int i = 0; i < seconds * 25; i++)
+                controller.Observe(40, 40);
+        }
         controller.Fix(0.6f);
-        Play(controller, "30*600");
+        Overload(10);
         Assert.Equal(0.6f, controller.Scale);
         controller.Fix(0.1f);
         Assert.Equal(ViewScaleController.Lowest, controller.Scale);
@@ -68,21 +92,21 @@ public class ViewScaleControllerTests
         controller.Fix(null);
         Assert.Equal(1f, controller.Scale);
         controller.Auto = false;
-        Play(controller, "30*600");
+        Overload(10);
         Assert.Equal(1f, controller.Scale);
         controller.Auto = true;
-        Play(controller, "15*64");
+        Overload(1);
         Assert.Equal(0.875f, controller.Scale);
     }
 
     [Fact]
     public void Taking_frames_allocates_nothing()
     {
-        var controller = new ViewScaleController(BudgetMs);
-        controller.Observe(1, CapMs / 1000);
+        var controller = new ViewScaleController(CapMs);
+        controller.Observe(1, CapMs);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 2000; i++)
-            controller.Observe(i % 7 * 5, CapMs / 1000);
+            controller.Observe(i % 7 * 5, CapMs + i % 3 * 10);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 }
