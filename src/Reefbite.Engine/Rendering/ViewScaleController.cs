@@ -19,7 +19,7 @@ public sealed class ViewScaleController
 
     private const double DecisionSeconds = 1;
     // frames this much over the budget miss it: timing jitter around the cap is not overload
-    private const double OverShare = 1.05;
+    private const double OverShare = 1.03;
     // a raise waits for this many decisions in a row with room for it, a drop for one over the budget
     private const int RaiseDecisions = 2;
     // the share of the budget the step up must be expected to stay under
