@@ -72,11 +72,10 @@ internal sealed class EdgeSmoother : IDisposable
         Raylib.BeginTextureMode(_target);
     }
 
-    /// <summary>Ends the world and draws it, smoothed, over the whole screen, or over the view's own texture when the view has one.</summary>
-    public void EndAndPresent(ViewTarget? view = null)
+    /// <summary>Ends the world and draws it, smoothed, over the whole screen.</summary>
+    public void EndAndPresent()
     {
         Raylib.EndTextureMode();
-        view?.Resume();
         Raylib.BeginShaderMode(_shader);
         // Render textures come out upside down; a negative source height flips them back.
         Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);

@@ -191,7 +191,7 @@ internal sealed class GameWindow : IDisposable
             return;
         }
         var (viewWidth, viewHeight) = _view.Begin(width, height, scale);
-        _world.Draw(_host, viewWidth, viewHeight, _view);
+        _world.Draw(_host, viewWidth, viewHeight, stretched: true);
         _view.EndAndPresent(width, height);
     }
 

@@ -6,7 +6,8 @@ namespace Reefbite.Desktop.Backend;
 /// <summary>
 /// The 3D view at a share of the window's resolution: the world is drawn into a texture of the window's size times
 /// the scale, then stretched over the whole screen with bilinear filtering, so a lower scale looks soft, never
-/// blocky. The texture is remade only when the window's size or the scale changes.
+/// blocky (and softened enough that the world leaves out its edge smoothing pass). The texture is remade only when
+/// the window's size or the scale changes.
 /// </summary>
 internal sealed class ViewTarget : IDisposable
 {
@@ -23,12 +24,9 @@ internal sealed class ViewTarget : IDisposable
             _target = Raylib.LoadRenderTexture(viewWidth, viewHeight);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         }
-        Resume();
+        Raylib.BeginTextureMode(_target);
         return (viewWidth, viewHeight);
     }
-
-    /// <summary>Goes on drawing into the texture after a pass of the world's own (the edge smoothing) drew elsewhere.</summary>
-    public void Resume() => Raylib.BeginTextureMode(_target);
 
     /// <summary>Ends the world and stretches it over the whole screen, replacing what is there.</summary>
     public void EndAndPresent(int width, int height)

@@ -41,16 +41,17 @@ internal sealed class WorldRenderer : IDisposable
     public int MeshesDrawn { get; private set; }
 
     /// <summary>
-    /// Clears the screen, or the view's texture when <paramref name="view"/> is drawing, and draws the world as the
-    /// host's model stands, at the host's quality level, in <paramref name="width"/> by <paramref name="height"/> pixels.
+    /// Clears the screen and draws the world as the host's model stands, at the host's quality level. Drawn
+    /// <paramref name="stretched"/> (into a smaller texture that is stretched over the screen, whose filtering softens
+    /// every edge already), it leaves out the edge smoothing.
     /// </summary>
-    public void Draw(GameHost host, int width, int height, ViewTarget? view = null)
+    public void Draw(GameHost host, int width, int height, bool stretched = false)
     {
         var quality = RenderQuality.For(host.Quality.Level);
         var camera = Collect(host, out var light);
         // without the backdrop the water is the fog colour all round, so the cleared screen is where fog ends
         var background = camera is null ? Reefbite.Engine.Rendering.Color.Black : quality.WaterGradient ? camera.Background : camera.FogColor;
-        bool smooth = quality.EdgeSmoothing && camera is not null;
+        bool smooth = quality.EdgeSmoothing && camera is not null && !stretched;
         if (smooth)
             _smoother.Begin(width, height);
         Raylib.ClearBackground(ColorBytes.From(background.WithAlpha(1f)));
@@ -58,7 +59,7 @@ internal sealed class WorldRenderer : IDisposable
         if (camera is not null)
             DrawThrough(camera, light, quality, (float)host.Time.UnscaledElapsed, width, height);
         if (smooth)
-            _smoother.EndAndPresent(view);
+            _smoother.EndAndPresent();
         if (++_framesSinceSweep >= 600)
         {
             _framesSinceSweep = 0;

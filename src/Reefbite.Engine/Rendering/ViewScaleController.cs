@@ -3,11 +3,11 @@ namespace Reefbite.Engine.Rendering;
 /// <summary>
 /// Picks the 3D view's internal resolution, as a share of the window's, from frame times alone. Each second it takes
 /// the median frame (start to start) and the median work (the frame up to its hand-over to the screen): a frame
-/// longer than the budget had no wait for the frame cap in it, so a second of them steps the scale down; a drop
-/// that did not shorten the frames (they are held back by something else: the simulation, a display's refresh) is
-/// taken back and not tried again for a while. Seconds in a row whose work, grown by the next step's extra pixels,
-/// plus the hand-over's share measured while over the budget, would fit well under it raise the scale again, so it
-/// never flickers between two steps. Allocates nothing.
+/// longer than the budget had no wait for the frame cap in it, so a second of them steps the scale down. A way down
+/// to the floor that left the frames as long as at full resolution (they are held back by something else: the
+/// simulation, a display's refresh) is taken back and not tried again for a while. Seconds in a row whose work,
+/// grown by the next step's extra pixels, plus the hand-over's share measured while over the budget, would fit well
+/// under it raise the scale again, so it never flickers between two steps. Allocates nothing.
 /// </summary>
 public sealed class ViewScaleController
 {
@@ -24,8 +24,9 @@ public sealed class ViewScaleController
     private const int RaiseDecisions = 2;
     // the share of the budget the step up must be expected to stay under
     private const double RaiseShare = 0.85;
-    // a drop that leaves the frames longer than this share of what they were gained nothing
-    private const double GainShare = 0.98;
+    // a way down to the floor that leaves the frames longer than this share of what they were at full resolution
+    // gained nothing (one step may gain little: it draws the stretch that full resolution does without)
+    private const double GainShare = 0.95;
     // how long drops wait after one gained nothing, doubling each time another gains nothing
     private const double FirstHoldSeconds = 30, LongestHoldSeconds = 600;
     private const int FewestFrames = 5;
@@ -39,7 +40,7 @@ public sealed class ViewScaleController
     private double _seconds;
     private int _step;
     private int _roomyDecisions;
-    private double _frameBeforeDrop;
+    private double _frameAtFull;
     private double _handOverMs;
     private double _dropsHeldFor;
     private double _nextHold = FirstHoldSeconds;
@@ -101,22 +102,16 @@ public sealed class ViewScaleController
         bool over = frame > FrameBudgetMs * OverShare;
         if (over)
             _handOverMs = Math.Max(0, frame - work);
-        if (_frameBeforeDrop > 0 && frame > _frameBeforeDrop * GainShare)
-        {
-            _step--;
-            _frameBeforeDrop = 0;
-            _dropsHeldFor = _nextHold;
-            _nextHold = Math.Min(_nextHold * 2, LongestHoldSeconds);
-            return;
-        }
-        _frameBeforeDrop = 0;
         if (over)
         {
             _roomyDecisions = 0;
-            if (_step < Steps.Length - 1 && _dropsHeldFor <= 0)
+            if (_step == Steps.Length - 1)
+                JudgeTheWayDown(frame);
+            else if (_dropsHeldFor <= 0)
             {
+                if (_step == 0)
+                    _frameAtFull = frame;
                 _step++;
-                _frameBeforeDrop = frame;
             }
             return;
         }
@@ -132,6 +127,20 @@ public sealed class ViewScaleController
         _step--;
     }
 
+    // Once, at the floor: frames hardly shorter than at full resolution go back to it, and the way down waits.
+    private void JudgeTheWayDown(double frame)
+    {
+        if (_frameAtFull <= 0)
+            return;
+        if (frame > _frameAtFull * GainShare)
+        {
+            _step = 0;
+            _dropsHeldFor = _nextHold;
+            _nextHold = Math.Min(_nextHold * 2, LongestHoldSeconds);
+        }
+        _frameAtFull = 0;
+    }
+
     private double Median(double[] values)
     {
         Array.Sort(values, 0, _count);
@@ -144,7 +153,7 @@ public sealed class ViewScaleController
         _count = 0;
         _seconds = 0;
         _roomyDecisions = 0;
-        _frameBeforeDrop = 0;
+        _frameAtFull = 0;
         _dropsHeldFor = 0;
         _nextHold = FirstHoldSeconds;
     }

@@ -57,9 +57,10 @@ public class ViewScaleControllerTests
     [InlineData("4+40:5 4+16:20", 0.625f)]
     [InlineData("4+40:5 1+40:20", ViewScaleController.Lowest)]
     // frames held back by something that the resolution does not change (the simulation, the display's refresh):
-    // the drop gained nothing, so it is taken back and not tried again soon
+    // the way down gained nothing, so it is taken back and not tried again soon
+    [InlineData("2+1~18+0:4.5", ViewScaleController.Lowest)]
     [InlineData("2+1~18+0:10", 1f)]
-    [InlineData("2+1~18+0:40", 1f)]
+    [InlineData("2+1~18+0:34", 1f)]
     public void The_scale_follows_what_the_frames_cost(string machine, float scale) =>
         Assert.Equal(scale, Played(machine).Scale);
 
