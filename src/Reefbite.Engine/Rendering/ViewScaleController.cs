@@ -27,7 +27,7 @@ public sealed class ViewScaleController
     // a way down to the floor that leaves the frames longer than this share of what they were at full resolution
     // gained nothing (one step may gain little: it draws the stretch that full resolution does without)
     private const double GainShare = 0.95;
-    // how long drops wait after one gained nothing, doubling each time another gains nothing
+    // how long drops wait after a way down that gained nothing, doubling each time another gains nothing
     private const double FirstHoldSeconds = 30, LongestHoldSeconds = 600;
     private const int FewestFrames = 5;
     private const int Capacity = 512;
@@ -101,9 +101,9 @@ public sealed class ViewScaleController
     {
         bool over = frame > FrameBudgetMs * OverShare;
         if (over)
-            _handOverMs = Math.Max(0, frame - work);
-        if (over)
         {
+            // a frame over the budget waited for no cap: what its work leaves of it is the hand-over
+            _handOverMs = Math.Max(0, frame - work);
             _roomyDecisions = 0;
             if (_step == Steps.Length - 1)
                 JudgeTheWayDown(frame);
