@@ -62,8 +62,7 @@ internal sealed class EdgeSmoother : IDisposable
         }
         """;
 
-    // the grid the water's colour is worked out on: it changes mostly from top to bottom
-    private const int Columns = 4, Rows = 24;
+    private const int Columns = WaterBackdrop.Columns, Rows = WaterBackdrop.Rows;
 
     private readonly Shader _smoothing = Compile("#define SMOOTH\n"), _plain = Compile("");
     private RenderTexture2D _target;

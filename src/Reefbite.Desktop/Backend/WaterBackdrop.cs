@@ -8,7 +8,7 @@ namespace Reefbite.Desktop.Backend;
 /// melt into it with no horizon step: bright toward the surface, deep blue below. The world's surfaces fog into it
 /// through <see cref="WaterColorSource"/>; the backdrop itself is laid behind the finished world, pixel by pixel,
 /// where the world left a pixel uncovered, by the pass that takes the frame to the screen (<see cref="EdgeSmoother"/>),
-/// so it costs no fill of its own.
+/// so it costs no fill of its own; a world drawn into a texture of the caller's gets it as a pass of its own.
 /// </summary>
 internal static class WaterBackdrop
 {
@@ -50,5 +50,49 @@ internal static class WaterBackdrop
         return (Vector3.Transform(Vector3.UnitZ, cameraRotation),
             Vector3.Transform(Vector3.UnitX, cameraRotation) * tan * aspect,
             Vector3.Transform(Vector3.UnitY, cameraRotation) * tan);
+    }
+
+    /// <summary>The grid the water's colour is worked out on, corner by corner: it changes mostly from top to bottom.</summary>
+    public const int Columns = 4, Rows = 24;
+
+    /// <summary>
+    /// The backdrop as a pass of its own, for a world drawn into a texture that no pass of ours takes to the screen:
+    /// a grid of coloured quads just inside the far plane, drawn through the current 3D matrices behind what is
+    /// drawn already (depth tested, writing no depth).
+    /// </summary>
+    public static void Draw(Quaternion cameraRotation, float fieldOfViewDegrees, float aspect, float distance, in FrameLighting lighting)
+    {
+        var (forward, right, up) = ViewRays(cameraRotation, fieldOfViewDegrees, aspect);
+        Vector3 eye = lighting.ViewPosition;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        for (int row = 0; row < Rows; row++)
+        {
+            float y0 = 1f - 2f * row / Rows, y1 = 1f - 2f * (row + 1) / Rows;
+            for (int column = 0; column < Columns; column++)
+            {
+                float x0 = -1f + 2f * column / Columns, x1 = -1f + 2f * (column + 1) / Columns;
+                Corner(eye, forward, right, up, x0, y0, distance, lighting);
+                Corner(eye, forward, right, up, x0, y1, distance, lighting);
+                Corner(eye, forward, right, up, x1, y1, distance, lighting);
+                Corner(eye, forward, right, up, x1, y0, distance, lighting);
+            }
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Corner(Vector3 eye, Vector3 forward, Vector3 right, Vector3 up, float x, float y, float distance, in FrameLighting lighting)
+    {
+        Vector3 direction = forward + right * x + up * y;
+        Vector3 c = lighting.WaterColor(direction);
+        Rlgl.Color4ub(ColorBytes.Byte(c.X), ColorBytes.Byte(c.Y), ColorBytes.Byte(c.Z), 255);
+        Vector3 p = eye + direction * distance;
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 }

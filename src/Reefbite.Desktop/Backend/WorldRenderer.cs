@@ -52,22 +52,27 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>How many draw calls the last frame's meshes took: copies of a mesh drawn together take one.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Clears the screen and draws the world as the host's model stands, at the host's quality level.</summary>
-    public void Draw(GameHost host, int width, int height)
+    /// <summary>
+    /// Clears the screen and draws the world as the host's model stands, at the host's quality level. Drawn
+    /// <paramref name="stretched"/> (into a smaller texture that is stretched over the screen, whose filtering softens
+    /// every edge already), it leaves out the edge smoothing and draws the water's backdrop into that texture itself.
+    /// </summary>
+    public void Draw(GameHost host, int width, int height, bool stretched = false)
     {
         var quality = RenderQuality.For(host.Quality.Level);
         var camera = Collect(host, quality, out var light);
         MeshesDrawn = 0;
         DrawCalls = 0;
-        // the water's gradient is laid behind the world by the pass that takes it to the screen
-        bool offscreen = camera is not null && (quality.EdgeSmoothing || quality.WaterGradient);
+        // the water's gradient is laid behind the world by the pass that takes it to the screen, or, when the world
+        // goes into the caller's texture, drawn as a pass of its own behind the opaque surfaces
+        bool offscreen = camera is not null && !stretched && (quality.EdgeSmoothing || quality.WaterGradient);
         if (offscreen)
             _smoother.Begin(width, height);
         else
-            Raylib.ClearBackground(ColorBytes.From((camera?.FogColor ?? Reefbite.Engine.Rendering.Color.Black).WithAlpha(1f)));
+            Raylib.ClearBackground(ColorBytes.From((camera is null ? Reefbite.Engine.Rendering.Color.Black : quality.WaterGradient ? camera.Background : camera.FogColor).WithAlpha(1f)));
         if (camera is null)
             return;
-        var lighting = DrawThrough(camera, light, quality, (float)host.Time.UnscaledElapsed, width, height);
+        var lighting = DrawThrough(camera, light, quality, (float)host.Time.UnscaledElapsed, width, height, backdropPass: !offscreen && quality.WaterGradient);
         if (offscreen)
             _smoother.EndAndPresent(camera.Transform.Rotation, camera.FieldOfView, lighting, quality.EdgeSmoothing && SmoothEdges);
         if (++_framesSinceSweep >= 600)
@@ -135,7 +140,7 @@ internal sealed class WorldRenderer : IDisposable
         return camera;
     }
 
-    private FrameLighting DrawThrough(Camera camera, Light? light, RenderQuality quality, float time, int width, int height)
+    private FrameLighting DrawThrough(Camera camera, Light? light, RenderQuality quality, float time, int width, int height, bool backdropPass)
     {
         float far = Math.Max(camera.Far * quality.DrawDistanceFactor, camera.Near * 2f);
         Quaternion rotation = camera.Transform.Rotation;
@@ -170,6 +175,9 @@ internal sealed class WorldRenderer : IDisposable
 
         _shader.BeginFrame(lighting, _glow is null ? Vector3.Zero : _glow.Transform.Position, _glow is null ? Vector3.Zero : ToVector(_glow.Color), _glow?.Range ?? 1f);
         DrawOpaque(quality);
+        // after the opaque surfaces, so the depth test leaves out every pixel they already cover
+        if (backdropPass)
+            WaterBackdrop.Draw(rotation, camera.FieldOfView, width / (float)Math.Max(height, 1), depthRange * 0.95f, lighting);
         _particles.Draw(_fields, _view, rotation, lighting, quality.ParticleDensity);
         if (quality.LightShafts && light?.SurfaceHeight is { } surface)
             LightShafts.Draw(surface, lighting);
