@@ -20,7 +20,7 @@ internal static class ClearanceCache
     private static readonly Lock Guard = new();
 
     /// <summary>The clearance of each cell of the layout, measured by <paramref name="measure"/> only when no stored layout matches.</summary>
-    public static float[] For(Vector2 min, Vector2 size, float cell, int columns, int rows, List<NavObstacle> obstacles, Func<int, float> measure)
+    public static float[] For(Vector2 min, Vector2 size, float cell, int columns, int rows, List<NavObstacle> obstacles, Func<float[]> measure)
     {
         lock (Guard)
             for (var node = Recent.First; node is not null; node = node.Next)
@@ -31,9 +31,7 @@ internal static class ClearanceCache
                     return node.Value.Clearance;
                 }
 
-        var clearance = new float[columns * rows];
-        for (int i = 0; i < clearance.Length; i++)
-            clearance[i] = measure(i);
+        var clearance = measure();
         lock (Guard)
         {
             Recent.AddFirst(new Layout(min, size, cell, columns, rows, [.. obstacles], clearance));

@@ -228,7 +228,7 @@ public sealed class NavGrid : Component
         return row * Columns + column;
     }
 
-    private float FloorClearance(Vector2 point)
+    internal float FloorClearance(Vector2 point)
     {
         Vector2 min = Min, max = min + _size;
         return MathF.Min(MathF.Min(point.X - min.X, max.X - point.X), MathF.Min(point.Y - min.Y, max.Y - point.Y));
@@ -248,6 +248,6 @@ public sealed class NavGrid : Component
         Cell = MathF.Max(_cellSize, MathF.Sqrt(_size.X * _size.Y / MaxCells));
         Columns = Math.Max(1, (int)MathF.Ceiling(_size.X / Cell));
         Rows = Math.Max(1, (int)MathF.Ceiling(_size.Y / Cell));
-        _clearance = ClearanceCache.For(Min, _size, Cell, Columns, Rows, _obstacles, cell => Clearance(CellCenter(cell)));
+        _clearance = ClearanceCache.For(Min, _size, Cell, Columns, Rows, _obstacles, () => ClearanceField.Measure(this, _obstacles));
     }
 }
