@@ -1,19 +1,23 @@
+using System.Diagnostics;
 using Reefbite.Engine.Hosting;
 
 namespace Reefbite.Engine.Core;
 
 /// <summary>
-/// The active scene and scene loading by build index. A load builds the new scene a piece per frame and,
-/// at the end of the frame in which building finishes, replaces the active scene; objects marked to survive stay.
+/// The active scene and scene loading by build index. A load builds the new scene a piece per frame, or as many
+/// pieces as fit in the host's load budget, and, at the end of the frame in which building finishes, replaces the
+/// active scene; objects marked to survive stay.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly GameHost _host;
     private readonly Queue<SceneLoad> _loads = new();
+    private readonly TimeSpan? _budget;
 
-    internal SceneManager(GameHost host, SceneCatalogue catalogue)
+    internal SceneManager(GameHost host, SceneCatalogue catalogue, TimeSpan? budget)
     {
         _host = host;
+        _budget = budget;
         Catalogue = catalogue;
         Active = new Scene("", -1) { Host = host };
         Survivors = new Scene("survivors", -1) { Host = host };
@@ -56,9 +60,13 @@ public sealed class SceneManager
         if (!_loads.TryPeek(out var load))
             return;
         bool built;
+        // the budget is of real time: it keeps the window's frames short while a scene loads behind its panel
+        long start = Stopwatch.GetTimestamp();
         try
         {
-            built = load.Advance();
+            do
+                built = load.Advance();
+            while (!built && _budget is { } budget && Stopwatch.GetElapsedTime(start) < budget);
         }
         catch (Exception e)
         {
