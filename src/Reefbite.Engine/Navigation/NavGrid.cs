@@ -168,6 +168,16 @@ public sealed class NavGrid : Component
         return GridSearch.OfThread.Find(this, from, to, MathF.Max(radius, 0f), corners);
     }
 
+    /// <summary>
+    /// Measures the grid now and readies path planning on the calling thread for agents of a radius, so the first
+    /// path planned there does no more than search; a scene's builder calls it while the loading panel is up.
+    /// </summary>
+    public void Prepare(float radius)
+    {
+        EnsureBuilt();
+        GridSearch.OfThread.Ready(this, MathF.Max(radius, 0f));
+    }
+
     /// <inheritdoc/>
     protected internal override Component CloneComponent()
     {

@@ -36,8 +36,8 @@ public static class LevelBuilder
         foreach (var (position, yaw) in layout.Caves)
             AddCave(world, position, yaw);
         // crabs walk round whatever stands solid on the floor
-        world.Add(new NavGrid { Center = Vector3.Zero, Size = layout.FloorSize })
-            .AddObstacles(scene.Objects.SelectMany(o => o.GetComponents<Collider>()));
+        var ground = world.Add(new NavGrid { Center = Vector3.Zero, Size = layout.FloorSize });
+        ground.AddObstacles(scene.Objects.SelectMany(o => o.GetComponents<Collider>()));
         yield return 0.3f;
 
         if (layout.EggNest is { } nest)
@@ -95,6 +95,12 @@ public static class LevelBuilder
         {
             creatures.Add(CreatureRig.Build(scene, layout.Creatures[i], shared));
             yield return 0.75f + 0.2f * (i + 1) / layout.Creatures.Count;
+        }
+        // the walking grid is measured behind the loading panel, not in the level's first frame as the crabs set off
+        foreach (float radius in creatures.Select(c => c.GetComponent<NavAgent>()?.Radius).OfType<float>().Distinct())
+        {
+            ground.Prepare(radius);
+            yield return 0.97f;
         }
         if (layout.Glow > 0f)
             LightTheDeep(layout, shark, creatures);
