@@ -11,8 +11,11 @@ namespace Reefbite.Engine.Navigation;
 /// </summary>
 internal static class ClearanceCache
 {
-    /// <summary>How many layouts are kept; the oldest goes first.</summary>
-    public const int Capacity = 8;
+    /// <summary>
+    /// How many layouts are kept; the oldest goes first. Enough for every level of the game, which the window's
+    /// warm-up measures in the background, at under a megabyte each for the game's floors.
+    /// </summary>
+    public const int Capacity = 32;
 
     private sealed record Layout(Vector2 Min, Vector2 Size, float Cell, int Columns, int Rows, NavObstacle[] Obstacles, float[] Clearance);
 
