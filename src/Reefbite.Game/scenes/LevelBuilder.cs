@@ -30,7 +30,12 @@ public static class LevelBuilder
         });
         if (scenery.Floor?.GetComponent<MeshRenderer>() is { } sand)
             sand.Material = BiomeLook.Sand(layout.Biome);
+        // the reef's scenery, its set pieces and its solid parts are a step each, so no one frame of a load builds all three
+        yield return 0.1f;
+
         SetPieces.Build(world, SetPieceLayout(layout));
+        yield return 0.2f;
+
         AddFloorCollider(world, layout);
         AddBoulderColliders(world, scenery);
         foreach (var (position, yaw) in layout.Caves)
