@@ -63,6 +63,7 @@ public sealed class SceneManager
         // the budget is of real time: it keeps the window's frames short while a scene loads behind its panel; a next
         // piece starts only while one as long as the last would still fit
         long start = Stopwatch.GetTimestamp(), pieceStart = start;
+        bool builtBefore = load.Built;
         try
         {
             bool fits;
@@ -82,7 +83,7 @@ public sealed class SceneManager
             return;
         }
         // a frame that has spent its budget on building leaves the replacing, every object going live, to the next
-        if (!built || _budget is { } spent && Stopwatch.GetElapsedTime(start) >= spent)
+        if (!built || !builtBefore && _budget is { } spent && Stopwatch.GetElapsedTime(start) >= spent)
             return;
         _loads.Dequeue();
         Replace(load.Scene);

@@ -57,6 +57,7 @@ public class SceneLoadingTests
     [Theory]
     [InlineData(null, 5)]
     [InlineData(3_600_000.0, 1)]
+    [InlineData(0.0, 6)]
     public void A_load_budget_builds_as_many_pieces_a_frame_as_fit_and_every_piece_still_starts_once(double? budgetMs, int frames)
     {
         var (host, run, _) = NewHost(budgetMs is double ms ? TimeSpan.FromMilliseconds(ms) : null);
@@ -70,7 +71,8 @@ public class SceneLoadingTests
             taken++;
         }
 
-        // one frame a piece, and one more in which the builder ends; a budget far above the pieces' cost takes them all in one frame
+        // one frame a piece, and one more in which the builder ends; a budget far above the pieces' cost takes them all
+        // in one frame; a budget spent by every piece leaves the scene's going live to a frame of its own
         Assert.Equal(frames, taken);
         Assert.All(host.FindAll<Marker>(), m => Assert.Equal(0, m.Starts));
         run.Frame();
