@@ -120,10 +120,14 @@ internal static class LoadBenchmark
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
+    // A child of the same build: the runtime's host with this assembly, or this program itself when it was published
+    // (precompiled as the player's game is), so the figures are of the code as it was built.
     private static double[] Child(string self, int index, bool warm)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (string arg in (string[])[self, "load-once", index.ToString(CultureInfo.InvariantCulture), .. warm ? ["--warm"] : Array.Empty<string>()])
+        string? program = Environment.ProcessPath;
+        bool onHost = program is null || Path.GetFileNameWithoutExtension(program) == "dotnet";
+        var start = new ProcessStartInfo(onHost ? "dotnet" : program!) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (string arg in (string[])[.. onHost ? [self] : Array.Empty<string>(), "load-once", index.ToString(CultureInfo.InvariantCulture), .. warm ? ["--warm"] : Array.Empty<string>()])
             start.ArgumentList.Add(arg);
         using var child = Process.Start(start)!;
         string line = child.StandardOutput.ReadToEnd().Trim().Split('\n')[^1];
