@@ -168,9 +168,12 @@ public sealed class NavGrid : Component
         return GridSearch.OfThread.Find(this, from, to, MathF.Max(radius, 0f), corners);
     }
 
+    /// <summary>Measures the clearance of every cell now (or takes the cells of the same layout measured lately) instead of at the first path asked for.</summary>
+    public void Measure() => EnsureBuilt();
+
     /// <summary>
-    /// Measures the grid now and readies path planning on the calling thread for agents of a radius, so the first
-    /// path planned there does no more than search; a scene's builder calls it while the loading panel is up.
+    /// Measures the grid and readies path planning on the calling thread for agents of a radius, so the first path
+    /// planned there does no more than search; a scene's builder calls it while the loading panel is up.
     /// </summary>
     public void Prepare(float radius)
     {

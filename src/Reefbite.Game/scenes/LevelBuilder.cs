@@ -101,8 +101,15 @@ public static class LevelBuilder
             creatures.Add(CreatureRig.Build(scene, layout.Creatures[i], shared));
             yield return 0.75f + 0.2f * (i + 1) / layout.Creatures.Count;
         }
-        // the walking grid is measured behind the loading panel, not in the level's first frame as the crabs set off
-        foreach (float radius in creatures.Select(c => c.GetComponent<NavAgent>()?.Radius).OfType<float>().Distinct())
+        // the walking grid is measured and its regions labelled behind the loading panel, a step each, not in the
+        // level's first frame as the crabs set off
+        var radii = creatures.Select(c => c.GetComponent<NavAgent>()?.Radius).OfType<float>().Distinct().ToList();
+        if (radii.Count > 0)
+        {
+            ground.Measure();
+            yield return 0.96f;
+        }
+        foreach (float radius in radii)
         {
             ground.Prepare(radius);
             yield return 0.97f;
