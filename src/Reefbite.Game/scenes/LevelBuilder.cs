@@ -116,6 +116,9 @@ public static class LevelBuilder
         }
         if (layout.Glow > 0f)
             LightTheDeep(layout, shark, creatures);
+        // what the scene adds last (the level's menus) is a step of its own
+        yield return 0.98f;
+
         finish?.Invoke(new Built(hud, shark, creatures));
         yield return 1f;
     }
