@@ -84,7 +84,9 @@ internal static class WindowOpenCheck
     private static ProcessStartInfo ChildStart()
     {
         var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+#pragma warning disable IL3000 // a single-file build gives an empty location, which the test below takes as "run the program itself"
         string assembly = typeof(WindowOpenCheck).Assembly.Location;
+#pragma warning restore IL3000
         string process = Environment.ProcessPath ?? "dotnet";
         if (assembly.Length == 0 || Path.GetFileNameWithoutExtension(process) == Path.GetFileNameWithoutExtension(assembly))
             start.FileName = process;

@@ -2,7 +2,7 @@ using Reefbite.Engine.Audio;
 
 namespace Reefbite.Game.Audio;
 
-/// <summary>The game's sounds, synthesised into mono PCM once at start-up; deterministic.</summary>
+/// <summary>The game's sounds, synthesised into mono PCM once a process, on worker threads from the first touch of this class; deterministic.</summary>
 public static class SoundSynth
 {
     private const int Rate = 22050;
@@ -60,10 +60,13 @@ public static class SoundSynth
         t < attack ? t / attack : MathF.Max(0f, 1f - (t - attack) / (length - attack));
 
     private static SoundClip Make(string name, float seconds, Func<float, float, float> sample, float smoothing = 0.35f) =>
-        new(name, Samples(name, seconds, sample, smoothing), Rate);
+        new(name, (int)(seconds * Rate), Rate, () => Samples(name, seconds, sample, smoothing));
 
     // The last half second is laid over the first, fading across, so the end runs into the start.
-    private static SoundClip Looping(string name, float seconds, Func<float, float, float> sample, float smoothing)
+    private static SoundClip Looping(string name, float seconds, Func<float, float, float> sample, float smoothing) =>
+        new(name, (int)(seconds * Rate), Rate, () => Loop(name, seconds, sample, smoothing));
+
+    private static float[] Loop(string name, float seconds, Func<float, float, float> sample, float smoothing)
     {
         const float overlap = 0.5f;
         var longer = Samples(name, seconds + overlap, sample, smoothing);
@@ -71,7 +74,7 @@ public static class SoundSynth
         int fade = longer.Length - samples.Length;
         for (int i = 0; i < samples.Length; i++)
             samples[i] = i < fade ? longer[i] * (i / (float)fade) + longer[samples.Length + i] * (1f - i / (float)fade) : longer[i];
-        return new SoundClip(name, samples, Rate);
+        return samples;
     }
 
     private static float[] Samples(string name, float seconds, Func<float, float, float> sample, float smoothing)
