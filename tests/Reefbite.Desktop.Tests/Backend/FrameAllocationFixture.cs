@@ -58,7 +58,7 @@ internal static class FrameAllocationFixture
         var world = new WorldRenderer();
         var ui = new UiRenderer(host.Log);
         var audio = AudioOutput.Open(host.Log);
-        var cards = new SdkCardsOverlay(host.Sdk.Screen, host.Ui, host.Log);
+        var cards = new SdkCardsOverlay(host.Sdk.Screen, host.Ui, () => ui.Text);
         var overlays = new SdkOverlayLayer();
         overlays.Add(cards);
         var stats = new FrameStatsOverlay();
@@ -104,7 +104,6 @@ internal static class FrameAllocationFixture
         }
         Console.WriteLine($"{Report} {allocated} bytes over {CountedFrames} frames");
 
-        cards.Dispose();
         world.Dispose();
         audio.Dispose();
         ui.Dispose();
