@@ -25,7 +25,7 @@ internal static class WindowPlayBenchmark
 
     public static int Run(string[] args)
     {
-        if (DisplayCheck.FindProblem() is { } problem)
+        if (DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 2;
@@ -42,7 +42,7 @@ internal static class WindowPlayBenchmark
             Console.WriteLine("level       end    frames in play   window allocating (most, max B)   host allocating   first bite ms (sim ms)   frame p50 / p99 ms   first frame ms");
             foreach (int mission in missions)
             {
-                var results = Enumerable.Range(0, runs).Select(run => Child(self, work, mission, quality, run)).ToArray();
+                var results = Enumerable.Range(0, runs).Select(_ => Play(self, mission, quality)).ToArray();
                 var level = Levels.ForMission(mission)!;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{level.SceneName,-11} {Ends(results),-6} {Median(results, r => r.Frames),14:F0}   {Median(results, r => r.WindowAllocating),12:F0} ({results.Max(r => r.WindowAllocating)}, {results.Max(r => r.WindowMostBytes)})   {Median(results, r => r.HostAllocating),15:F0}   {Median(results, r => r.BiteMs),13:F1} ({Median(results, r => r.BiteSimulationMs):F1})   {Median(results, r => r.MedianMs),10:F1} / {Median(results, r => r.P99Ms):F1}   {Median(results, r => r.FirstFrameMs),14:F1}"));
@@ -98,11 +98,27 @@ internal static class WindowPlayBenchmark
         }
     }
 
-    private static Result Child(string self, string work, int mission, int quality, int run)
+    /// <summary>The display's problem, or null when a window can open.</summary>
+    public static string? DisplayProblem() => DisplayCheck.FindProblem();
+
+    /// <summary>Plays a level in a child process of <paramref name="self"/> (the benchmark's assembly) and gives what its record says.</summary>
+    public static Result Play(string self, int mission, int quality)
     {
         // a null sound device of the child's own: sounds are made and played as for a player, and heard by no one
-        string home = Directory.CreateDirectory(Path.Combine(work, $"home-{mission}-{run}")).FullName;
-        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        string home = Directory.CreateTempSubdirectory("reefbite-window-play-home-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+            return Child(self, home, mission, quality);
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
+
+    private static Result Child(string self, string home, int mission, int quality)
+    {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string arg in (string[])[self, "window-play-once", mission.ToString(CultureInfo.InvariantCulture), quality.ToString(CultureInfo.InvariantCulture)])
             start.ArgumentList.Add(arg);
@@ -113,7 +129,7 @@ internal static class WindowPlayBenchmark
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
         string? line = output.Split('\n').LastOrDefault(l => l.StartsWith(Result.Marker, StringComparison.Ordinal));
-        return line is not null ? Result.Parse(line) : throw new InvalidOperationException($"mission {mission} run {run} gave no result (exit {child.ExitCode}):\n{output}\n{errors.Result}");
+        return line is not null ? Result.Parse(line) : throw new InvalidOperationException($"mission {mission} gave no result (exit {child.ExitCode}):\n{output}\n{errors.Result}");
     }
 
     private static string PublishReadyToRun(string work)
@@ -142,7 +158,7 @@ internal static class WindowPlayBenchmark
     private static double Median(Result[] results, Func<Result, double> figure) => Percentiles.Of([.. results.Select(figure)], 50);
 
     /// <summary>What one play's record says; <see cref="Details"/> lists its allocating frames in play.</summary>
-    private sealed record Result(string End, int Frames, int WindowAllocating, long WindowMostBytes, int HostAllocating,
+    internal sealed record Result(string End, int Frames, int WindowAllocating, long WindowMostBytes, int HostAllocating,
         double BiteMs, double BiteSimulationMs, double MedianMs, double P99Ms, double FirstFrameMs, string[] Details)
     {
         public const string Marker = "window-play";

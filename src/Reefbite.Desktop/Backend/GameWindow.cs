@@ -81,7 +81,9 @@ internal sealed class GameWindow : IDisposable
         }
         _ui = new UiRenderer(host.Log);
         _audio = AudioOutput.Open(host.Log);
-        Overlays.Add(new SdkCardsOverlay(host.Sdk.Screen, host.Ui, () => _ui.Text));
+        var cards = new SdkCardsOverlay(host.Sdk.Screen, host.Ui, () => _ui.Text);
+        cards.Prepare();
+        Overlays.Add(cards);
     }
 
     /// <summary>The layer above everything that house ads and the consent dialog draw on.</summary>

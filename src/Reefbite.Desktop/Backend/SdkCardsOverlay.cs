@@ -33,6 +33,9 @@ internal sealed class SdkCardsOverlay : ISdkOverlay
         _textLayout = text;
     }
 
+    /// <summary>Takes its text layout now and makes its label's entry there, so the first card or banner drawn allocates nothing.</summary>
+    public void Prepare() => (_text ??= _textLayout()).Prepare(_label);
+
     public bool Visible => _screen.Covered || _screen.BannerRect is not null;
 
     public bool Modal => _screen.Covered;
