@@ -22,10 +22,11 @@ public static class ReefbiteGame
     /// </summary>
     public static GameHost Create(SceneCatalogue scenes, GameHostOptions? options = null)
     {
+        var game = new GameStatics();
         var host = new GameHost((options ?? new GameHostOptions()) with
         {
             Catalogue = scenes,
-            GameState = new GameStatics(),
+            GameState = game,
             // a script's scene N picks its mission too, so the objective label matches the level
             SceneChosen = (host, index) =>
             {
@@ -35,6 +36,7 @@ public static class ReefbiteGame
         });
         // progress never goes back, even when another copy of the game on this folder cleared more meanwhile
         host.Preferences.NeverDecreases(PrefKeys.LevelsCleared);
+        host.Stats.InPlay = () => game.InPlay;
         ControlActions.AddTo(host.Input.Bindings);
         StoredBindings.Load(host);
         return host;

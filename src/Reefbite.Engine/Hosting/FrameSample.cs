@@ -8,4 +8,5 @@ namespace Reefbite.Engine.Hosting;
 /// <param name="DrawCalls">Meshes and UI items handed to the graphics library.</param>
 /// <param name="MeshesDrawn">Meshes drawn (those in view).</param>
 /// <param name="SimulationBytes">Of <paramref name="AllocatedBytes"/>, those allocated in the host's frame; the rest is the window's.</param>
-public readonly record struct FrameSample(double FrameMs, double SimulationMs, double DrawingMs, long AllocatedBytes, int DrawCalls, int MeshesDrawn, long SimulationBytes = 0);
+/// <param name="InPlay">The game counted the frame as play (see <see cref="FrameStats.InPlay"/>).</param>
+public readonly record struct FrameSample(double FrameMs, double SimulationMs, double DrawingMs, long AllocatedBytes, int DrawCalls, int MeshesDrawn, long SimulationBytes = 0, bool InPlay = false);

@@ -15,7 +15,7 @@ public sealed class FrameStats
     public const double WindowSeconds = 5;
 
     /// <summary>The first line of a record: the columns of every line after it.</summary>
-    public const string RecordHeader = "# frame_ms simulation_ms drawing_ms allocated_bytes simulation_bytes";
+    public const string RecordHeader = "# frame_ms simulation_ms drawing_ms allocated_bytes simulation_bytes in_play";
 
     private const int Capacity = 4096;
 
@@ -25,9 +25,16 @@ public sealed class FrameStats
     private int _count, _next;
     private long _frameStart, _frameStartBytes, _simulationBytes;
     private double _simulationMs, _drawingMs;
+    private bool _inPlay;
     private int _drawCalls, _meshesDrawn;
     private TextWriter? _record;
     private Log? _recordLog;
+
+    /// <summary>
+    /// Asked at the end of the host's frame: whether the game counts that frame as play (a level running, neither
+    /// paused nor ended), so a record can be read for play alone. Without it no frame is play.
+    /// </summary>
+    public Func<bool>? InPlay { get; set; }
 
     /// <summary>How many frames have been completed.</summary>
     public long FramesRecorded { get; private set; }
@@ -91,11 +98,12 @@ public sealed class FrameStats
         long now = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         if (_frameStart != 0)
-            Add(new FrameSample(Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds, _simulationMs, _drawingMs, bytes - _frameStartBytes, _drawCalls, _meshesDrawn, _simulationBytes));
+            Add(new FrameSample(Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds, _simulationMs, _drawingMs, bytes - _frameStartBytes, _drawCalls, _meshesDrawn, _simulationBytes, _inPlay));
         _frameStart = now;
         _frameStartBytes = bytes;
         _simulationMs = _drawingMs = 0;
         _simulationBytes = 0;
+        _inPlay = false;
         _drawCalls = _meshesDrawn = 0;
     }
 
@@ -104,6 +112,7 @@ public sealed class FrameStats
     {
         _simulationMs = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
         _simulationBytes = GC.GetAllocatedBytesForCurrentThread() - _frameStartBytes;
+        _inPlay = InPlay?.Invoke() ?? false;
     }
 
     private double Rank(int n, double percent) => _sorting[Math.Clamp((int)Math.Ceiling(percent / 100 * n) - 1, 0, n - 1)];
@@ -113,11 +122,11 @@ public sealed class FrameStats
     {
         var line = _line.AsSpan();
         int at = 0;
-        int written = 0;
         bool fits = Put(line, ref at, s.FrameMs) && Put(line, ref at, s.SimulationMs) && Put(line, ref at, s.DrawingMs)
-            && Put(line, ref at, s.AllocatedBytes) && s.SimulationBytes.TryFormat(line[at..], out written, default, CultureInfo.InvariantCulture);
+            && Put(line, ref at, s.AllocatedBytes) && Put(line, ref at, s.SimulationBytes) && Put(line, ref at, s.InPlay ? 1L : 0L);
+        // every value is followed by a space: the last one's is left off
         if (fits)
-            Recorded(static (writer, chars) => writer.WriteLine(chars.Span), _line.AsMemory(0, at + written));
+            Recorded(static (writer, chars) => writer.WriteLine(chars.Span), _line.AsMemory(0, at - 1));
     }
 
     private void Recorded<T>(Action<TextWriter, T> write, T value)

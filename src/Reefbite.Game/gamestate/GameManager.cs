@@ -40,6 +40,7 @@ public class GameManager : Behaviour
 
     protected override void OnStart()
     {
+        GameStatics.Current.Level = this;
         Time.TimeScale = 1f;
         // full volume, unless the sound was switched off in the main menu: that switch holds in every scene
         Live.Audio.ListenerVolume = Prefs.GetInt(PrefKeys.Vol) == 1 ? 0f : 1f;
@@ -70,6 +71,13 @@ public class GameManager : Behaviour
 
         if (!GamePaused && !GameOver && !LevelCleared)
             AnimalAIScript!.GamePlayCanvasEnable();
+    }
+
+    protected override void OnRemoved()
+    {
+        var game = GameStatics.Current;
+        if (game.Level == this)
+            game.Level = null;
     }
 
     // A window that loses focus in play pauses behind the pause panel; the player resumes by choice.

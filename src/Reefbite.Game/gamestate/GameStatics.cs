@@ -17,6 +17,12 @@ public sealed class GameStatics
         GameHost.OnThisThread?.GameState as GameStatics
         ?? throw new InvalidOperationException("no game runs on this thread: a host made by ReefbiteGame holds the game's state");
 
+    /// <summary>The level whose state machine runs now; null outside a level.</summary>
+    public GameManager? Level;
+
+    /// <summary>A level runs and is neither paused, cleared nor lost: the frame is play.</summary>
+    public bool InPlay => Level is not null && !GameOver && !LevelCleared && !GamePaused;
+
     public bool GameOver;
     public bool LevelCleared;
     public bool GamePaused;

@@ -173,4 +173,28 @@ public class GameManagerTests
         Assert.False(GameManager.GamePaused);
         Assert.Equal(1f, level.Host.Time.TimeScale);
     }
+
+    // a frame record read for play alone must leave out paused, lost and level-free frames
+    [Fact]
+    public void The_frame_record_marks_frames_of_play_and_no_paused_lost_or_level_free_frame()
+    {
+        using var level = new LoopFixture();
+        var record = new StringWriter();
+        level.Host.Stats.RecordTo(record, level.Host.Log);
+
+        level.Run.Frames(3);
+        level.Manager.gamepause();
+        level.Run.Frames(3);
+        level.Menus.Resume(null);
+        level.Run.Frames(3);
+        level.Shark.Game_Timer = -1f;
+        level.Run.Frames(3);
+        Assert.True(level.Run.LoadScene(8));
+        level.Run.Frames(3);
+
+        // a frame's line is written as the next one starts, so the first line is the fixture's last frame, in play
+        string inPlay = string.Concat(record.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Skip(1).Select(line => line.TrimEnd()[^1]));
+        Assert.Matches("^1111000111000+$", inPlay);
+    }
 }
