@@ -39,13 +39,13 @@ internal static class WindowPlayBenchmark
             string self = args.Contains("--ready-to-run") ? PublishReadyToRun(work) : typeof(WindowPlayBenchmark).Assembly.Location;
             Console.WriteLine($"levels in the window, autopilot, quality {quality}, a fresh process per level and run, {runs} runs; {MachineLoad.Describe()}");
             Console.WriteLine($"  {(args.Contains("--ready-to-run") ? "ReadyToRun" : "JIT")} build: {self}");
-            Console.WriteLine("level       end    frames in play   window allocating (most, max B)   host allocating   first bite ms (sim ms)   frame p50 / p99 ms   first frame ms");
+            Console.WriteLine("level       end    frames in play   window allocating (most, max B)   host allocating   first bite ms (sim ms, over the frames before)   frame p50 / p99 ms   first frame ms");
             foreach (int mission in missions)
             {
                 var results = Enumerable.Range(0, runs).Select(_ => Play(self, mission, quality)).ToArray();
                 var level = Levels.ForMission(mission)!;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{level.SceneName,-11} {Ends(results),-6} {Median(results, r => r.Frames),14:F0}   {Median(results, r => r.WindowAllocating),12:F0} ({results.Max(r => r.WindowAllocating)}, {results.Max(r => r.WindowMostBytes)})   {Median(results, r => r.HostAllocating),15:F0}   {Median(results, r => r.BiteMs),13:F1} ({Median(results, r => r.BiteSimulationMs):F1})   {Median(results, r => r.MedianMs),10:F1} / {Median(results, r => r.P99Ms):F1}   {Median(results, r => r.FirstFrameMs),14:F1}"));
+                    $"{level.SceneName,-11} {Ends(results),-6} {Median(results, r => r.Frames),14:F0}   {Median(results, r => r.WindowAllocating),12:F0} ({results.Max(r => r.WindowAllocating)}, {results.Max(r => r.WindowMostBytes)})   {Median(results, r => r.HostAllocating),15:F0}   {Median(results, r => r.BiteMs),13:F1} ({Median(results, r => r.BiteSimulationMs):F1}, {Median(results, r => r.BiteExcessMs):+0.0;-0.0})   {Median(results, r => r.MedianMs),18:F1} / {Median(results, r => r.P99Ms):F1}   {Median(results, r => r.FirstFrameMs),14:F1}"));
                 foreach (var r in results)
                     foreach (string detail in r.Details)
                         Console.WriteLine($"    {detail}");
@@ -159,9 +159,10 @@ internal static class WindowPlayBenchmark
 
     /// <summary>What one play's record says; <see cref="Details"/> lists its allocating frames in play.</summary>
     internal sealed record Result(string End, int Frames, int WindowAllocating, long WindowMostBytes, int HostAllocating,
-        double BiteMs, double BiteSimulationMs, double MedianMs, double P99Ms, double FirstFrameMs, string[] Details)
+        double BiteMs, double BiteSimulationMs, double BiteExcessMs, double MedianMs, double P99Ms, double FirstFrameMs, string[] Details)
     {
         public const string Marker = "window-play";
+        private const int BiteNeighbours = 20;
 
         // the record's columns: frame ms, simulation ms, drawing ms, bytes of the frame, bytes of the host's frame
         public static Result Of(double[][] record, PlayWatch watch)
@@ -184,21 +185,24 @@ internal static class WindowPlayBenchmark
                 details.Add(string.Create(CultureInfo.InvariantCulture, $"frame {f - first} of play: window {window} B, host {ownHost} B{(f == watch.FirstBite ? " (first bite)" : "")}{(f == end ? " (end)" : "")}"));
             }
             var times = play.Select(f => record[f][0]).ToArray();
-            bool bitten = watch.FirstBite >= 0 && watch.FirstBite < record.Length;
+            bool bitten = watch.FirstBite > first && watch.FirstBite < record.Length;
+            double bite = bitten ? record[watch.FirstBite][0] : double.NaN;
+            // on a busy machine every frame is long: what the bite adds is its frame against the frames just before it
+            var before = bitten ? Enumerable.Range((int)Math.Max(first + 1, watch.FirstBite - BiteNeighbours), (int)Math.Min(BiteNeighbours, watch.FirstBite - first - 1)).Select(f => record[f][0]).ToArray() : [];
             return new Result(watch.EndFrame < 0 ? "inplay" : watch.Won ? "won" : "lost", play.Length, windowAllocating, most, hostAllocating,
-                bitten ? record[watch.FirstBite][0] : double.NaN, bitten ? record[watch.FirstBite][1] : double.NaN,
+                bite, bitten ? record[watch.FirstBite][1] : double.NaN, bite - Percentiles.Of(before, 50),
                 Percentiles.Of(times, 50), Percentiles.Of(times, 99), record[first][0], [.. details]);
         }
 
         public string ToLine() => string.Create(CultureInfo.InvariantCulture,
-            $"{Marker} {End} {Frames} {WindowAllocating} {WindowMostBytes} {HostAllocating} {BiteMs} {BiteSimulationMs} {MedianMs} {P99Ms} {FirstFrameMs}|{string.Join("|", Details)}");
+            $"{Marker} {End} {Frames} {WindowAllocating} {WindowMostBytes} {HostAllocating} {BiteMs} {BiteSimulationMs} {BiteExcessMs} {MedianMs} {P99Ms} {FirstFrameMs}|{string.Join("|", Details)}");
 
         public static Result Parse(string line)
         {
             var parts = line.Split('|');
             var f = parts[0].Split(' ');
             double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
-            return new Result(f[1], (int)D(2), (int)D(3), (long)D(4), (int)D(5), D(6), D(7), D(8), D(9), D(10), [.. parts.Skip(1).Where(p => p.Length > 0)]);
+            return new Result(f[1], (int)D(2), (int)D(3), (long)D(4), (int)D(5), D(6), D(7), D(8), D(9), D(10), D(11), [.. parts.Skip(1).Where(p => p.Length > 0)]);
         }
     }
 }
