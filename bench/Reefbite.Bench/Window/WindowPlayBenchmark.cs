@@ -137,7 +137,7 @@ internal static class WindowPlayBenchmark
         string output = Path.Combine(work, "bench");
         string project = Path.Combine(RepositoryRoot(), "bench", "Reefbite.Bench", "Reefbite.Bench.csproj");
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
-        foreach (string argument in (string[])["publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output, "-v", "quiet", "-nologo"])
+        foreach (string argument in (string[])["publish", project, "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true", "-p:PublishSingleFile=false", "-o", output, "-v", "quiet", "-nologo"])
             start.ArgumentList.Add(argument);
         using var publish = Process.Start(start)!;
         string said = publish.StandardOutput.ReadToEnd();
