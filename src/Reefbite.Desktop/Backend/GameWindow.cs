@@ -30,7 +30,6 @@ internal sealed class GameWindow : IDisposable
     private bool _fullscreen;
     private readonly FrameStatsOverlay _stats = new();
     private readonly SceneArrival _arrival = new();
-    private readonly SdkCardsOverlay _cards;
     private bool _focused = true;
     private bool? _cursorVisible, _cursorLocked;
     private string? _screenshotRequest;
@@ -82,9 +81,9 @@ internal sealed class GameWindow : IDisposable
         }
         _ui = new UiRenderer(host.Log);
         _audio = AudioOutput.Open(host.Log);
-        _cards = new SdkCardsOverlay(host.Sdk.Screen, host.Ui, () => _ui.Text);
-        _cards.Prepare();
-        Overlays.Add(_cards);
+        var cards = new SdkCardsOverlay(host.Sdk.Screen, host.Ui, () => _ui.Text);
+        cards.Prepare();
+        Overlays.Add(cards);
     }
 
     /// <summary>The layer above everything that house ads and the consent dialog draw on.</summary>
@@ -135,8 +134,6 @@ internal sealed class GameWindow : IDisposable
             _world.Draw(_host, width, height);
             _ui.Draw(_host.Ui);
             ActivitySpinner.Draw(_host.ActivityIndicator, width, height, now);
-            if (FramesDrawn == 0)
-                _cards.Rehearse();
             Overlays.Draw(width, height);
             int overlayCalls = _stats.Draw(_host.Stats, now, width, height) + ReplayOverlay.Draw(_host.Tap as TapePlayer, width, height);
             FramesDrawn++;

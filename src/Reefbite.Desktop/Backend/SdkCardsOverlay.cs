@@ -36,18 +36,6 @@ internal sealed class SdkCardsOverlay : ISdkOverlay
     /// <summary>Takes its text layout now and makes its label's entry there, so the first card or banner drawn allocates nothing.</summary>
     public void Prepare() => (_text ??= _textLayout()).Prepare(_label);
 
-    /// <summary>
-    /// Draws a banner once where nothing shows (inside an empty clip rectangle), in a frame before play: the first
-    /// call of each drawing function from precompiled code binds it, which would cost the frame of play that first
-    /// shows the banner a few bytes.
-    /// </summary>
-    public void Rehearse()
-    {
-        Raylib.BeginScissorMode(0, 0, 0, 0);
-        DrawBanner("Reefbite", new ScreenRect(0, 0, 320, 50), 1f);
-        Raylib.EndScissorMode();
-    }
-
     public bool Visible => _screen.Covered || _screen.BannerRect is not null;
 
     public bool Modal => _screen.Covered;
