@@ -36,6 +36,15 @@ internal static class WindowWarmUp
             }
         }
         Compile(typeof(WindowWarmUp).Assembly);
+        BindNativeCalls();
+    }
+
+    /// <summary>
+    /// Binds every native function of the window library now. The runtime otherwise binds one at its first call, and
+    /// again where optimised code calls it directly, which costs that frame time and a few bytes, at no foreseeable frame.
+    /// </summary>
+    public static void BindNativeCalls()
+    {
         Bind(typeof(Raylib));
         Bind(typeof(Rlgl));
     }
@@ -52,7 +61,6 @@ internal static class WindowWarmUp
         }
     }
 
-    // The runtime binds a native function at its first call, which costs that call time and a few bytes.
     private static void Bind(Type library)
     {
         foreach (var method in library.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))

@@ -63,6 +63,8 @@ internal static class FrameAllocationFixture
         overlays.Add(cards);
         var stats = new FrameStatsOverlay();
         stats.Toggle();
+        // as the window's warm-up does
+        WindowWarmUp.BindNativeCalls();
         var run = new HeadlessRunner(host);
         if (!run.LoadScene(0) || probe is null || clock is null || camera is null || !audio.Ready)
         {
