@@ -34,6 +34,7 @@ public static class Program
             LogSinks = [new ConsoleLogSink()],
         });
         host.Quality.SetLevel(int.Parse(quality, CultureInfo.InvariantCulture));
+        FullResolution(host);
         var options = new LaunchOptions
         {
             Screenshot = screenshot == "-" ? null : screenshot,
@@ -52,6 +53,11 @@ public static class Program
             LogSinks = [new ConsoleLogSink()],
         });
         host.Quality.SetLevel(quality);
+        FullResolution(host);
         return WindowRunner.Run(new LaunchOptions { Script = script }, host, Console.Out);
     }
+
+    // The pictures the tests check show the 3D view at the window's own resolution, however loaded the machine is;
+    // a test of the view's scale sets it with the console's viewscale.
+    private static void FullResolution(GameHost host) => host.ViewScale.Fix(1f);
 }

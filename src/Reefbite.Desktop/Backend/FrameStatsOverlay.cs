@@ -2,12 +2,13 @@ using System.Globalization;
 using System.Text;
 using Raylib_cs;
 using Reefbite.Engine.Hosting;
+using ViewScaleController = Reefbite.Engine.Rendering.ViewScaleController;
 
 namespace Reefbite.Desktop.Backend;
 
 /// <summary>
 /// The frame-time overlay that F3 shows and hides: rate, frame-time median and 99th percentile over the last
-/// seconds, simulation and drawing time, draw calls and meshes drawn, in a box at the bottom centre, clear of the HUD and the controls. Its text is worked
+/// seconds, simulation and drawing time, the 3D view's resolution, draw calls and meshes drawn, in a box at the bottom centre, clear of the HUD and the controls. Its text is worked
 /// out twice a second, so reading it is easy and it adds little to the frames it reports on; it is written into
 /// buffers of its own, so showing it allocates nothing.
 /// </summary>
@@ -33,14 +34,14 @@ internal sealed class FrameStatsOverlay
     }
 
     /// <summary>Draws the overlay, if shown; returns how many draw calls it made.</summary>
-    public unsafe int Draw(FrameStats stats, double now, int screenWidth, int screenHeight)
+    public unsafe int Draw(FrameStats stats, ViewScaleController view, double now, int screenWidth, int screenHeight)
     {
         if (!Visible)
             return 0;
         if (now - _refreshedAt >= RefreshSeconds)
         {
             _refreshedAt = now;
-            Write(stats.Summarize());
+            Write(stats.Summarize(), view);
         }
         int width = 0;
         for (int i = 0; i < LineCount; i++)
@@ -56,7 +57,7 @@ internal sealed class FrameStatsOverlay
     }
 
     // Each number is formatted on its own: an interpolated text boxes every double it formats.
-    private void Write(in FrameSummary s)
+    private void Write(in FrameSummary s, ViewScaleController view)
     {
         int at = 0;
         Number(ref at, s.Fps, "F0"); Text(ref at, " fps   frame p50 "); Number(ref at, s.MedianMs, "F1"); Text(ref at, " ms   p99 ");
@@ -64,6 +65,7 @@ internal sealed class FrameStatsOverlay
         Put(0, at);
         at = 0;
         Text(ref at, "simulation "); Number(ref at, s.SimulationMs, "F2"); Text(ref at, " ms   drawing "); Number(ref at, s.DrawingMs, "F2"); Text(ref at, " ms");
+        Text(ref at, "   view "); Number(ref at, view.Scale * 100, "F1"); Text(ref at, view.Fixed is not null ? " % fixed" : view.Auto ? " % auto" : " %");
         Put(1, at);
         at = 0;
         Text(ref at, "draw calls "); Number(ref at, s.DrawCalls, "F0"); Text(ref at, "   meshes "); Number(ref at, s.MeshesDrawn, "F0");

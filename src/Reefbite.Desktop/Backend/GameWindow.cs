@@ -30,6 +30,8 @@ internal sealed class GameWindow : IDisposable
     private bool _fullscreen;
     private readonly FrameStatsOverlay _stats = new();
     private readonly SceneArrival _arrival = new();
+    private readonly ViewTarget _view = new();
+    private readonly AutoResolutionSetting _autoResolution;
     private bool _focused = true;
     private bool? _cursorVisible, _cursorLocked;
     private string? _screenshotRequest;
@@ -69,6 +71,7 @@ internal sealed class GameWindow : IDisposable
         if (_fullscreen)
             Raylib.ToggleBorderlessWindowed();
         _remembered = new RememberedSettings(host.Preferences, host.Quality.Level, _fullscreen);
+        _autoResolution = new AutoResolutionSetting(host.Preferences, host.Log);
         try
         {
             _world = new WorldRenderer();
@@ -106,12 +109,17 @@ internal sealed class GameWindow : IDisposable
     {
         int exitCode = 0;
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        double last = 0, workMs = 0;
         while (!Raylib.WindowShouldClose() && !_host.App.QuitRequested)
         {
+            long frameStart = Stopwatch.GetTimestamp();
             double now = clock.Elapsed.TotalSeconds;
             double delta = FramesDrawn == 0 ? 1.0 / 60.0 : now - last;
             last = now;
+            // the frame before this one is complete: its work, and its length with the hand-over and the cap's wait
+            _host.ViewScale.Auto = _autoResolution.IsOn();
+            if (FramesDrawn > 0)
+                _host.ViewScale.Observe(workMs, delta * 1000);
 
             ReportFocus();
             ApplyCursor();
@@ -131,11 +139,11 @@ internal sealed class GameWindow : IDisposable
             long drawingStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-            _world.Draw(_host, width, height);
+            DrawWorld(width, height);
             _ui.Draw(_host.Ui);
             ActivitySpinner.Draw(_host.ActivityIndicator, width, height, now);
             Overlays.Draw(width, height);
-            int overlayCalls = _stats.Draw(_host.Stats, now, width, height) + ReplayOverlay.Draw(_host.Tap as TapePlayer, width, height);
+            int overlayCalls = _stats.Draw(_host.Stats, _host.ViewScale, now, width, height) + ReplayOverlay.Draw(_host.Tap as TapePlayer, width, height);
             FramesDrawn++;
             bool lastFrame = FramesDrawn == _settings.FrameLimit;
             if (_screenshotRequest is { } requested)
@@ -147,7 +155,8 @@ internal sealed class GameWindow : IDisposable
                 exitCode = 1;
             // drawing is timed up to the hand-over: the swap and the frame cap fall in the frame time
             _host.Stats.Drawn(Stopwatch.GetElapsedTime(drawingStart).TotalMilliseconds,
-                _world.MeshesDrawn + _host.Ui.DrawList.Count + overlayCalls, _world.MeshesDrawn);
+                _world.MeshesDrawn + _host.Ui.DrawList.Count + overlayCalls, _world.MeshesDrawn, _host.ViewScale.Scale);
+            workMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             Raylib.EndDrawing();
             ReportFirstScene();
             if (lastFrame)
@@ -168,8 +177,24 @@ internal sealed class GameWindow : IDisposable
         _audio.Dispose();
         _input.Dispose();
         _ui.Dispose();
+        _view.Dispose();
         _world.Dispose();
         Raylib.CloseWindow();
+    }
+
+    // At full scale the world draws straight onto the screen, as it always has; below it, into the view's texture,
+    // which is then stretched over the screen. The HUD, the panels and the overlays are drawn after, at full resolution.
+    private void DrawWorld(int width, int height)
+    {
+        float scale = _host.ViewScale.Scale;
+        if (scale >= 1f)
+        {
+            _world.Draw(_host, width, height);
+            return;
+        }
+        var (viewWidth, viewHeight) = _view.Begin(width, height, scale);
+        _world.Draw(_host, viewWidth, viewHeight, stretched: true);
+        _view.EndAndPresent(width, height);
     }
 
     // The window shows something at once, before the shaders, the font, the sound device and the start scene are

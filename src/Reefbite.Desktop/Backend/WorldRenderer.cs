@@ -49,14 +49,18 @@ internal sealed class WorldRenderer : IDisposable
         _fields.EnsureCapacity(fields);
     }
 
-    /// <summary>Clears the screen and draws the world as the host's model stands, at the host's quality level.</summary>
-    public void Draw(GameHost host, int width, int height)
+    /// <summary>
+    /// Clears the screen and draws the world as the host's model stands, at the host's quality level. Drawn
+    /// <paramref name="stretched"/> (into a smaller texture that is stretched over the screen, whose filtering softens
+    /// every edge already), it leaves out the edge smoothing.
+    /// </summary>
+    public void Draw(GameHost host, int width, int height, bool stretched = false)
     {
         var quality = RenderQuality.For(host.Quality.Level);
         var camera = Collect(host, out var light);
         // without the backdrop the water is the fog colour all round, so the cleared screen is where fog ends
         var background = camera is null ? Reefbite.Engine.Rendering.Color.Black : quality.WaterGradient ? camera.Background : camera.FogColor;
-        bool smooth = quality.EdgeSmoothing && camera is not null;
+        bool smooth = quality.EdgeSmoothing && camera is not null && !stretched;
         if (smooth)
             _smoother.Begin(width, height);
         Raylib.ClearBackground(ColorBytes.From(background.WithAlpha(1f)));

@@ -9,4 +9,5 @@ namespace Reefbite.Engine.Hosting;
 /// <param name="MeshesDrawn">Meshes drawn (those in view).</param>
 /// <param name="SimulationBytes">Of <paramref name="AllocatedBytes"/>, those allocated in the host's frame; the rest is the window's.</param>
 /// <param name="InPlay">The game counted the frame as play (see <see cref="FrameStats.InPlay"/>).</param>
-public readonly record struct FrameSample(double FrameMs, double SimulationMs, double DrawingMs, long AllocatedBytes, int DrawCalls, int MeshesDrawn, long SimulationBytes = 0, bool InPlay = false);
+/// <param name="ViewScale">The 3D view's resolution as a share of the window's (see <see cref="GameHost.ViewScale"/>); 1 without a window.</param>
+public readonly record struct FrameSample(double FrameMs, double SimulationMs, double DrawingMs, long AllocatedBytes, int DrawCalls, int MeshesDrawn, long SimulationBytes = 0, bool InPlay = false, float ViewScale = 1f);

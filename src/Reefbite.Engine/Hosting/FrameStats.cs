@@ -15,7 +15,7 @@ public sealed class FrameStats
     public const double WindowSeconds = 5;
 
     /// <summary>The first line of a record: the columns of every line after it.</summary>
-    public const string RecordHeader = "# frame_ms simulation_ms drawing_ms allocated_bytes simulation_bytes in_play";
+    public const string RecordHeader = "# frame_ms simulation_ms drawing_ms allocated_bytes simulation_bytes in_play view_scale";
 
     private const int Capacity = 4096;
 
@@ -25,6 +25,7 @@ public sealed class FrameStats
     private int _count, _next;
     private long _frameStart, _frameStartBytes, _simulationBytes;
     private double _simulationMs, _drawingMs;
+    private float _viewScale = 1f;
     private bool _inPlay;
     private int _drawCalls, _meshesDrawn;
     private TextWriter? _record;
@@ -50,10 +51,11 @@ public sealed class FrameStats
         Recorded(static (writer, _) => writer.WriteLine(RecordHeader), default(FrameSample));
     }
 
-    /// <summary>The window's share of the frame: how long drawing took and what it drew.</summary>
-    public void Drawn(double drawingMs, int drawCalls, int meshesDrawn)
+    /// <summary>The window's share of the frame: how long drawing took, what it drew and at what share of the window's resolution the 3D view was drawn.</summary>
+    public void Drawn(double drawingMs, int drawCalls, int meshesDrawn, float viewScale = 1f)
     {
         _drawingMs = drawingMs;
+        _viewScale = viewScale;
         _drawCalls = drawCalls;
         _meshesDrawn = meshesDrawn;
     }
@@ -98,12 +100,13 @@ public sealed class FrameStats
         long now = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         if (_frameStart != 0)
-            Add(new FrameSample(Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds, _simulationMs, _drawingMs, bytes - _frameStartBytes, _drawCalls, _meshesDrawn, _simulationBytes, _inPlay));
+            Add(new FrameSample(Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds, _simulationMs, _drawingMs, bytes - _frameStartBytes, _drawCalls, _meshesDrawn, _simulationBytes, _inPlay, _viewScale));
         _frameStart = now;
         _frameStartBytes = bytes;
         _simulationMs = _drawingMs = 0;
         _simulationBytes = 0;
         _inPlay = false;
+        _viewScale = 1f;
         _drawCalls = _meshesDrawn = 0;
     }
 
@@ -123,7 +126,7 @@ public sealed class FrameStats
         var line = _line.AsSpan();
         int at = 0;
         bool fits = Put(line, ref at, s.FrameMs) && Put(line, ref at, s.SimulationMs) && Put(line, ref at, s.DrawingMs)
-            && Put(line, ref at, s.AllocatedBytes) && Put(line, ref at, s.SimulationBytes) && Put(line, ref at, s.InPlay ? 1L : 0L);
+            && Put(line, ref at, s.AllocatedBytes) && Put(line, ref at, s.SimulationBytes) && Put(line, ref at, s.InPlay ? 1L : 0L) && Put(line, ref at, s.ViewScale);
         // every value is followed by a space: the last one's is left off
         if (fits)
             Recorded(static (writer, chars) => writer.WriteLine(chars.Span), _line.AsMemory(0, at - 1));

@@ -115,6 +115,8 @@ public sealed class GameHost : IDisposable
     public Input Input { get; }
     /// <summary>The graphics quality level.</summary>
     public Quality Quality { get; }
+    /// <summary>The 3D view's internal resolution as a share of the window's, which the window feeds with its frame times.</summary>
+    public Rendering.ViewScaleController ViewScale { get; } = new();
     /// <summary>The pointer cursor's visibility and lock.</summary>
     public CursorState Cursor { get; }
     /// <summary>Quit, open-URL and focus.</summary>

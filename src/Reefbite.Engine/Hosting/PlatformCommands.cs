@@ -17,7 +17,28 @@ internal static class PlatformCommands
             (c, a) => c.Host.Random.Seed(ConsoleArguments.Whole(a[0])),
             a => ConsoleArguments.CheckWhole(a[0], "the seed")));
         registry.Add(new ConsoleCommand("state", 0, 0, "state", State));
+        registry.Add(new ConsoleCommand("viewscale", 0, 1, "viewscale [SCALE|auto]", ViewScale, CheckViewScale));
     }
+
+    // Without an argument it tells the scale in force and what sets it; a scale fixes it, "auto" hands it back.
+    private static void ViewScale(AutomationConsole console, IReadOnlyList<string> arguments)
+    {
+        var view = console.Host.ViewScale;
+        if (arguments.Count == 0)
+            console.Print($"viewscale {ConsoleValues.Format(view.Scale)} {(view.Fixed is not null ? "fixed" : view.Auto ? "auto" : "off")}");
+        else if (arguments[0] == "auto")
+            view.Fix(null);
+        else
+        {
+            ConsoleArguments.TryDouble(arguments[0], out double scale);
+            view.Fix((float)scale);
+        }
+    }
+
+    private static string? CheckViewScale(IReadOnlyList<string> arguments) =>
+        arguments.Count == 0 || arguments[0] == "auto"
+        || ConsoleArguments.TryDouble(arguments[0], out double scale) && scale >= Rendering.ViewScaleController.Lowest && scale <= 1 ? null
+            : $"the view scale must be auto or a number from {ConsoleValues.Format(Rendering.ViewScaleController.Lowest)} to 1, got \"{arguments[0]}\"";
 
     private static void State(AutomationConsole console, IReadOnlyList<string> arguments)
     {

@@ -23,6 +23,16 @@ public static class SettingKeys
     /// <summary>The text size of the HUD, the panels and the menus in percent: 100, 125 or 150; absent is 100.</summary>
     public const string TextSize = "reefbite.textsize";
 
+    /// <summary>
+    /// 0 keeps the 3D view at the window's full resolution; 1 or absent lets the window lower it while frames take too
+    /// long to draw, and raise it again once they have room (read by the desktop window).
+    /// </summary>
+    public const string AutoResolution = "reefbite.autoresolution";
+
+    /// <summary>An on/off key's state: 1 on, 0 off; absent, or any other value (a damaged file's), <paramref name="byDefault"/>.</summary>
+    public static bool IsOn(Engine.Platform.Preferences preferences, string key, bool byDefault) =>
+        preferences.HasKey(key) && preferences.GetInt(key) is var value and (0 or 1) ? value == 1 : byDefault;
+
     /// <summary>A volume key's value as 0 to 1: absent reads full, a value outside 0 to 100 is none (null).</summary>
     public static float? Volume(Engine.Platform.Preferences preferences, string key) =>
         !preferences.HasKey(key) ? 1f : preferences.GetInt(key) is int percent and >= 0 and <= 100 ? percent / 100f : null;

@@ -1,11 +1,12 @@
 using Reefbite.Engine.Core;
 using Reefbite.Engine.UI;
+using Reefbite.Game.GameState;
 
 namespace Reefbite.Game.Menus;
 
 /// <summary>
-/// An on/off setting of ours kept under a preferences key (1 on, anything else off; a key never written is off unless
-/// <see cref="OnWhenAbsent"/>), with a caption that tells its state.
+/// An on/off setting of ours kept under a preferences key (1 on, 0 off; a key never written, or holding any other
+/// value, is off unless <see cref="OnWhenAbsent"/>), with a caption that tells its state.
 /// </summary>
 public class SettingSwitch : Behaviour
 {
@@ -15,7 +16,7 @@ public class SettingSwitch : Behaviour
     public bool OnWhenAbsent;
 
     /// <summary>Whether the setting is on.</summary>
-    public bool IsOn => Prefs.HasKey(Key) ? Prefs.GetInt(Key) == 1 : OnWhenAbsent;
+    public bool IsOn => SettingKeys.IsOn(Prefs, Key, OnWhenAbsent);
 
     public void Flip() => Prefs.SetInt(Key, IsOn ? 0 : 1);
 

@@ -34,8 +34,8 @@ public class GhostRace : Behaviour
     private int _captures;
     private float _splitUntil;
 
-    /// <summary>Whether the ghost is switched on in these preferences.</summary>
-    public static bool Shown(Engine.Platform.Preferences prefs) => !prefs.HasKey(ShownKey) || prefs.GetInt(ShownKey) == 1;
+    /// <summary>Whether the ghost is switched on in these preferences, as the settings page's switch reads it.</summary>
+    public static bool Shown(Engine.Platform.Preferences prefs) => GameState.SettingKeys.IsOn(prefs, ShownKey, byDefault: true);
 
     protected override void OnStart()
     {

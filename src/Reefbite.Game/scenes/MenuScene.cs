@@ -247,6 +247,7 @@ public static class MenuScene
         SwitchRow(card, "ReduceMotion", "Reduce motion", SettingKeys.ReduceMotion, 350);
         SwitchRow(card, "RewardColours", "Colour-safe rewards", SettingKeys.RewardColours, 415);
         SwitchRow(card, "Ghost", "Ghost", SettingKeys.Ghost, 480, onWhenAbsent: true);
+        SwitchRow(card, "AutoResolution", "Auto resolution", SettingKeys.AutoResolution, 550, onWhenAbsent: true, column: 0);
         Place(Action(card, "ControlsButton", "Controls", Top, Vector2.Zero, new Vector2(260, 54), menu, nameof(MenuManger.ShowMenu), controls).Owner,
             1, 0, 550, new Vector2(260, 54));
 
@@ -297,11 +298,11 @@ public static class MenuScene
         BackWithEscape(page, Action(card, "ControlsBackButton", "Back", Top, new Vector2(120, 650), new Vector2(200, 50), menu, nameof(MenuManger.ShowMenu), settings, fontSize: 24));
     }
 
-    private static void SwitchRow(SceneObject card, string name, string caption, string key, float y, bool onWhenAbsent = false)
+    private static void SwitchRow(SceneObject card, string name, string caption, string key, float y, bool onWhenAbsent = false, int column = 1)
     {
-        var label = Caption(card, name + "State", caption + ": off", 1, -78, y);
+        var label = Caption(card, name + "State", caption + ": off", column, -78, y);
         var setting = card.Add(new SettingSwitch { Key = key, Name = caption, Caption = label, OnWhenAbsent = onWhenAbsent });
-        Switch(card, name + "Button", setting, nameof(SettingSwitch.Flip), 1, y);
+        Switch(card, name + "Button", setting, nameof(SettingSwitch.Flip), column, y);
     }
 
     // A setting's caption, wrapping onto a second line when it must.

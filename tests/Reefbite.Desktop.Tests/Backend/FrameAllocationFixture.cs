@@ -125,7 +125,7 @@ internal static class FrameAllocationFixture
             ActivitySpinner.Draw(host.ActivityIndicator, Width, Height, number / 60.0);
             overlays.Draw(Width, Height);
             // half a second a frame, so the overlay writes its lines anew every frame
-            stats.Draw(host.Stats, number * 0.5, Width, Height);
+            stats.Draw(host.Stats, host.ViewScale, number * 0.5, Width, Height);
             Raylib.EndDrawing();
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }

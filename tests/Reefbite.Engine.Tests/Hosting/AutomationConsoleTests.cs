@@ -295,6 +295,28 @@ public sealed class AutomationConsoleTests : IDisposable
     }
 
     [Fact]
+    public void The_view_scale_is_read_fixed_and_handed_back_to_auto()
+    {
+        var (host, console, output) = NewConsole();
+        host.ViewScale.Auto = false;
+        Assert.True(console.Load("viewscale\nviewscale 0.625\nviewscale\nviewscale auto\nviewscale"));
+        console.RunToEnd(new HeadlessRunner(host));
+        Assert.Equal(["viewscale 1 off", "viewscale 0.625 fixed", "viewscale 1 off"], Lines(output));
+    }
+
+    [Theory]
+    [InlineData("viewscale 0.4")]
+    [InlineData("viewscale 1.5")]
+    [InlineData("viewscale half")]
+    [InlineData("viewscale 0.5 0.5")]
+    public void The_view_scale_takes_auto_or_a_share_from_a_half_to_one(string line)
+    {
+        var (_, console, output) = NewConsole();
+        Assert.False(console.Load(line));
+        Assert.StartsWith("error: line 1: ", Lines(output).Single());
+    }
+
+    [Fact]
     public void Preferences_written_by_a_script_are_saved_even_when_it_ends_without_a_frame()
     {
         var (host, console, output) = NewConsole();

@@ -194,7 +194,7 @@ public class GameManagerTests
 
         // a frame's line is written as the next one starts, so the first line is the fixture's last frame, in play
         string inPlay = string.Concat(record.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Skip(1).Select(line => line.TrimEnd()[^1]));
+            .Skip(1).Select(line => line.Split(' ')[5][0]));
         Assert.Matches("^1111000111000+$", inPlay);
     }
 }

@@ -61,7 +61,7 @@ public class MenuSceneTests
         menu.Click("LowButton");
         Assert.Equal("Quality: Low", Text("QualityState"));
 
-        string[] switches = ["SoundButton", "MusicButton", "ReduceMotionButton", "RewardColoursButton"];
+        string[] switches = ["SoundButton", "MusicButton", "ReduceMotionButton", "RewardColoursButton", "AutoResolutionButton"];
         Assert.All(switches, name => Assert.Equal("Switch", Text(name)));
         menu.Click("MusicButton");
         Assert.Equal((1, "Music: off"), (menu.Host.Preferences.GetInt(PrefKeys.Music), Text("MusicState")));
@@ -69,6 +69,10 @@ public class MenuSceneTests
         Assert.Equal((0, "Music: on"), (menu.Host.Preferences.GetInt(PrefKeys.Music), Text("MusicState")));
         menu.Click("ReduceMotionButton");
         Assert.Equal((1, "Reduce motion: on"), (menu.Host.Preferences.GetInt(SettingKeys.ReduceMotion), Text("ReduceMotionState")));
+        // auto resolution is on until switched off
+        Assert.Equal("Auto resolution: on", Text("AutoResolutionState"));
+        menu.Click("AutoResolutionButton");
+        Assert.Equal((0, "Auto resolution: off"), (menu.Host.Preferences.GetInt(SettingKeys.AutoResolution), Text("AutoResolutionState")));
         menu.Click("SoundButton");
         Assert.Equal("Sound: off", Text("SoundState"));
         menu.Click("TextSize150Button");
