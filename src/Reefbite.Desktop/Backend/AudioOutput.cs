@@ -54,7 +54,12 @@ internal sealed class AudioOutput : IDisposable
     public void Prepare(Scene scene)
     {
         if (Ready)
-            SceneSounds.Visit(scene, (clip, looping) => Sounds(clip).Prepare(buffered: !looping));
+            SceneSounds.Visit(scene, (clip, looping) =>
+            {
+                // an empty clip never sounds (see Start), so it is never put on the device either
+                if (clip.SampleCount > 0)
+                    Sounds(clip).Prepare(buffered: !looping);
+            });
     }
 
     /// <summary>Plays what the host's audio model asked for since the last call and keeps the voices' volumes.</summary>
