@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Runtime;
 using Reefbite.Bench.Machine;
+using Reefbite.Game.Development;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Scenes;
 
@@ -7,9 +9,10 @@ namespace Reefbite.Bench.Game;
 
 /// <summary>
 /// Headless play of the levels with the autopilot at the controls, timing only the frames in play.
-/// <c>levels [--runs N] [--list-allocating]</c>: every level from its start to its win or loss, the frames in play
-/// counted, their wall and CPU time and what they allocate, the first frame (where every behaviour starts) apart from
-/// the later ones (with the option, every allocating frame of the first run).
+/// <c>levels [--runs N] [--list-allocating]</c>: every level from its start to its win or loss, and each practice reef
+/// (which never ends) for as long as mission 2's clock, the frames in play counted, their wall and CPU time and what
+/// they allocate, the level's start (its first frame, where every behaviour starts, up to its first physics step)
+/// apart from the frames after it (with the option, every allocating frame of the first run and its first bite).
 /// <c>scaling [--runs N] [--level MISSION]...</c>: a level with 1, 4 and 16 times the creatures it counts (never the
 /// enemy shark or the hazards), its score held far below nought so every play runs to the time limit, the three
 /// crowds played a frame each in turn; cost against the original and over time (first against last ten seconds).
@@ -24,19 +27,27 @@ internal static class LevelBenchmark
     {
         int runs = Options.Whole(args, "--runs", 3);
         bool list = args.Contains("--list-allocating");
-        Console.WriteLine($"level play: headless, autopilot, 1/60 s frames in play only (to the win or the loss); {runs} runs, medians; {MachineLoad.Describe()}");
-        Console.WriteLine("level        end          frames   wall p50 µs   wall p99 µs   cpu p50 µs   cpu p99 µs   start frame B   most B a later frame   later frames allocating");
+        // a background collection beside a frame makes the thread's allocation counter count the unused rest of its
+        // allocation context as allocated: collections that stop the world keep the bytes a frame reports exact
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
+        Console.WriteLine($"level play: headless, autopilot, 1/60 s frames in play only (to the win or the loss); {runs} runs, medians; collections stop the world; {MachineLoad.Describe()}");
+        Console.WriteLine("level            end          frames   wall p50 µs   wall p99 µs   cpu p50 µs   cpu p99 µs   start B   most B a frame after it   frames after it allocating");
         bool allSilent = true;
-        foreach (var (level, index) in PlayableLevels())
+        foreach (var (level, index) in LevelsAndPracticeReefs())
         {
             LevelPlay.Run(level, index);
             var plays = Enumerable.Range(0, runs).Select(_ => LevelPlay.Run(level, index)).ToArray();
             var worst = plays.Select(p => p.Allocations()).MaxBy(a => a.MostBytes);
             allSilent &= worst.FramesAllocating == 0;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level.SceneName,-12} {Ends(plays),-12} {Median(plays.Select(p => (double)p.Frames)),6:F0} {Median(plays.Select(p => p.Percentile(50))),13:F1} {Median(plays.Select(p => p.Percentile(99))),13:F1} {Median(plays.Select(p => p.CpuPercentile(50))),12:F1} {Median(plays.Select(p => p.CpuPercentile(99))),12:F1} {Median(plays.Select(p => (double)p.StartFrameBytes)),15:F0} {worst.MostBytes,22} {plays.Max(p => p.Allocations().FramesAllocating),25}"));
+                $"{level.SceneName,-16} {Ends(plays),-12} {Median(plays.Select(p => (double)p.Frames)),6:F0} {Median(plays.Select(p => p.Percentile(50))),13:F1} {Median(plays.Select(p => p.Percentile(99))),13:F1} {Median(plays.Select(p => p.CpuPercentile(50))),12:F1} {Median(plays.Select(p => p.CpuPercentile(99))),12:F1} {Median(plays.Select(p => (double)p.StartBytes)),9:F0} {worst.MostBytes,25} {plays.Max(p => p.Allocations().FramesAllocating),28}"));
             if (list)
-                Console.WriteLine("  allocating frames: " + string.Join(", ", plays[0].AllocatingFrames().Select(a => $"{a.Frame}: {a.Bytes} B")));
+            {
+                var first = plays[0];
+                Console.WriteLine($"  start: {first.StartFrames} frame(s); first bite at frame {first.FirstBiteFrame} ({BytesAt(first, first.FirstBiteFrame)}), "
+                    + $"first eaten at frame {first.FirstEatenFrame} ({BytesAt(first, first.FirstEatenFrame)}); allocating frames after the start: "
+                    + string.Join(", ", first.AllocatingFrames().Select(a => $"{a.Frame}: {a.Bytes} B")));
+            }
         }
         Console.WriteLine($"done; {MachineLoad.Describe()}");
         return allSilent ? 0 : 1;
@@ -86,6 +97,12 @@ internal static class LevelBenchmark
             ? string.Create(CultureInfo.InvariantCulture, $"{Of(plays[0])} {Median(plays.Select(p => p.Seconds)):F1}s")
             : string.Join("/", plays.Select(Of));
     }
+
+    /// <summary>Every level with its build index, in mission order, then the practice reefs, with the rule each plays by.</summary>
+    internal static IEnumerable<(LevelRule Level, int BuildIndex)> LevelsAndPracticeReefs() =>
+        PlayableLevels().Concat(DevelopmentScenes.PracticeReefs.Select(p => (p.Rule, p.BuildIndex)));
+
+    private static string BytesAt(LevelPlay play, int frame) => frame < 0 ? "none" : $"{play.BytesAt(frame)} B";
 
     private static IEnumerable<(LevelRule Level, int BuildIndex)> PlayableLevels()
     {

@@ -14,7 +14,9 @@ namespace Reefbite.Bench.Game;
 /// One level played headless by the autopilot from its first frame until it is won or lost (or a few seconds past
 /// its time limit), timing only the frames in play: the frozen frames behind a clear or a loss are not play. Each
 /// frame's wall time, the thread's CPU time and its allocations go into arrays sized up front, so the record costs
-/// the frames nothing.
+/// the frames nothing. The level's start is its first frame, where every behaviour starts, and, when that frame
+/// runs no physics step, the frames up to the first that does: the bodies that joined with the scene take their
+/// first step there.
 /// </summary>
 internal sealed class LevelPlay
 {
@@ -27,6 +29,7 @@ internal sealed class LevelPlay
     private readonly double[] _wall;
     private readonly double[] _cpu;
     private readonly long[] _bytes;
+    private bool _startStepped;
 
     private LevelPlay(int capacity)
     {
@@ -40,6 +43,15 @@ internal sealed class LevelPlay
 
     /// <summary>How the play ended.</summary>
     public LevelEnd End { get; private set; }
+
+    /// <summary>The frames of the level's start: its first frame and, when that ran no physics step, those up to the first that did.</summary>
+    public int StartFrames { get; private set; }
+
+    /// <summary>The frame in which the shark's first bite counted, or -1 for none.</summary>
+    public int FirstBiteFrame { get; private set; } = -1;
+
+    /// <summary>The frame in which the first creature caught was eaten (and removed at its end), or -1 for none.</summary>
+    public int FirstEatenFrame { get; private set; } = -1;
 
     /// <summary>
     /// Loads a level, with <paramref name="creatureCopies"/> copies of every creature the level counts spread round
@@ -124,6 +136,7 @@ internal sealed class LevelPlay
             _host.EnterThread();
             if (_holdScore)
                 HoldScore(_shark);
+            double stepped = _host.Time.FixedElapsed;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             double cpu = ThreadClock.Microseconds();
             long start = Stopwatch.GetTimestamp();
@@ -131,6 +144,12 @@ internal sealed class LevelPlay
             play._wall[play.Frames] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             play._cpu[play.Frames] = ThreadClock.Microseconds() - cpu;
             play._bytes[play.Frames] = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (!play._startStepped)
+            {
+                play.StartFrames++;
+                play._startStepped = _host.Time.FixedElapsed != stepped;
+            }
+            NoteBites(play);
             play.Frames++;
             // the frame that ends the level is the last one in play
             if (GameManager.LevelCleared || GameManager.GameOver)
@@ -139,6 +158,16 @@ internal sealed class LevelPlay
         }
 
         public void Dispose() => _host.Dispose();
+
+        private void NoteBites(LevelPlay play)
+        {
+            if (_holdScore || _shark is null)
+                return;
+            if (play.FirstBiteFrame < 0 && _shark.Yummy_Counter + _shark.Delicious_Counter + _shark.Wow_Counter > 0)
+                play.FirstBiteFrame = play.Frames;
+            if (play.FirstEatenFrame < 0 && AnimalsAI.Counter > 0)
+                play.FirstEatenFrame = play.Frames;
+        }
     }
 
     /// <summary>Seconds of play timed.</summary>
@@ -150,15 +179,18 @@ internal sealed class LevelPlay
     /// <summary>A percentile of the thread's CPU time a frame in microseconds, over the same span.</summary>
     public double CpuPercentile(double percent, double from = 0, double to = double.MaxValue) => Percentiles.Of(Slice(_cpu, from, to), percent);
 
-    /// <summary>What the first frame allocated: every behaviour of the level starts in it.</summary>
-    public long StartFrameBytes => Frames > 0 ? _bytes[0] : 0;
+    /// <summary>What the level's start allocated (see <see cref="StartFrames"/>).</summary>
+    public long StartBytes => _bytes.Take(StartFrames).Sum();
 
-    /// <summary>The most one frame in play after the first allocated, its frame, and how many of them allocated anything.</summary>
+    /// <summary>What a frame in play allocated.</summary>
+    public long BytesAt(int frame) => _bytes[frame];
+
+    /// <summary>The most one frame in play after the start allocated, its frame, and how many of them allocated anything.</summary>
     public (long MostBytes, int AtFrame, int FramesAllocating) Allocations()
     {
         long most = 0;
         int at = -1, allocating = 0;
-        for (int f = 1; f < Frames; f++)
+        for (int f = StartFrames; f < Frames; f++)
         {
             if (_bytes[f] > 0)
                 allocating++;
@@ -168,10 +200,10 @@ internal sealed class LevelPlay
         return (most, at, allocating);
     }
 
-    /// <summary>Every frame in play that allocated, with its bytes, in order.</summary>
+    /// <summary>Every frame in play after the start that allocated, with its bytes, in order.</summary>
     public IEnumerable<(int Frame, long Bytes)> AllocatingFrames()
     {
-        for (int f = 0; f < Frames; f++)
+        for (int f = StartFrames; f < Frames; f++)
             if (_bytes[f] > 0)
                 yield return (f, _bytes[f]);
     }

@@ -86,7 +86,8 @@ internal sealed class ObjectIndex
                     list[kept++] = list[i];
             list.RemoveRange(kept, list.Count - kept);
         }
-        foreach (var list in _byType.Values)
+        // over the pairs, not the values: the dictionary's value view is made on first use
+        foreach (var (_, list) in _byType)
             list.RemoveAll(static c => c.Owner.IsRemoved);
     }
 

@@ -34,6 +34,9 @@ public sealed class Transform
     /// <summary>The children, in the order they were attached.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so attaching that many later grows nothing.</summary>
+    public void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Raised count of changes; the physics world compares it to notice code that moved an object.</summary>
     internal int Version { get; private set; }
 

@@ -31,7 +31,8 @@ public sealed class GameHost : IDisposable
     private readonly List<Behaviour> _pauseListeners = [];
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<IAnimated> _animated = [];
-    private readonly List<SceneObject> _removals = [];
+    // room for a busy frame's removals, so the first capture in play grows nothing
+    private readonly List<SceneObject> _removals = new(64);
     private readonly ObjectIndex _index;
     private readonly EngineStepGuard _engineSteps;
     private bool _removedSinceCompaction;
@@ -377,8 +378,11 @@ public sealed class GameHost : IDisposable
                 RemoveNow(child.Owner);
         if (removed.IsRemoved)
             return;
-        foreach (var component in removed.Components)
+        // by index: a foreach over the read-only list would box its enumerator at every removal
+        var components = removed.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is Behaviour b && b.CreatedCalled && Overrides(b, Hooks.Removed))
                 Run(b, 0, static (x, _) => x.OnRemoved());
             component.Detached(this);

@@ -11,8 +11,9 @@ namespace Reefbite.Engine.Physics;
 /// </summary>
 internal sealed class EventQueue
 {
-    private readonly List<PendingContact> _contacts = [];
-    private readonly List<PendingEntry> _entries = [];
+    // room for the contacts and trigger entries of a busy step, so the first touch in play grows nothing
+    private readonly List<PendingContact> _contacts = new(64);
+    private readonly List<PendingEntry> _entries = new(64);
 
     /// <summary>Queues a beginning contact. It runs inside the engine's step, so it only records; behaviours hear of it after the step.</summary>
     public void AddContact(Arbiter arbiter)

@@ -301,9 +301,13 @@ public sealed class PhysicsWorld : IDisposable
         }
         _regroup.Clear();
 
-        for (int i = 0; i < _pendingColliders.Count; i++)
-            Attach(_pendingColliders[i]);
-        _pendingColliders.Clear();
+        if (_pendingColliders.Count > 0)
+        {
+            for (int i = 0; i < _pendingColliders.Count; i++)
+                Attach(_pendingColliders[i]);
+            _pendingColliders.Clear();
+            TreeRoom.Ensure(JitterWorld.DynamicTree);
+        }
 
         for (int i = 0; i < _bodies.Count; i++)
             if (_bodies[i].MassDirty)

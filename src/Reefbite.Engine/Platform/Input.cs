@@ -13,14 +13,17 @@ public sealed class Input
     /// <summary>The vertical virtual axis.</summary>
     public const string Vertical = "Vertical";
 
-    private readonly HashSet<Key> _held = [];
-    private readonly HashSet<Key> _pressed = [];
-    private readonly HashSet<Key> _released = [];
-    private readonly HashSet<PadButton> _padHeld = [];
-    private readonly HashSet<PadButton> _padPressed = [];
-    private readonly HashSet<PadButton> _padReleased = [];
-    private readonly Dictionary<string, float> _heldAxes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _sourceAxes = new(StringComparer.Ordinal);
+    // Room for more keys, buttons and axes at once than two hands hold, so the first press in play grows nothing.
+    private const int AtOnce = 16;
+
+    private readonly HashSet<Key> _held = new(AtOnce);
+    private readonly HashSet<Key> _pressed = new(AtOnce);
+    private readonly HashSet<Key> _released = new(AtOnce);
+    private readonly HashSet<PadButton> _padHeld = new(AtOnce);
+    private readonly HashSet<PadButton> _padPressed = new(AtOnce);
+    private readonly HashSet<PadButton> _padReleased = new(AtOnce);
+    private readonly Dictionary<string, float> _heldAxes = new(AtOnce, StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _sourceAxes = new(AtOnce, StringComparer.Ordinal);
 
     /// <summary>The player's controls: the actions the game named and what works each.</summary>
     public Bindings Bindings { get; } = new();

@@ -50,6 +50,7 @@ public partial class AnimalsAI : Behaviour
     private Func<ScoreCounter, int>? _readCounter;
     private Vector3 _place;
     private Shoal? _shoal;
+    private GoldPaint? _goldPaint;
 
     /// <summary>The creature's swim clip.</summary>
     public const string WalkAnimation = "WalkAnimation";
@@ -81,6 +82,7 @@ public partial class AnimalsAI : Behaviour
         _place = PlaceAroundTarget();
         _shoal = Shoal.Of(Live);
         _shoal.Join(this);
+        _goldPaint = GoldPaint.Of(Live);
     }
 
     // The first patrol leg by the creature's name; 0 for none.
@@ -173,7 +175,7 @@ public partial class AnimalsAI : Behaviour
 
     public void Gold_Rush()
     {
-        if (!Gold_Bool || !GoldPaint.FirstThisFrame(Live))
+        if (!Gold_Bool || !_goldPaint!.FirstThisFrame(Live))
             return;
         foreach (var marked in Live.ObjectsWithTag(Tags.Mat))
             if (marked.GetComponent<MeshRenderer>() is { } renderer)

@@ -13,13 +13,15 @@ internal sealed class GoldPaint
     private static readonly ConditionalWeakTable<GameHost, GoldPaint> ByGame = new();
     private long _paintedFrame = -1;
 
+    /// <summary>The record of <paramref name="game"/>, made the first time it is asked for: creatures ask as they start, so a gold rush in play makes nothing.</summary>
+    public static GoldPaint Of(GameHost game) => ByGame.GetValue(game, static _ => new GoldPaint());
+
     /// <summary>True the first time it is asked in a frame of <paramref name="game"/>, false after that until the next frame.</summary>
-    public static bool FirstThisFrame(GameHost game)
+    public bool FirstThisFrame(GameHost game)
     {
-        var paint = ByGame.GetValue(game, static _ => new GoldPaint());
-        if (paint._paintedFrame == game.Time.FrameCount)
+        if (_paintedFrame == game.Time.FrameCount)
             return false;
-        paint._paintedFrame = game.Time.FrameCount;
+        _paintedFrame = game.Time.FrameCount;
         return true;
     }
 }

@@ -17,11 +17,15 @@ public static class DevelopmentScenes
     /// <summary>The practice reef with walking crabs.</summary>
     public const int CrabsIndex = 81;
 
+    /// <summary>The practice reefs: each one's build index and the rule it plays by.</summary>
+    public static readonly IReadOnlyList<(int BuildIndex, LevelRule Rule)> PracticeReefs =
+        [(HazardsIndex, Practice("HazardsPractice")), (CrabsIndex, Practice("CrabsPractice"))];
+
     /// <summary>Adds the development scenes to a catalogue.</summary>
     public static SceneCatalogue Register(SceneCatalogue catalogue) =>
         ArtShowcase.Register(catalogue
-            .Add(HazardsIndex, "HazardsPractice", scene => LevelScene.Build(scene, Practice("HazardsPractice"), PracticeLayouts.Hazards))
-            .Add(CrabsIndex, "CrabsPractice", scene => LevelScene.Build(scene, Practice("CrabsPractice"), PracticeLayouts.Crabs))
+            .Add(HazardsIndex, PracticeReefs[0].Rule.SceneName, scene => LevelScene.Build(scene, PracticeReefs[0].Rule, PracticeLayouts.Hazards))
+            .Add(CrabsIndex, PracticeReefs[1].Rule.SceneName, scene => LevelScene.Build(scene, PracticeReefs[1].Rule, PracticeLayouts.Crabs))
             .Add(TestScene.BuildIndex, TestScene.Name, TestScene.Build));
 
     // A practice reef plays by no level's rules: its name is none of the levels', so it has no timer and no win.

@@ -56,6 +56,9 @@ public sealed class RecordBook
     /// <summary>The last run recorded in this host, finished or not.</summary>
     public TapeRecorder? LastRun { get; internal set; }
 
+    /// <summary>The end of the level's run, taken in the frame that won or lost it and not yet written; null when there is none.</summary>
+    public RunEnd? PendingEnd { get; internal set; }
+
     /// <summary>A mission's records, or null before its first clear.</summary>
     public MissionRecord? Of(int mission) => _records.GetValueOrDefault(mission);
 

@@ -12,7 +12,8 @@ namespace Reefbite.Game.Records;
 /// <summary>
 /// The level's first object: as the level has just been built, it starts recording the run, or, when a replay of
 /// this level waits, puts back the start the replay's run had, at the same moment. It notes when each capture came,
-/// for the ghost's splits.
+/// for the ghost's splits, and writes the run's end in the frame after the one that won or lost it (the first frame
+/// behind the panel), or as it goes, if the level is left or the game ends first.
 /// </summary>
 public class RunRecorder : Behaviour
 {
@@ -31,6 +32,7 @@ public class RunRecorder : Behaviour
     {
         var book = RecordBook.Of(Live);
         book.LastClear = null;
+        book.PendingEnd = null;
         if (Live.Tap is TapePlayer { Begun: false } replay && replay.Tape.BuildIndex == Live.Scenes.ActiveBuildIndex)
             replay.Begin(Live);
         else
@@ -40,15 +42,29 @@ public class RunRecorder : Behaviour
     // a level's whole clock and a little more (a pause, the outcome panel's first seconds) at 60 frames a second,
     // so recording its play grows nothing
     private const int SpareSeconds = 15;
+    // a practice reef has no clock and no end: its first ten minutes are recorded without growing anything
+    private const int PracticeSeconds = 600;
 
     private static int ExpectedFrames(string sceneName) =>
-        Levels.ForScene(sceneName) is { } level ? (level.TimeLimit + SpareSeconds) * 60 : 0;
+        (Levels.ForScene(sceneName) is { } level ? level.TimeLimit + SpareSeconds : PracticeSeconds) * 60;
+
+    // room for a capture time of every creature the level has, so noting them grows nothing in play
+    protected override void OnStart()
+    {
+        int creatures = 0;
+        foreach (var _ in Live.ComponentsOfType<AnimalsAI>())
+            creatures++;
+        _captures.EnsureCapacity(creatures);
+    }
 
     protected override void OnStep()
     {
         while (AnimalsAI.Counter > _captures.Count)
             _captures.Add(Time.TimeSinceLevelLoad);
+        RunRecords.WritePending(Live);
     }
+
+    protected override void OnRemoved() => RunRecords.WritePending(Live);
 
     /// <summary>The capture times as a note: seconds with three decimals, a space between.</summary>
     public string CapturesText() => string.Join(' ', _captures.Select(t => t.ToString("0.000", CultureInfo.InvariantCulture)));

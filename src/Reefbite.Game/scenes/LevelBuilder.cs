@@ -96,6 +96,8 @@ public static class LevelBuilder
             creatures.Add(CreatureRig.Build(scene, layout.Creatures[i], shared));
             yield return 0.75f + 0.2f * (i + 1) / layout.Creatures.Count;
         }
+        // a caught creature waits under the dead point until it is removed: room for every one of them at once
+        deadPoint.Transform.EnsureChildCapacity(creatures.Count);
         if (layout.Glow > 0f)
             LightTheDeep(layout, shark, creatures);
         finish?.Invoke(new Built(hud, shark, creatures));
