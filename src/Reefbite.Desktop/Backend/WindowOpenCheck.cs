@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 
 namespace Reefbite.Desktop.Backend;
@@ -81,12 +82,11 @@ internal static class WindowOpenCheck
 
     // The same program as this one: its own executable when it runs as one (published, or its launcher), else its
     // assembly on the runtime's host (a test host runs the game's assembly inside it).
+    [UnconditionalSuppressMessage("SingleFile", "IL3000", Justification = "a single-file build's empty assembly path is the case that starts its own executable")]
     private static ProcessStartInfo ChildStart()
     {
         var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-#pragma warning disable IL3000 // a single-file build gives an empty location, which the test below takes as "run the program itself"
         string assembly = typeof(WindowOpenCheck).Assembly.Location;
-#pragma warning restore IL3000
         string process = Environment.ProcessPath ?? "dotnet";
         if (assembly.Length == 0 || Path.GetFileNameWithoutExtension(process) == Path.GetFileNameWithoutExtension(assembly))
             start.FileName = process;

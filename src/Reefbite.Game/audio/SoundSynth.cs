@@ -27,10 +27,13 @@ public static class SoundSynth
     /// <summary>How many steps the gold rush's coin chime climbs, a semitone each, before it holds its top note.</summary>
     public const int RushSteps = 8;
 
-    private static readonly SoundClip[] RushChimes = [.. Enumerable.Range(0, RushSteps).Select(step => Chiming($"Chime{step}", MathF.Pow(2f, step / 12f)))];
+    private static readonly SoundClip[] Chimes = [.. Enumerable.Range(0, RushSteps).Select(step => Chiming($"Chime{step}", MathF.Pow(2f, step / 12f)))];
+
+    /// <summary>Every chime of the gold rush, lowest first.</summary>
+    public static IReadOnlyList<SoundClip> RushChimes => Chimes;
 
     /// <summary>The coin chime for the gold rush's <paramref name="catchNumber"/>-th paying catch (0 the first): a semitone higher each time, up to <see cref="RushSteps"/>.</summary>
-    public static SoundClip RushChime(int catchNumber) => RushChimes[Math.Clamp(catchNumber, 0, RushSteps - 1)];
+    public static SoundClip RushChime(int catchNumber) => Chimes[Math.Clamp(catchNumber, 0, RushSteps - 1)];
 
     private static SoundClip Chiming(string name, float pitch) => Make(name, 0.5f, (t, _) =>
         Envelope(t, 0.003f, 0.48f) * 0.35f * (MathF.Sin(2f * MathF.PI * 1318f * pitch * t) + (t > 0.08f ? MathF.Sin(2f * MathF.PI * 1760f * pitch * t) : 0f)));
