@@ -21,4 +21,11 @@ internal static class Options
                 found.Add(value);
         return found;
     }
+
+    /// <summary>The full path given after <paramref name="name"/>, or null.</summary>
+    public static string? FullPath(string[] args, string name)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? Path.GetFullPath(args[at + 1]) : null;
+    }
 }

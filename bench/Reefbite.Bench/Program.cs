@@ -9,7 +9,8 @@ namespace Reefbite.Bench;
 /// Runs the benchmarks chosen on the command line (<c>--filter '*'</c> for all), or one of the benchmarks that need
 /// a loop of their own: <c>render</c> (the renderer against a bare loop, needs a display), <c>levels</c> (every level
 /// played from start to past its time limit), <c>scaling</c> (levels with 1, 4 and 16 times their creatures),
-/// <c>loads</c> (first and warm scene loads), <c>startup</c> (the published game's start to its first frame against a bare program's, needs a display),
+/// <c>loads</c> (first, second and later scene loads, or a published game's with <c>--game</c>), <c>startup</c> (the published game's start to its first frame against a bare program's, needs a display),
+/// <c>window-play</c> (levels played in the window: the frames in play that allocate, the first bite's frame, needs a display),
 /// <c>replays</c> (a replay file's size for a minute of play and what recording costs a frame), <c>stars</c> (the stars
 /// the autopilot earns in every level) and <c>winnability</c> (every level played with the autopilot over ten seeds,
 /// how often each is won).
@@ -31,6 +32,10 @@ public static class BenchProgram
                 return LoadBenchmark.Run(rest);
             case ["load-once", .. var rest]:
                 return LoadBenchmark.RunOnce(rest);
+            case ["window-play", .. var rest]:
+                return Window.WindowPlayBenchmark.Run(rest);
+            case ["window-play-once", .. var rest]:
+                return Window.WindowPlayBenchmark.RunOnce(rest);
             case ["startup", .. var rest]:
                 return StartupBenchmark.Run(rest);
             case ["stars", .. var rest]:

@@ -31,8 +31,8 @@ internal static class StartupBenchmark
         string work = Directory.CreateTempSubdirectory("reefbite-startup-").FullName;
         try
         {
-            string game = Path(args, "--game") ?? Publish("src/Reefbite.Desktop/Reefbite.Desktop.csproj", System.IO.Path.Combine(work, "game"), "reefbite");
-            string bare = Path(args, "--bare") ?? Publish("bench/Reefbite.BareWindow/Reefbite.BareWindow.csproj", System.IO.Path.Combine(work, "bare"), "Reefbite.BareWindow");
+            string game = Options.FullPath(args, "--game") ?? Publish("src/Reefbite.Desktop/Reefbite.Desktop.csproj", System.IO.Path.Combine(work, "game"), "reefbite");
+            string bare = Options.FullPath(args, "--bare") ?? Publish("bench/Reefbite.BareWindow/Reefbite.BareWindow.csproj", System.IO.Path.Combine(work, "bare"), "Reefbite.BareWindow");
             var ours = new List<double>();
             var scene = new List<double>();
             var yardstick = new List<double>();
@@ -68,12 +68,6 @@ internal static class StartupBenchmark
         {
             Directory.Delete(work, recursive: true);
         }
-    }
-
-    private static string? Path(string[] args, string name)
-    {
-        int at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length ? System.IO.Path.GetFullPath(args[at + 1]) : null;
     }
 
     // Publishes a project of this repository (found above the benchmark's folder) and gives its program's path.

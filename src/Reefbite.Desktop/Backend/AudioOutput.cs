@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Reefbite.Engine.Audio;
+using Reefbite.Engine.Core;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
 
@@ -10,9 +11,9 @@ namespace Reefbite.Desktop.Backend;
 /// <summary>
 /// Plays the audio model through the sound card: each frame it takes the play, one-shot and stop requests it has
 /// not seen and keeps every voice's volume at listener x source (x one-shot) volume, silent while the source is
-/// muted. Looping clips stream so they wrap without a gap. Voices are reused, so playing allocates nothing once
-/// every clip has been heard. Without a device the game runs silently: one log line
-/// says so and every later call does nothing.
+/// muted. Looping clips stream so they wrap without a gap. Every clip a scene names is put on the device as the scene
+/// arrives (<see cref="Prepare"/>), with a voice for each sounding it can have, and voices are reused, so playing
+/// allocates nothing. Without a device the game runs silently: one log line says so and every later call does nothing.
 /// </summary>
 internal sealed class AudioOutput : IDisposable
 {
@@ -20,7 +21,7 @@ internal sealed class AudioOutput : IDisposable
     private readonly List<Voice> _voices = [];
     // voices that have finished, kept for the next sounds so a bite's sound allocates nothing
     private readonly Stack<Voice> _spare = [];
-    private readonly List<AudioEvent> _events = [];
+    private readonly List<AudioEvent> _events = new(64);
     private long _seen;
     private float _listenerVolume = -1f;
 
@@ -44,6 +45,21 @@ internal sealed class AudioOutput : IDisposable
         if (!ready)
             log.Warning("audio: no output device; the game runs without sound");
         return new AudioOutput(ready);
+    }
+
+    /// <summary>
+    /// Makes every clip <paramref name="scene"/> names ready to sound: a looping source's clip as a stream, every other
+    /// clip on the device. Clips already there stay; a clip no scene named is still made when first heard.
+    /// </summary>
+    public void Prepare(Scene scene)
+    {
+        if (Ready)
+            SceneSounds.Visit(scene, (clip, looping) =>
+            {
+                // an empty clip never sounds (see Start), so it is never put on the device either
+                if (clip.SampleCount > 0)
+                    Sounds(clip).Prepare(buffered: !looping);
+            });
     }
 
     /// <summary>Plays what the host's audio model asked for since the last call and keeps the voices' volumes.</summary>
@@ -105,18 +121,24 @@ internal sealed class AudioOutput : IDisposable
     {
         if (clip.SampleCount == 0)
             return;
-        if (!_clips.TryGetValue(clip, out var sounds))
-        {
-            _clips[clip] = sounds = new ClipSounds(clip);
-            // voices for as many soundings as the clip can have at once, made with it rather than in later frames
-            for (int i = 0; i < ClipSounds.MaxVoices; i++)
-                _spare.Push(new Voice());
-        }
+        var sounds = Sounds(clip);
         var voice = _spare.TryPop(out var spare) ? spare : new Voice();
         if (loop ? voice.StartStreamed(source, sounds, isClip) : voice.StartBuffered(source, sounds, oneShotVolume, isClip))
             _voices.Add(voice);
         else
             _spare.Push(voice);
+    }
+
+    private ClipSounds Sounds(SoundClip clip)
+    {
+        if (_clips.TryGetValue(clip, out var sounds))
+            return sounds;
+        _clips[clip] = sounds = new ClipSounds(clip);
+        // voices for as many soundings as the clip can have at once, made with it rather than in later frames
+        for (int i = 0; i < ClipSounds.MaxVoices; i++)
+            _spare.Push(new Voice());
+        _voices.EnsureCapacity(_voices.Count + _spare.Count);
+        return sounds;
     }
 
     private void Retire(int index)
@@ -154,6 +176,8 @@ internal sealed class AudioOutput : IDisposable
     /// <summary>One sounding of a clip for a source at a time: a buffered sound (from the clip's pool) or its own stream.</summary>
     private sealed class Voice
     {
+        private static readonly byte[] WavType = ".wav\0"u8.ToArray();
+
         private ClipSounds? _sounds;
         private AudioSource? _source;
         private float _oneShotVolume;
@@ -174,9 +198,13 @@ internal sealed class AudioOutput : IDisposable
             return true;
         }
 
-        public bool StartStreamed(AudioSource source, ClipSounds sounds, bool isClip)
+        public unsafe bool StartStreamed(AudioSource source, ClipSounds sounds, bool isClip)
         {
-            var music = Raylib.LoadMusicStreamFromMemory(".wav", sounds.Wav);
+            Music music;
+            // the stream reads the file's bytes as it plays, so they stay where they are (see ClipSounds.Wav)
+            fixed (byte* type = WavType)
+            fixed (byte* file = sounds.Wav)
+                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, file, sounds.Wav.Length);
             if (!Raylib.IsMusicValid(music))
                 return false;
             music.Looping = true;
@@ -248,36 +276,46 @@ internal sealed class AudioOutput : IDisposable
         }
     }
 
-    /// <summary>A clip's samples on the device once, with aliases so several voices of it can overlap, and as a WAV for streams.</summary>
-    private sealed class ClipSounds
+    /// <summary>
+    /// A clip as the bytes of a WAV file, for streams, and, once it is asked to sound as a whole, on the device once
+    /// with aliases so several voices of it can overlap.
+    /// </summary>
+    private sealed class ClipSounds(SoundClip clip)
     {
         /// <summary>How many voices of one clip can sound at once.</summary>
         public const int MaxVoices = 8;
         private const int MaxAliases = MaxVoices - 1;
-        private readonly Sound _base;
-        private readonly Stack<Sound> _free = [];
-        private readonly List<Sound> _aliases = [];
+        private readonly Stack<Sound> _free = new(MaxVoices);
+        private readonly List<Sound> _aliases = new(MaxAliases);
+        private byte[]? _wav;
+        private Sound _base;
+        private bool _onDevice;
 
-        public unsafe ClipSounds(SoundClip clip)
+        /// <summary>
+        /// The clip as a 16-bit mono WAV file. A stream reads it while it plays, after the call that opened it has
+        /// returned, so it is made where the collector never moves it.
+        /// </summary>
+        public byte[] Wav => _wav ??= WavFile.Encode(clip.Samples.Span, clip.SampleRate);
+
+        /// <summary>Makes the WAV bytes and, when <paramref name="buffered"/>, the sound on the device.</summary>
+        public unsafe void Prepare(bool buffered)
         {
-            var pcm = new short[clip.SampleCount];
-            var samples = clip.Samples.Span;
-            for (int i = 0; i < pcm.Length; i++)
-                pcm[i] = (short)Math.Clamp(MathF.Round(samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
-            fixed (short* data = pcm)
+            var wav = Wav;
+            if (!buffered || _onDevice)
+                return;
+            fixed (byte* file = wav)
             {
                 // raylib copies the samples into a sound of its own.
-                _base = Raylib.LoadSoundFromWave(new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data });
+                _base = Raylib.LoadSoundFromWave(new Wave { SampleCount = (uint)clip.SampleCount, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = file + WavFile.HeaderBytes });
             }
+            _onDevice = true;
             _free.Push(_base);
-            Wav = WavFile.Encode(pcm, clip.SampleRate);
         }
-
-        public byte[] Wav { get; }
 
         // A sound not playing now; eight of one clip at once is the most, and a ninth is dropped.
         public bool TryTake(out Sound sound)
         {
+            Prepare(buffered: true);
             if (_free.TryPop(out sound))
                 return true;
             if (_aliases.Count >= MaxAliases)
@@ -292,7 +330,8 @@ internal sealed class AudioOutput : IDisposable
         {
             foreach (var alias in _aliases)
                 Raylib.UnloadSoundAlias(alias);
-            Raylib.UnloadSound(_base);
+            if (_onDevice)
+                Raylib.UnloadSound(_base);
         }
     }
 }

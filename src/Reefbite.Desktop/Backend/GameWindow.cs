@@ -28,8 +28,8 @@ internal sealed class GameWindow : IDisposable
     private readonly RememberedSettings _remembered;
     private readonly RememberedWindow _rememberedWindow;
     private bool _fullscreen;
-    private readonly SdkCardsOverlay _sdkCards;
     private readonly FrameStatsOverlay _stats = new();
+    private readonly SceneArrival _arrival = new();
     private readonly ViewTarget _view = new();
     private readonly AutoResolutionSetting _autoResolution;
     private bool _focused = true;
@@ -84,8 +84,9 @@ internal sealed class GameWindow : IDisposable
         }
         _ui = new UiRenderer(host.Log);
         _audio = AudioOutput.Open(host.Log);
-        _sdkCards = new SdkCardsOverlay(host.Sdk.Screen, host.Ui, host.Log);
-        Overlays.Add(_sdkCards);
+        var cards = new SdkCardsOverlay(host.Sdk.Screen, host.Ui, () => _ui.Text);
+        cards.Prepare();
+        Overlays.Add(cards);
     }
 
     /// <summary>The layer above everything that house ads and the consent dialog draw on.</summary>
@@ -130,6 +131,8 @@ internal sealed class GameWindow : IDisposable
             if (Pressed(ControlActions.Overlay))
                 _stats.Toggle();
             RunFrames(delta);
+            // a scene swapped in at the end of this frame is made ready before its first sounds and drawing
+            _arrival.Check(_host, _world, _ui, _audio);
             _remembered.Note(_host.Quality.Level, _fullscreen);
             _audio.Update(_host);
 
@@ -173,7 +176,6 @@ internal sealed class GameWindow : IDisposable
         _disposed = true;
         _audio.Dispose();
         _input.Dispose();
-        _sdkCards.Dispose();
         _ui.Dispose();
         _view.Dispose();
         _world.Dispose();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Reefbite.Engine.Platform;
 using Reefbite.Engine.Sdk;
 using Reefbite.Engine.UI;
 using Color = Raylib_cs.Color;
@@ -12,25 +11,30 @@ namespace Reefbite.Desktop.Backend;
 /// card (a house ad with its close count, or the consent dialog). A card takes every pointer event; presses go back
 /// to the engine's model, which acts on them inside the next frame.
 /// </summary>
-internal sealed class SdkCardsOverlay : ISdkOverlay, IDisposable
+internal sealed class SdkCardsOverlay : ISdkOverlay
 {
     private static readonly Color Deep = new(4, 28, 52, 255), Shallow = new(18, 104, 150, 255), Gold = new(255, 214, 110, 255),
         Ink = new(235, 248, 255, 255), Fin = new(120, 150, 170, 255), Belly = new(226, 236, 240, 255), Accept = new(30, 130, 200, 255), Decline = new(90, 104, 116, 255);
 
     private readonly SdkScreen _screen;
     private readonly UiSystem _ui;
-    private readonly Log _log;
+    private readonly Func<TextLayout> _textLayout;
     private readonly Label _label = new() { Wrap = true };
-    private UiFont? _font;
     private TextLayout? _text;
 
-    /// <summary>An overlay on the services' screen; its font loads at the first drawing, once the window is open.</summary>
-    public SdkCardsOverlay(SdkScreen screen, UiSystem ui, Log log)
+    /// <summary>
+    /// An overlay on the services' screen, writing with the layout <paramref name="text"/> gives at its first drawing
+    /// (the UI's, whose font is loaded already, so the first card or banner loads nothing).
+    /// </summary>
+    public SdkCardsOverlay(SdkScreen screen, UiSystem ui, Func<TextLayout> text)
     {
         _screen = screen;
         _ui = ui;
-        _log = log;
+        _textLayout = text;
     }
+
+    /// <summary>Takes its text layout now and makes its label's entry there, so the first card or banner drawn allocates nothing.</summary>
+    public void Prepare() => (_text ??= _textLayout()).Prepare(_label);
 
     public bool Visible => _screen.Covered || _screen.BannerRect is not null;
 
@@ -59,8 +63,6 @@ internal sealed class SdkCardsOverlay : ISdkOverlay, IDisposable
             _screen.PressAt(position, _ui.ScreenSize);
         return onBanner;
     }
-
-    public void Dispose() => _font?.Dispose();
 
     private void DrawBanner(string title, ScreenRect rect, float s)
     {
@@ -123,8 +125,10 @@ internal sealed class SdkCardsOverlay : ISdkOverlay, IDisposable
         Raylib.DrawRectangleRounded(ToRectangle(panel), 0.08f, 8, new Color(245, 250, 252, 255));
         Text(card.Title, new ScreenRect(panel.X + 30 * s, panel.Y + 24 * s, panel.Width - 60 * s, 50 * s), 34 * s, Deep);
         Text(card.Body, new ScreenRect(panel.X + 40 * s, panel.Y + 90 * s, panel.Width - 80 * s, panel.Height - 200 * s), 24 * s, new Color(40, 60, 80, 255));
-        foreach (var button in card.Buttons)
+        // by index: a foreach over the read-only list would make an enumerator every frame the dialog shows
+        for (int i = 0; i < card.Buttons.Count; i++)
         {
+            var button = card.Buttons[i];
             var rect = SdkLayout.Button(card, button, size);
             if (card.Focused == button)
             {
@@ -157,8 +161,7 @@ internal sealed class SdkCardsOverlay : ISdkOverlay, IDisposable
 
     private void Text(string text, ScreenRect rect, float size, Color color, HorizontalAlignment align = HorizontalAlignment.Center)
     {
-        _font ??= UiFont.Load(_log);
-        _text ??= new TextLayout(_font);
+        _text ??= _textLayout();
         _label.Text = text;
         _label.FontSize = size;
         _label.HorizontalAlignment = align;

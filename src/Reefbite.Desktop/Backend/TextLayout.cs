@@ -21,6 +21,9 @@ internal sealed class TextLayout(UiFont font)
     private static readonly Vector2[] OutlineOffsets =
         [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f)];
 
+    /// <summary>Makes the label's entry before its first drawing, which then lays it out in place.</summary>
+    public void Prepare(Label label) => LinesOf(label);
+
     /// <summary>
     /// Draws a label's text, <paramref name="pixelsPerUnit"/> window pixels to the reference pixel, at
     /// <paramref name="textScale"/> times its size or as much larger as still fits its rectangle, over its outline
@@ -29,7 +32,7 @@ internal sealed class TextLayout(UiFont font)
     public void Draw(Label label, ScreenRect rect, float pixelsPerUnit, float textScale, Raylib_cs.Color color, Raylib_cs.Color outline = default)
     {
         string text = label.Text;
-        var lines = _broken.GetValue(label, static _ => new Lines());
+        var lines = LinesOf(label);
         lines.Fit(font, text, label.FontSize * pixelsPerUnit, textScale, rect.Size, label.Wrap, label.TrimsPadding);
         float size = lines.Size;
         var placed = lines.Placed;
@@ -44,6 +47,8 @@ internal sealed class TextLayout(UiFont font)
             font.Draw(text.AsSpan(line.Start, line.Length), at, size, color);
         }
     }
+
+    private Lines LinesOf(Label label) => _broken.GetValue(label, static _ => new Lines());
 
     private static Vector2 Place(Label label, ScreenRect rect, float width, float size, int line, int lineCount)
     {
@@ -70,7 +75,8 @@ internal sealed class TextLayout(UiFont font)
     /// <summary>A label's text broken into lines for one size and width.</summary>
     internal sealed class Lines
     {
-        private readonly List<Line> _placed = [];
+        // room for a few lines from the start, so the first text laid out grows nothing
+        private readonly List<Line> _placed = new(4);
         private string? _source;
         private float _size, _limit;
         private bool _trim;

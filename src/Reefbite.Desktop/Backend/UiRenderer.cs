@@ -36,6 +36,12 @@ internal sealed class UiRenderer : IDisposable
         _displayText = _displayFont is null ? _text : new TextLayout(_displayFont);
     }
 
+    /// <summary>Makes the label's layout entry in the face it is drawn in, before its first drawing.</summary>
+    public void Prepare(Label label) => (label.Face == TextFace.Display ? _displayText : _text).Prepare(label);
+
+    /// <summary>The layout of the UI face, which other overlays share.</summary>
+    public TextLayout Text => _text;
+
     /// <summary>Lays the UI out as it stands now and draws it.</summary>
     public void Draw(UiSystem ui)
     {

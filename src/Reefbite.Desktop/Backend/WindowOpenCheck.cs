@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 
 namespace Reefbite.Desktop.Backend;
@@ -81,6 +82,7 @@ internal static class WindowOpenCheck
 
     // The same program as this one: its own executable when it runs as one (published, or its launcher), else its
     // assembly on the runtime's host (a test host runs the game's assembly inside it).
+    [UnconditionalSuppressMessage("SingleFile", "IL3000", Justification = "a single-file build's empty assembly path is the case that starts its own executable")]
     private static ProcessStartInfo ChildStart()
     {
         var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };

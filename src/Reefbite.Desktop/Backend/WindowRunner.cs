@@ -17,10 +17,17 @@ public static class WindowRunner
         var windowCheck = DisplayCheck.FindProblem() is null ? WindowOpenCheck.Start() : null;
         using var host = GameHostFactory.Create(options, Console.Out);
         host.App.UrlOpener = new DesktopUrlOpener(host.Log, HostSystem.Current);
-        // while the start scene shows, the scenes a player goes to next are built once and thrown away, so their
-        // first load is quick; it starts once the start scene is built, which it would otherwise slow
-        return Run(options, host, Console.Out, () => WarmUp.Start(PlayerScenes(host, options.Scene), [typeof(GameScenes).Assembly]), windowCheck);
+        return Run(options, host, Console.Out, () => StartWarmUp(host, options.Scene), windowCheck);
     }
+
+    /// <summary>
+    /// While the start scene shows, the scenes a player goes to next are built once and thrown away, so their first
+    /// load is quick, and then a bite is played in a game of its own, so the player's first is quick too. It is
+    /// started once the start scene is built, which it would otherwise slow.
+    /// </summary>
+    internal static Task StartWarmUp(GameHost host, int startScene) =>
+        WarmUp.Start(PlayerScenes(host, startScene), [typeof(GameScenes).Assembly])
+            .ContinueWith(_ => WindowWarmUp.Run(), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
 
     // the start scene, or with --replay the recorded run's level, whose first frame the replay then takes over
     private static SceneLoad? StartScene(LaunchOptions options, GameHost host)

@@ -52,6 +52,16 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>How many draw calls the last frame's meshes took: copies of a mesh drawn together take one.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Makes room in the frame's lists for this many renderers and particle fields at once, so none grows in play.</summary>
+    public void Reserve(int renderers, int fields)
+    {
+        _renderers.EnsureCapacity(renderers);
+        _opaque.EnsureCapacity(renderers);
+        _translucent.EnsureCapacity(renderers);
+        _grouped.EnsureCapacity(renderers);
+        _fields.EnsureCapacity(fields);
+    }
+
     /// <summary>
     /// Clears the screen and draws the world as the host's model stands, at the host's quality level. Drawn
     /// <paramref name="stretched"/> (into a smaller texture that is stretched over the screen, whose filtering softens

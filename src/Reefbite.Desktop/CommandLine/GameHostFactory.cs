@@ -13,6 +13,13 @@ public static class GameHostFactory
     public const string LogFileName = "reefbite.log";
 
     /// <summary>
+    /// How much of a window frame a loading scene may take (<see cref="GameHostOptions.LoadBudget"/>): with the frame's
+    /// drawing it keeps a frame of a scene switch well under 50 ms, and a level of sixty creatures loads in a few
+    /// frames instead of sixty. Headless runs load a piece a frame, the same frames every time.
+    /// </summary>
+    public static readonly TimeSpan WindowLoadBudget = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>
     /// A host with the game's scenes, the data folder, the seed and the quality asked for (or else the remembered one). Every log line goes to
     /// the log file; <paramref name="output"/> gets <c>info:</c>/<c>warning:</c>/<c>error:</c> lines, all of them for
     /// headless runs (scripts among them) and <c>--verbose</c>, otherwise (the window, with or without a script)
@@ -38,6 +45,7 @@ public static class GameHostFactory
             DataDirectory = dataFolder,
             Seed = options.Seed,
             LogSinks = sinks,
+            LoadBudget = options.Headless ? null : WindowLoadBudget,
         });
         if (logProblem is not null)
             host.Log.Warning($"the log file {logFile} cannot be written ({logProblem}); logging to the terminal only");

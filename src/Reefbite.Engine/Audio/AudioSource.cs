@@ -43,6 +43,12 @@ public sealed class AudioSource : Component
     /// <summary>The clip started by the last <see cref="Play"/>, while it plays; otherwise null.</summary>
     public SoundClip? PlayingClip => IsPlaying ? _playing : null;
 
+    /// <summary>
+    /// Clips the source plays as one-shots that no field of a behaviour holds (a chime picked by code); an audio
+    /// output makes them ready with the scene, as it does the clips the scene's fields name.
+    /// </summary>
+    public IReadOnlyList<SoundClip> OneShots { get; set; } = [];
+
     /// <summary>Whether the source's clip is playing: started, not stopped, and looping or not yet at its end.</summary>
     public bool IsPlaying => _playing is not null && Host is { } host && (Loop || host.Time.UnscaledElapsed - _startedAt < _playing.Length);
 

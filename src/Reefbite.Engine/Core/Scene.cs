@@ -35,6 +35,9 @@ public sealed class Scene
     /// <summary>Every object of the scene, children included, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
+    /// <summary>Every template object of the scene, children included, in creation order; none are live.</summary>
+    public IReadOnlyList<SceneObject> TemplateObjects => _templates?.Objects ?? [];
+
     /// <summary>Makes a root object in this scene.</summary>
     public SceneObject CreateObject(string name)
     {

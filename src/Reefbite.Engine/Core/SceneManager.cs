@@ -1,19 +1,23 @@
+using System.Diagnostics;
 using Reefbite.Engine.Hosting;
 
 namespace Reefbite.Engine.Core;
 
 /// <summary>
-/// The active scene and scene loading by build index. A load builds the new scene a piece per frame and,
-/// at the end of the frame in which building finishes, replaces the active scene; objects marked to survive stay.
+/// The active scene and scene loading by build index. A load builds the new scene a piece per frame, or as many
+/// pieces as fit in the host's load budget, and, at the end of the frame in which building finishes (with a budget,
+/// the first frame that has room left), replaces the active scene; objects marked to survive stay.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly GameHost _host;
     private readonly Queue<SceneLoad> _loads = new();
+    private readonly TimeSpan? _budget;
 
-    internal SceneManager(GameHost host, SceneCatalogue catalogue)
+    internal SceneManager(GameHost host, SceneCatalogue catalogue, TimeSpan? budget)
     {
         _host = host;
+        _budget = budget;
         Catalogue = catalogue;
         Active = new Scene("", -1) { Host = host };
         Survivors = new Scene("survivors", -1) { Host = host };
@@ -56,9 +60,21 @@ public sealed class SceneManager
         if (!_loads.TryPeek(out var load))
             return;
         bool built;
+        // the budget is of real time: it keeps the window's frames short while a scene loads behind its panel; a next
+        // piece starts only while one as long as the last would still fit
+        long start = Stopwatch.GetTimestamp(), pieceStart = start;
+        bool builtBefore = load.Built;
         try
         {
-            built = load.Advance();
+            bool fits;
+            do
+            {
+                built = load.Advance();
+                long now = Stopwatch.GetTimestamp();
+                fits = _budget is { } budget && Stopwatch.GetElapsedTime(start, now) + Stopwatch.GetElapsedTime(pieceStart, now) < budget;
+                pieceStart = now;
+            }
+            while (!built && fits);
         }
         catch (Exception e)
         {
@@ -66,7 +82,8 @@ public sealed class SceneManager
             _host.Log.Error($"scene \"{load.Scene.Name}\" failed to build: {e.GetType().Name}: {e.Message}; staying in \"{Active.Name}\"");
             return;
         }
-        if (!built)
+        // a frame that has spent its budget on building leaves the replacing, every object going live, to the next
+        if (!built || !builtBefore && _budget is { } spent && Stopwatch.GetElapsedTime(start) >= spent)
             return;
         _loads.Dequeue();
         Replace(load.Scene);

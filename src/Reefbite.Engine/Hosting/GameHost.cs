@@ -56,7 +56,7 @@ public sealed class GameHost : IDisposable
         Random = new RandomSource(options.Seed);
         Scheduler = new Scheduler(Time, Log, Guard);
         _engineSteps = new EngineStepGuard(Log);
-        Scenes = new SceneManager(this, options.Catalogue);
+        Scenes = new SceneManager(this, options.Catalogue, options.LoadBudget);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem();

@@ -19,6 +19,13 @@ public sealed record GameHostOptions
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
     /// <summary>
+    /// How much of a frame a loading scene's builder may use: its pieces run one after another in a frame until this
+    /// much time has gone, so a scene of many small pieces loads in a few frames. Null runs one piece a frame, so a
+    /// headless run loads in the same frames every time.
+    /// </summary>
+    public TimeSpan? LoadBudget { get; init; }
+
+    /// <summary>
     /// Told the build index a script's <c>scene N</c> picks, just before the load starts; the game selects that
     /// level's mission here, as it does for the start scene of the command line. Null does nothing.
     /// </summary>

@@ -11,8 +11,11 @@ namespace Reefbite.Engine.Navigation;
 /// </summary>
 internal static class ClearanceCache
 {
-    /// <summary>How many layouts are kept; the oldest goes first.</summary>
-    public const int Capacity = 8;
+    /// <summary>
+    /// How many layouts are kept; the oldest goes first. Enough for every level of the game, which the window's
+    /// warm-up measures in the background, at under a megabyte each for the game's floors.
+    /// </summary>
+    public const int Capacity = 32;
 
     private sealed record Layout(Vector2 Min, Vector2 Size, float Cell, int Columns, int Rows, NavObstacle[] Obstacles, float[] Clearance);
 
@@ -20,7 +23,7 @@ internal static class ClearanceCache
     private static readonly Lock Guard = new();
 
     /// <summary>The clearance of each cell of the layout, measured by <paramref name="measure"/> only when no stored layout matches.</summary>
-    public static float[] For(Vector2 min, Vector2 size, float cell, int columns, int rows, List<NavObstacle> obstacles, Func<int, float> measure)
+    public static float[] For(Vector2 min, Vector2 size, float cell, int columns, int rows, List<NavObstacle> obstacles, Func<float[]> measure)
     {
         lock (Guard)
             for (var node = Recent.First; node is not null; node = node.Next)
@@ -31,9 +34,7 @@ internal static class ClearanceCache
                     return node.Value.Clearance;
                 }
 
-        var clearance = new float[columns * rows];
-        for (int i = 0; i < clearance.Length; i++)
-            clearance[i] = measure(i);
+        var clearance = measure();
         lock (Guard)
         {
             Recent.AddFirst(new Layout(min, size, cell, columns, rows, [.. obstacles], clearance));

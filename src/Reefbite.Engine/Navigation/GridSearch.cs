@@ -38,6 +38,13 @@ internal sealed class GridSearch
     private float[]? _labelledCells;
     private float _labelledRadius = float.NaN;
 
+    /// <summary>Grows the work arrays to the grid and labels its regions for the radius, so a search on it only searches.</summary>
+    public void Ready(NavGrid grid, float radius)
+    {
+        Prepare(grid.Columns * grid.Rows);
+        Label(grid, radius);
+    }
+
     public NavPathStatus Find(NavGrid grid, Vector3 from, Vector3 to, float radius, List<Vector3> corners)
     {
         corners.Clear();

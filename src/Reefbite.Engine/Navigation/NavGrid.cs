@@ -168,6 +168,19 @@ public sealed class NavGrid : Component
         return GridSearch.OfThread.Find(this, from, to, MathF.Max(radius, 0f), corners);
     }
 
+    /// <summary>Measures the clearance of every cell now (or takes the cells of the same layout measured lately) instead of at the first path asked for.</summary>
+    public void Measure() => EnsureBuilt();
+
+    /// <summary>
+    /// Measures the grid and readies path planning on the calling thread for agents of a radius, so the first path
+    /// planned there does no more than search; a scene's builder calls it while the loading panel is up.
+    /// </summary>
+    public void Prepare(float radius)
+    {
+        EnsureBuilt();
+        GridSearch.OfThread.Ready(this, MathF.Max(radius, 0f));
+    }
+
     /// <inheritdoc/>
     protected internal override Component CloneComponent()
     {
@@ -228,7 +241,7 @@ public sealed class NavGrid : Component
         return row * Columns + column;
     }
 
-    private float FloorClearance(Vector2 point)
+    internal float FloorClearance(Vector2 point)
     {
         Vector2 min = Min, max = min + _size;
         return MathF.Min(MathF.Min(point.X - min.X, max.X - point.X), MathF.Min(point.Y - min.Y, max.Y - point.Y));
@@ -248,6 +261,6 @@ public sealed class NavGrid : Component
         Cell = MathF.Max(_cellSize, MathF.Sqrt(_size.X * _size.Y / MaxCells));
         Columns = Math.Max(1, (int)MathF.Ceiling(_size.X / Cell));
         Rows = Math.Max(1, (int)MathF.Ceiling(_size.Y / Cell));
-        _clearance = ClearanceCache.For(Min, _size, Cell, Columns, Rows, _obstacles, cell => Clearance(CellCenter(cell)));
+        _clearance = ClearanceCache.For(Min, _size, Cell, Columns, Rows, _obstacles, () => ClearanceField.Measure(this, _obstacles));
     }
 }

@@ -1,10 +1,10 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
+using Reefbite.Engine.Core;
 using System.Reflection;
 
 namespace Reefbite.Engine.UI;
 
-/// <summary>Finds an instance method taking one argument by name and argument type, as a compiled call; cached per type, name and argument type.</summary>
+/// <summary>Finds an instance method taking one argument by name and argument type, as a call (<see cref="OpenCall"/>); cached per type, name and argument type.</summary>
 internal static class BindingInvoker
 {
     private static readonly ConcurrentDictionary<(Type Target, string Name, Type Argument), Action<object, object?>?> Calls = new();
@@ -23,20 +23,12 @@ internal static class BindingInvoker
                 if (method.Name != name || method.GetParameters() is not [var parameter] || !parameter.ParameterType.IsAssignableFrom(argument))
                     continue;
                 if (parameter.ParameterType == argument)
-                    return Build(t, method, argument);
+                    return OpenCall.OfOne(method);
                 wider ??= method;
             }
             if (wider is not null)
-                return Build(t, wider, wider.GetParameters()[0].ParameterType);
+                return OpenCall.OfOne(wider);
         }
         return null;
-    }
-
-    private static Action<object, object?> Build(Type declaring, MethodInfo method, Type parameter)
-    {
-        var target = Expression.Parameter(typeof(object), "target");
-        var value = Expression.Parameter(typeof(object), "argument");
-        var body = Expression.Call(Expression.Convert(target, declaring), method, Expression.Convert(value, parameter));
-        return Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
     }
 }

@@ -3,10 +3,11 @@ using Reefbite.Engine.Audio;
 namespace Reefbite.Game.Audio;
 
 /// <summary>
-/// The game's music, synthesised once at start-up: a calm looping track (slow pad chords, a soft bass, a bell
+/// The game's music, synthesised once a process: a calm looping track (slow pad chords, a soft bass, a bell
 /// melody with an echo and the odd bubble, three passes of one progression with a new melody each time, so it runs
 /// over three minutes before it repeats) and the two stings for a level cleared and a game over. Voices read a
-/// sine table, so the whole track is made in a small fraction of a second. Deterministic.
+/// sine table, so the whole track is made in a small fraction of a second, on worker threads from the first touch
+/// of this class, never on a scene load's way. Deterministic.
 /// </summary>
 public static class MusicSynth
 {
@@ -28,19 +29,21 @@ public static class MusicSynth
 
     private static readonly int[] MelodyScale = [62, 65, 67, 69, 72, 74, 77, 79, 81];
 
+    private static readonly int PassSamples = (int)(Progression.Length * ChordSeconds * Rate);
+
     /// <summary>The looping underwater track.</summary>
-    public static readonly SoundClip Track = MakeTrack();
+    public static readonly SoundClip Track = new("ReefMusic", PassSamples * Passes, Rate, MakeTrack);
 
     /// <summary>A bright rising bell figure for a level cleared.</summary>
-    public static readonly SoundClip ClearedSting = MakeSting("ClearedSting", 2.4f, [62, 66, 69, 74, 78], 0.16f, 1.8f);
+    public static readonly SoundClip ClearedSting = Sting("ClearedSting", 2.4f, [62, 66, 69, 74, 78], 0.16f, 1.8f);
 
     /// <summary>A slow falling figure over a low hum for a game over.</summary>
-    public static readonly SoundClip GameOverSting = MakeSting("GameOverSting", 2.6f, [69, 65, 62, 57], 0.36f, 1.4f, humNote: 38);
+    public static readonly SoundClip GameOverSting = Sting("GameOverSting", 2.6f, [69, 65, 62, 57], 0.36f, 1.4f, humNote: 38);
 
-    private static SoundClip MakeTrack()
+    private static float[] MakeTrack()
     {
         // the chords are the same in every pass, so they are made once and laid down three times
-        var chords = new float[(int)(Progression.Length * ChordSeconds * Rate)];
+        var chords = new float[PassSamples];
         for (int chord = 0; chord < Progression.Length; chord++)
         {
             float start = chord * ChordSeconds;
@@ -58,7 +61,7 @@ public static class MusicSynth
         }
         Echo(mix, (int)(0.375f * Rate), 0.35f);
         Normalise(mix, 0.55f);
-        return new SoundClip("ReefMusic", mix, Rate);
+        return mix;
     }
 
     // A bell note every two seconds or a rest, walking the scale; the middle pass sings more and higher.
@@ -78,7 +81,10 @@ public static class MusicSynth
         }
     }
 
-    private static SoundClip MakeSting(string name, float seconds, int[] notes, float spacing, float ring, int? humNote = null)
+    private static SoundClip Sting(string name, float seconds, int[] notes, float spacing, float ring, int? humNote = null) =>
+        new(name, (int)(seconds * Rate), Rate, () => MakeSting(seconds, notes, spacing, ring, humNote));
+
+    private static float[] MakeSting(float seconds, int[] notes, float spacing, float ring, int? humNote)
     {
         var samples = new float[(int)(seconds * Rate)];
         if (humNote is int hum)
@@ -86,7 +92,7 @@ public static class MusicSynth
         for (int i = 0; i < notes.Length; i++)
             Bell(samples, i * spacing, Hz(notes[i]), 0.3f, ring, wrap: false);
         Normalise(samples, 0.8f);
-        return new SoundClip(name, samples, Rate);
+        return samples;
     }
 
     // A soft sustained tone: attack and release ramps, a second partial and an optional detuned twin for width.

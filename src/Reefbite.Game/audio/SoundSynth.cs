@@ -2,7 +2,7 @@ using Reefbite.Engine.Audio;
 
 namespace Reefbite.Game.Audio;
 
-/// <summary>The game's sounds, synthesised into mono PCM once at start-up; deterministic.</summary>
+/// <summary>The game's sounds, synthesised into mono PCM once a process, on worker threads from the first touch of this class; deterministic.</summary>
 public static class SoundSynth
 {
     private const int Rate = 22050;
@@ -27,10 +27,13 @@ public static class SoundSynth
     /// <summary>How many steps the gold rush's coin chime climbs, a semitone each, before it holds its top note.</summary>
     public const int RushSteps = 8;
 
-    private static readonly SoundClip[] RushChimes = [.. Enumerable.Range(0, RushSteps).Select(step => Chiming($"Chime{step}", MathF.Pow(2f, step / 12f)))];
+    private static readonly SoundClip[] Chimes = [.. Enumerable.Range(0, RushSteps).Select(step => Chiming($"Chime{step}", MathF.Pow(2f, step / 12f)))];
+
+    /// <summary>Every chime of the gold rush, lowest first.</summary>
+    public static IReadOnlyList<SoundClip> RushChimes => Chimes;
 
     /// <summary>The coin chime for the gold rush's <paramref name="catchNumber"/>-th paying catch (0 the first): a semitone higher each time, up to <see cref="RushSteps"/>.</summary>
-    public static SoundClip RushChime(int catchNumber) => RushChimes[Math.Clamp(catchNumber, 0, RushSteps - 1)];
+    public static SoundClip RushChime(int catchNumber) => Chimes[Math.Clamp(catchNumber, 0, RushSteps - 1)];
 
     private static SoundClip Chiming(string name, float pitch) => Make(name, 0.5f, (t, _) =>
         Envelope(t, 0.003f, 0.48f) * 0.35f * (MathF.Sin(2f * MathF.PI * 1318f * pitch * t) + (t > 0.08f ? MathF.Sin(2f * MathF.PI * 1760f * pitch * t) : 0f)));
@@ -60,10 +63,13 @@ public static class SoundSynth
         t < attack ? t / attack : MathF.Max(0f, 1f - (t - attack) / (length - attack));
 
     private static SoundClip Make(string name, float seconds, Func<float, float, float> sample, float smoothing = 0.35f) =>
-        new(name, Samples(name, seconds, sample, smoothing), Rate);
+        new(name, (int)(seconds * Rate), Rate, () => Samples(name, seconds, sample, smoothing));
 
     // The last half second is laid over the first, fading across, so the end runs into the start.
-    private static SoundClip Looping(string name, float seconds, Func<float, float, float> sample, float smoothing)
+    private static SoundClip Looping(string name, float seconds, Func<float, float, float> sample, float smoothing) =>
+        new(name, (int)(seconds * Rate), Rate, () => Loop(name, seconds, sample, smoothing));
+
+    private static float[] Loop(string name, float seconds, Func<float, float, float> sample, float smoothing)
     {
         const float overlap = 0.5f;
         var longer = Samples(name, seconds + overlap, sample, smoothing);
@@ -71,7 +77,7 @@ public static class SoundSynth
         int fade = longer.Length - samples.Length;
         for (int i = 0; i < samples.Length; i++)
             samples[i] = i < fade ? longer[i] * (i / (float)fade) + longer[samples.Length + i] * (1f - i / (float)fade) : longer[i];
-        return new SoundClip(name, samples, Rate);
+        return samples;
     }
 
     private static float[] Samples(string name, float seconds, Func<float, float, float> sample, float smoothing)

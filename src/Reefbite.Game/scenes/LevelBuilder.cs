@@ -30,14 +30,19 @@ public static class LevelBuilder
         });
         if (scenery.Floor?.GetComponent<MeshRenderer>() is { } sand)
             sand.Material = BiomeLook.Sand(layout.Biome);
+        // the reef's scenery, its set pieces and its solid parts are a step each, so no one frame of a load builds all three
+        yield return 0.1f;
+
         SetPieces.Build(world, SetPieceLayout(layout));
+        yield return 0.2f;
+
         AddFloorCollider(world, layout);
         AddBoulderColliders(world, scenery);
         foreach (var (position, yaw) in layout.Caves)
             AddCave(world, position, yaw);
         // crabs walk round whatever stands solid on the floor
-        world.Add(new NavGrid { Center = Vector3.Zero, Size = layout.FloorSize })
-            .AddObstacles(scene.Objects.SelectMany(o => o.GetComponents<Collider>()));
+        var ground = world.Add(new NavGrid { Center = Vector3.Zero, Size = layout.FloorSize });
+        ground.AddObstacles(scene.Objects.SelectMany(o => o.GetComponents<Collider>()));
         yield return 0.3f;
 
         if (layout.EggNest is { } nest)
@@ -98,8 +103,24 @@ public static class LevelBuilder
         }
         // a caught creature waits under the dead point until it is removed: room for every one of them at once
         deadPoint.Transform.EnsureChildCapacity(creatures.Count);
+        // the walking grid is measured and its regions labelled behind the loading panel, a step each, not in the
+        // level's first frame as the crabs set off
+        var radii = creatures.Select(c => c.GetComponent<NavAgent>()?.Radius).OfType<float>().Distinct().ToList();
+        if (radii.Count > 0)
+        {
+            ground.Measure();
+            yield return 0.96f;
+        }
+        foreach (float radius in radii)
+        {
+            ground.Prepare(radius);
+            yield return 0.97f;
+        }
         if (layout.Glow > 0f)
             LightTheDeep(layout, shark, creatures);
+        // what the scene adds last (the level's menus) is a step of its own
+        yield return 0.98f;
+
         finish?.Invoke(new Built(hud, shark, creatures));
         yield return 1f;
     }

@@ -84,7 +84,8 @@ public static class SharkRig
         movement.Health_Bar = hud.DamageBar;
 
         var showerObject = scene.CreateObject("CoinShower");
-        showerObject.Add<Engine.Audio.AudioSource>();
+        // its chimes are picked as the catches come, so the source names them for the sound to have them ready
+        showerObject.Add(new Engine.Audio.AudioSource { OneShots = Audio.SoundSynth.RushChimes });
         var shower = showerObject.Add<CoinShower>();
         shower.PopUp = hud.Coins;
         shower.Burst = CoinBurst.CreateTemplate(scene);

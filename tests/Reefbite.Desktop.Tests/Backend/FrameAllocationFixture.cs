@@ -58,11 +58,13 @@ internal static class FrameAllocationFixture
         var world = new WorldRenderer();
         var ui = new UiRenderer(host.Log);
         var audio = AudioOutput.Open(host.Log);
-        var cards = new SdkCardsOverlay(host.Sdk.Screen, host.Ui, host.Log);
+        var cards = new SdkCardsOverlay(host.Sdk.Screen, host.Ui, () => ui.Text);
         var overlays = new SdkOverlayLayer();
         overlays.Add(cards);
         var stats = new FrameStatsOverlay();
         stats.Toggle();
+        // as the window's warm-up does
+        WindowWarmUp.BindNativeCalls();
         var run = new HeadlessRunner(host);
         if (!run.LoadScene(0) || probe is null || clock is null || camera is null || !audio.Ready)
         {
@@ -104,7 +106,6 @@ internal static class FrameAllocationFixture
         }
         Console.WriteLine($"{Report} {allocated} bytes over {CountedFrames} frames");
 
-        cards.Dispose();
         world.Dispose();
         audio.Dispose();
         ui.Dispose();

@@ -16,7 +16,8 @@ public class SdkCardsOverlayTests
         _run = new HeadlessRunner(_host);
         _host.Sdk.Settings.Latency = 0;
         _host.Sdk.Settings.CloseAfter = 0;
-        _layer.Add(new SdkCardsOverlay(_host.Sdk.Screen, _host.Ui, _host.Log));
+        // these tests press and never draw, so the overlay never asks for its text layout
+        _layer.Add(new SdkCardsOverlay(_host.Sdk.Screen, _host.Ui, static () => throw new InvalidOperationException("nothing is drawn here")));
     }
 
     private void Click(Vector2 at)

@@ -21,11 +21,11 @@ public class SceneLoadingTests
         }
     }
 
-    private static (GameHost, HeadlessRunner, MemoryLogSink) NewHost()
+    private static (GameHost, HeadlessRunner, MemoryLogSink) NewHost(TimeSpan? loadBudget = null)
     {
         var log = new MemoryLogSink();
         var catalogue = new SceneCatalogue().Add(0, "First", scene => scene.CreateObject("first")).Add(1, "Pieces", FourPieces);
-        var host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [log] });
+        var host = new GameHost(new GameHostOptions { Catalogue = catalogue, LogSinks = [log], LoadBudget = loadBudget });
         return (host, new HeadlessRunner(host), log);
     }
 
@@ -52,6 +52,32 @@ public class SceneLoadingTests
         run.Frame();
         Assert.All(host.FindAll<Marker>(), m => Assert.Equal(1, m.Starts));
         Assert.Equal(4, host.FindAll<Marker>().Count);
+    }
+
+    [Theory]
+    [InlineData(null, 5)]
+    [InlineData(3_600_000.0, 1)]
+    [InlineData(0.0, 6)]
+    public void A_load_budget_builds_as_many_pieces_a_frame_as_fit_and_every_piece_still_starts_once(double? budgetMs, int frames)
+    {
+        var (host, run, _) = NewHost(budgetMs is double ms ? TimeSpan.FromMilliseconds(ms) : null);
+        run.LoadScene(0);
+        run.Frame();
+        var load = host.Scenes.LoadAsync(1)!;
+        int taken = 0;
+        while (!load.IsDone)
+        {
+            run.Frame();
+            taken++;
+        }
+
+        // one frame a piece, and one more in which the builder ends; a budget far above the pieces' cost takes them all
+        // in one frame; a budget spent by every piece leaves the scene's going live to a frame of its own
+        Assert.Equal(frames, taken);
+        Assert.All(host.FindAll<Marker>(), m => Assert.Equal(0, m.Starts));
+        run.Frame();
+        Assert.Equal(4, host.FindAll<Marker>().Count);
+        Assert.All(host.FindAll<Marker>(), m => Assert.Equal(1, m.Starts));
     }
 
     [Fact]

@@ -254,6 +254,29 @@ public sealed class AutomationConsoleTests : IDisposable
     }
 
     [Fact]
+    public void Load_time_loads_like_scene_and_says_how_long_the_load_and_its_first_frame_took()
+    {
+        var (host, console, output) = NewConsole();
+        using (host)
+        {
+            Assert.True(console.Load("""
+                load-time 0
+                print Probe.Starts
+                load-time 5
+                """));
+            console.RunToEnd(new HeadlessRunner(host));
+        }
+
+        var lines = Lines(output);
+        Assert.Equal("info: scene \"ProbeScene\" loaded (build index 0)", lines[0]);
+        Assert.Matches(@"^load-time 0: \d+\.\d ms over 2 frames, its first frame \d+\.\d ms$", lines[1]);
+        Assert.Equal("Probe.Starts = 1", lines[2]);
+        // an index the catalogue lacks is the scene manager's one error, with no timing
+        Assert.Equal(4, lines.Length);
+        Assert.StartsWith("error: no scene has build index 5", lines[3]);
+    }
+
+    [Fact]
     public void Place_moves_the_first_live_object_of_a_name_and_its_body_with_it()
     {
         var output = new StringWriter();

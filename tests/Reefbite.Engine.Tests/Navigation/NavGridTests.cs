@@ -92,15 +92,44 @@ public class NavGridTests
         var again = new List<Vector3>();
         var closed = new List<Vector3>();
 
-        var firstStatus = Wall(-2.8f).FindPath(from, to, 0.4f, first);
-        var againStatus = Wall(-2.8f).FindPath(from, to, 0.4f, again);
-        var closedStatus = Wall(-2.3f).FindPath(from, to, 0.4f, closed);
+        var (firstGrid, againGrid, closedGrid) = (Wall(-2.8f), Wall(-2.8f), Wall(-2.3f));
+        var firstStatus = firstGrid.FindPath(from, to, 0.4f, first);
+        var againStatus = againGrid.FindPath(from, to, 0.4f, again);
+        var closedStatus = closedGrid.FindPath(from, to, 0.4f, closed);
 
+        Assert.Same(firstGrid.Cells, againGrid.Cells);
+        Assert.NotSame(firstGrid.Cells, closedGrid.Cells);
         Assert.Equal(NavPathStatus.Complete, firstStatus);
         Assert.Equal(firstStatus, againStatus);
         Assert.Equal(first, again);
         Assert.Equal(NavPathStatus.Partial, closedStatus);
         Assert.True(closed[^1].Z < 0f, $"the closed wall was crossed at {closed[^1]}");
+    }
+
+    [Theory]
+    [InlineData(0.25f, 40)]
+    [InlineData(0.3f, 3)]
+    [InlineData(1.1f, 0)]
+    public void Every_cell_has_the_clearance_of_its_centre_against_every_obstacle_and_the_floor_edge(float cellSize, int obstacles)
+    {
+        // an odd-sized floor, so the last blocks of cells are cut short at two edges
+        var grid = Floor(23.3f, 17.9f);
+        grid.CellSize = cellSize;
+        var random = new Random(obstacles);
+        for (int i = 0; i < obstacles; i++)
+        {
+            var at = new Vector3(random.NextSingle() * 30f - 15f, 0f, random.NextSingle() * 24f - 12f);
+            if (i % 2 == 0)
+                grid.AddCircle(at, random.NextSingle() * 1.5f);
+            else
+                grid.AddBox(at, new Vector3(random.NextSingle() * 6f, 1f, random.NextSingle() * 0.8f));
+        }
+
+        grid.FindPath(Vector3.Zero, Vector3.One, 0.3f, []);
+
+        Assert.Equal(grid.Columns * grid.Rows, grid.Cells.Length);
+        for (int cell = 0; cell < grid.Cells.Length; cell++)
+            Assert.Equal(grid.Clearance(grid.CellCenter(cell)), grid.CellClearance(cell));
     }
 
     [Fact]

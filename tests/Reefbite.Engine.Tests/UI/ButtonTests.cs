@@ -27,6 +27,8 @@ public class ButtonTests
         { "bool", (list, t, _) => list.Add(t, nameof(Recorder.TakeBool), true), "TakeBool True" },
         { "int", (list, t, _) => list.Add(t, nameof(Recorder.TakeInt), 7), "TakeInt 7" },
         { "float", (list, t, _) => list.Add(t, nameof(Recorder.TakeFloat), 0.25f), "TakeFloat 0.25" },
+        { "none, with a result", (list, t, _) => list.Add(t, nameof(Recorder.Answer)), "Answer" },
+        { "int, with a result", (list, t, _) => list.Add(t, nameof(Recorder.Echo), 3), "Echo 3" },
     };
 
     [Theory]

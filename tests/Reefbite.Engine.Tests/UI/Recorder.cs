@@ -18,5 +18,17 @@ public sealed class Recorder : Behaviour
     public void TakeBool(bool value) => Calls.Add($"TakeBool {value}");
     public void TakeInt(int value) => Calls.Add($"TakeInt {value}");
     public void TakeFloat(float value) => Calls.Add($"TakeFloat {value.ToString(CultureInfo.InvariantCulture)}");
+    public bool Answer()
+    {
+        Calls.Add("Answer");
+        return true;
+    }
+
+    public int Echo(int value)
+    {
+        Calls.Add($"Echo {value}");
+        return value;
+    }
+
     public void Boom() => throw new InvalidOperationException("bound method failed");
 }

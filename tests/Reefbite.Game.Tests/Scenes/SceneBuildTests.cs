@@ -24,6 +24,32 @@ public class SceneBuildTests
         Assert.Empty(log.Errors);
     }
 
+    [Theory]
+    [InlineData(8)]
+    [InlineData(21)]
+    public void A_level_loaded_with_a_load_budget_plays_as_one_loaded_a_piece_a_frame(int buildIndex)
+    {
+        // the window's loads take many pieces a frame; a budget far above any piece takes them all at once. Where the
+        // creatures swim may differ (the physics steps fall differently in the seconds since the game began), but the
+        // level is the same objects, its clock runs from its first frame, and its HUD reads alike.
+        static (float Clock, string[] Objects, string Hud) Play(TimeSpan? budget, int buildIndex)
+        {
+            using var host = ReefbiteGame.Create(new GameHostOptions { Seed = 11, LoadBudget = budget });
+            var run = new HeadlessRunner(host);
+            Assert.True(run.LoadScene(buildIndex));
+            run.Frames(90);
+            var labels = host.FindAll<Engine.UI.Label>().Where(l => l.Owner.ActiveInHierarchy).Select(l => $"{l.Owner.Name}={l.Text}");
+            return (host.Time.TimeSinceLevelLoad, [.. host.LiveObjects.Select(o => o.Name).Order(StringComparer.Ordinal)], string.Join(" ", labels));
+        }
+
+        var (pieceClock, pieceObjects, pieceHud) = Play(null, buildIndex);
+        var (budgetClock, budgetObjects, budgetHud) = Play(TimeSpan.FromHours(1), buildIndex);
+
+        Assert.Equal(pieceClock, budgetClock);
+        Assert.Equal(pieceObjects, budgetObjects);
+        Assert.Equal(pieceHud, budgetHud);
+    }
+
     [Fact]
     public void The_validator_names_a_reference_the_scene_left_empty()
     {
