@@ -60,6 +60,26 @@ internal sealed class WorldRenderer : IDisposable
         _translucent.EnsureCapacity(renderers);
         _grouped.EnsureCapacity(renderers);
         _fields.EnsureCapacity(fields);
+        if (_transforms.Length < renderers)
+            _transforms = new Matrix4x4[renderers];
+    }
+
+    /// <summary>
+    /// Uploads a renderer's mesh and compiles every variant of the shader it can be drawn with at a quality level
+    /// (alone or with copies, with or without the soft round light), so its first frame in view makes nothing.
+    /// </summary>
+    public void Prepare(MeshRenderer renderer, int qualityLevel)
+    {
+        if (renderer.Mesh is not { TriangleCount: > 0 } mesh)
+            return;
+        _meshes.Get(mesh);
+        var quality = RenderQuality.For(qualityLevel);
+        for (int copies = 0; copies < 2; copies++)
+        {
+            var features = LookOf(renderer.Material, quality, instanced: copies == 1).Features(glow: false);
+            _shader.Prepare(features);
+            _shader.Prepare(features | SurfaceFeatures.Glow);
+        }
     }
 
     /// <summary>
