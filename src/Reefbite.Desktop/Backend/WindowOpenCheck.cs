@@ -25,11 +25,17 @@ internal static class WindowOpenCheck
     /// Starts the check; the task ends with null when a window can be opened, else a few words saying what is missing.
     /// On X11 the display is asked in this process first; the copy is started only when that cannot tell.
     /// </summary>
-    public static Task<string?> Start() => Task.Run(() => !HostSystem.Current.WindowNeedsX11 ? Check() : GlxCheck.Ask() switch
+    public static Task<string?> Start() => Task.Run(() =>
     {
-        GlxAnswer.CanDraw => null,
-        GlxAnswer.NoGlx => WindowLibrary.NoGlx(),
-        _ => Check(),
+        StartTrace.Reached("window check begun");
+        string? missing = !HostSystem.Current.WindowNeedsX11 ? Check() : GlxCheck.Ask() switch
+        {
+            GlxAnswer.CanDraw => null,
+            GlxAnswer.NoGlx => WindowLibrary.NoGlx(),
+            _ => Check(),
+        };
+        StartTrace.Reached("window check done");
+        return missing;
     });
 
     /// <summary>The copy's whole run: open a hidden window, say the library's warnings on standard output, close it.</summary>
