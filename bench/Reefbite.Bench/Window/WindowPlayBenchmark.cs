@@ -45,7 +45,7 @@ internal static class WindowPlayBenchmark
                 var results = Enumerable.Range(0, runs).Select(_ => Play(self, mission, quality)).ToArray();
                 var level = Levels.ForMission(mission)!;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{level.SceneName,-11} {Ends(results),-6} {Median(results, r => r.Frames),14:F0}   {Median(results, r => r.WindowAllocating),12:F0} ({results.Max(r => r.WindowAllocating)}, {results.Max(r => r.WindowMostBytes)})   {Median(results, r => r.HostAllocating),15:F0}   {Median(results, r => r.BiteMs),13:F1} ({Median(results, r => r.BiteSimulationMs):F1}, {Median(results, r => r.BiteExcessMs):+0.0;-0.0})   {Median(results, r => r.MedianMs),18:F1} / {Median(results, r => r.P99Ms):F1}   {Median(results, r => r.FirstFrameMs),14:F1}"));
+                    $"{level.SceneName,-11} {Ends(results),-6} {Median(results, r => r.Frames),14:F0}   {Median(results, r => r.WindowAllocating),12:F0} ({results.Max(r => r.WindowAllocating)}, {results.Max(r => r.WindowMostBytes)})   {Median(results, r => r.HostAllocating),15:F0}   {Median(results, r => r.BiteMs),13:F1} ({Median(results, r => r.BiteSimulationMs):F1}, {Median(results, r => r.BiteExcessMs):+0.0;-0.0;0.0})   {Median(results, r => r.MedianMs),18:F1} / {Median(results, r => r.P99Ms):F1}   {Median(results, r => r.FirstFrameMs),14:F1}"));
                 foreach (var r in results)
                     foreach (string detail in r.Details)
                         Console.WriteLine($"    {detail}");

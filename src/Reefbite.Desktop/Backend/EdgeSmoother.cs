@@ -4,26 +4,37 @@ using Raylib_cs;
 namespace Reefbite.Desktop.Backend;
 
 /// <summary>
-/// Anti-aliasing that can be switched between frames: the world is drawn into a render texture, and a single
-/// post pass blends along edges where neighbouring pixels differ sharply in brightness, on its way to the screen.
+/// The world's way to the screen at the levels that smooth edges or show the water's gradient: the world is drawn
+/// into a render texture whose alpha says how much of each pixel it covered (see <see cref="WorldBlend"/>), and a
+/// single pass lays the water's backdrop behind what is uncovered and, when asked, blends along edges where
+/// neighbouring pixels differ sharply in brightness. Smoothing can be switched between frames.
 /// </summary>
 internal sealed class EdgeSmoother : IDisposable
 {
     // Whole-texel reads only: bilinear filtering of a full-screen texture costs more on a software rasteriser than
     // the filter's own arithmetic, so the blend taps land on texel centres and the texture is point-sampled.
+    // The water behind comes in as the vertex colour of a grid over the screen, worked out per corner. Every tap is
+    // laid over the water behind the middle pixel: the backdrop changes too slowly for a neighbour's own to differ.
     private const string FragmentSource = """
-        #version 330
         in vec2 fragTexCoord;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         out vec4 finalColor;
-        const vec3 luma = vec3(0.299, 0.587, 0.114);
         ivec2 highest;
-        vec3 at(ivec2 p) { return texelFetch(texture0, clamp(p, ivec2(0), highest), 0).rgb; }
+        vec3 behind;
+        vec3 at(ivec2 p)
+        {
+            vec4 c = texelFetch(texture0, clamp(p, ivec2(0), highest), 0);
+            return c.rgb + behind * (1.0 - c.a);
+        }
         void main()
         {
             highest = textureSize(texture0, 0) - 1;
+            behind = fragColor.rgb;
             ivec2 p = ivec2(fragTexCoord * vec2(highest + 1));
             vec3 centre = at(p);
+        #ifdef SMOOTH
+            const vec3 luma = vec3(0.299, 0.587, 0.114);
             float lc = dot(centre, luma);
             float ln = dot(at(p + ivec2(0, -1)), luma);
             float ls = dot(at(p + ivec2(0, 1)), luma);
@@ -45,21 +56,18 @@ internal sealed class EdgeSmoother : IDisposable
             vec3 wide = 0.5 * near + 0.25 * (at(p - 2 * d) + at(p + 2 * d));
             float lumaWide = dot(wide, luma);
             finalColor = vec4(lumaWide < lowest || lumaWide > brightest ? near : wide, 1.0);
+        #else
+            finalColor = vec4(centre, 1.0);
+        #endif
         }
         """;
 
-    private readonly Shader _shader;
+    private const int Columns = WaterBackdrop.Columns, Rows = WaterBackdrop.Rows;
+
+    private readonly Shader _smoothing = Compile("#define SMOOTH\n"), _plain = Compile("");
     private RenderTexture2D _target;
 
-    /// <summary>Compiles the post pass; throws when the driver refuses it.</summary>
-    public EdgeSmoother()
-    {
-        _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        if (!Raylib.IsShaderValid(_shader))
-            throw new InvalidOperationException("the edge smoothing shader did not compile");
-    }
-
-    /// <summary>Starts drawing the world into the texture, remade when the window's size changed.</summary>
+    /// <summary>Starts drawing the world into the texture, remade when the size changed, cleared to uncovered.</summary>
     public void Begin(int width, int height)
     {
         if (_target.Texture.Width != width || _target.Texture.Height != height)
@@ -70,16 +78,42 @@ internal sealed class EdgeSmoother : IDisposable
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
         }
         Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
     }
 
-    /// <summary>Ends the world and draws it, smoothed, over the whole screen.</summary>
-    public void EndAndPresent()
+    /// <summary>Ends the world and draws it over the whole screen with the water behind it, its edges smoothed or not.</summary>
+    public void EndAndPresent(Quaternion cameraRotation, float fieldOfViewDegrees, in FrameLighting lighting, bool smooth)
     {
         Raylib.EndTextureMode();
-        Raylib.BeginShaderMode(_shader);
-        // Render textures come out upside down; a negative source height flips them back.
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        int width = _target.Texture.Width, height = _target.Texture.Height;
+        var (ahead, across, upward) = WaterBackdrop.ViewRays(cameraRotation, fieldOfViewDegrees, width / (float)Math.Max(height, 1));
+        Raylib.BeginShaderMode(smooth ? _smoothing : _plain);
+        // every pixel is written whole: blending would only read back what is overwritten
+        Rlgl.DisableColorBlend();
+        Rlgl.SetTexture(_target.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int row = 0; row < Rows; row++)
+            for (int column = 0; column < Columns; column++)
+            {
+                // counter-clockwise on the screen; render textures come out upside down, so the top samples v = 1
+                Corner(column, row, lighting, ahead, across, upward, width, height);
+                Corner(column, row + 1, lighting, ahead, across, upward, width, height);
+                Corner(column + 1, row + 1, lighting, ahead, across, upward, width, height);
+                Corner(column + 1, row, lighting, ahead, across, upward, width, height);
+            }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+    }
+
+    private static void Corner(int column, int row, in FrameLighting lighting, Vector3 ahead, Vector3 across, Vector3 upward, int width, int height)
+    {
+        float u = column / (float)Columns, v = 1f - row / (float)Rows;
+        Vector3 c = lighting.WaterColor(ahead + across * (2f * u - 1f) + upward * (2f * v - 1f));
+        Rlgl.Color4ub(ColorBytes.Byte(c.X), ColorBytes.Byte(c.Y), ColorBytes.Byte(c.Z), 255);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(u * width, row / (float)Rows * height);
     }
 
     /// <inheritdoc/>
@@ -87,6 +121,15 @@ internal sealed class EdgeSmoother : IDisposable
     {
         if (_target.Id != 0)
             Raylib.UnloadRenderTexture(_target);
-        Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_smoothing);
+        Raylib.UnloadShader(_plain);
+    }
+
+    private static Shader Compile(string defines)
+    {
+        var shader = Raylib.LoadShaderFromMemory(null, "#version 330\n" + defines + FragmentSource);
+        if (!Raylib.IsShaderValid(shader))
+            throw new InvalidOperationException("the edge smoothing shader did not compile");
+        return shader;
     }
 }

@@ -155,7 +155,7 @@ internal sealed class GameWindow : IDisposable
                 exitCode = 1;
             // drawing is timed up to the hand-over: the swap and the frame cap fall in the frame time
             _host.Stats.Drawn(Stopwatch.GetElapsedTime(drawingStart).TotalMilliseconds,
-                _world.MeshesDrawn + _host.Ui.DrawList.Count + overlayCalls, _world.MeshesDrawn, _host.ViewScale.Scale);
+                _world.DrawCalls + _host.Ui.DrawList.Count + overlayCalls, _world.MeshesDrawn, _host.ViewScale.Scale);
             workMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             Raylib.EndDrawing();
             ReportFirstScene();

@@ -29,7 +29,7 @@ internal static class LightShafts
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Raylib.BeginBlendMode(BlendMode.Additive);
+        WorldBlend.Adding();
         Rlgl.Begin(DrawMode.Quads);
         for (int i = minX; i <= maxX; i++)
             for (int j = minZ; j <= maxZ; j++)
@@ -43,7 +43,7 @@ internal static class LightShafts
             }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
-        Raylib.EndBlendMode();
+        WorldBlend.Over();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }

@@ -7,7 +7,7 @@ namespace Reefbite.Desktop.Backend;
 
 /// <summary>
 /// Makes ready, in the frame a scene arrives, what its play would otherwise make the first time it needs it: every
-/// mesh on the GPU and a layout entry for every label, switched-off pool copies and templates included, room in the
+/// mesh on the GPU with the shaders it draws with, and a layout entry for every label, switched-off pool copies and templates included, room in the
 /// world's lists for all of its renderers, and every clip the scene names on the sound device. So the first bite,
 /// the first blood cloud and the first sting allocate nothing in the window.
 /// </summary>
@@ -30,8 +30,7 @@ internal sealed class SceneArrival
                 {
                     case MeshRenderer renderer:
                         renderers++;
-                        if (renderer.Mesh is { TriangleCount: > 0 } mesh)
-                            world.Meshes.Get(mesh);
+                        world.Prepare(renderer, host.Quality.Level);
                         break;
                     case ParticleField:
                         fields++;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Reefbite.Engine.Core;
 using Reefbite.Engine.Hosting;
@@ -9,8 +10,10 @@ using Material = Reefbite.Engine.Rendering.Material;
 namespace Reefbite.Desktop.Backend;
 
 /// <summary>
-/// Draws the engine's 3D model through the first active camera: opaque surfaces front to back, the water behind
-/// them where they leave gaps, then particles and light shafts, then see-through surfaces back to front. The quality level is read every frame.
+/// Draws the engine's 3D model through the first active camera: opaque surfaces front to back (copies of a mesh in
+/// one material together, one call for them all), then particles and light shafts, then see-through surfaces back
+/// to front; where the smoothing pass or the water's gradient is on, the water is laid behind the world on its way
+/// to the screen. The quality level is read every frame.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -21,6 +24,10 @@ internal sealed class WorldRenderer : IDisposable
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.25f));
     private static readonly Comparison<DrawItem> NearestFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
     private static readonly Comparison<DrawItem> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Comparison<DrawItem> ByBandThenKind = CompareBandThenKind;
+
+    // how deep a band of the view is in which copies of a mesh are drawn together
+    private const float BandDepth = 40f;
 
     private readonly UnderwaterShader _shader = new();
     private readonly MeshCache _meshes = new();
@@ -30,6 +37,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<ParticleField> _fields = [];
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _translucent = [];
+    private readonly List<DrawItem> _grouped = [];
+    private Matrix4x4[] _transforms = new Matrix4x4[64];
     private ViewProjection _view;
     private GlowLight? _glow;
     private int _framesSinceSweep;
@@ -40,41 +49,71 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>How many meshes the last frame drew.</summary>
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>How many draw calls the last frame's meshes took: copies of a mesh drawn together take one.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Makes room in the frame's lists for this many renderers and particle fields at once, so none grows in play.</summary>
     public void Reserve(int renderers, int fields)
     {
         _renderers.EnsureCapacity(renderers);
         _opaque.EnsureCapacity(renderers);
         _translucent.EnsureCapacity(renderers);
+        _grouped.EnsureCapacity(renderers);
         _fields.EnsureCapacity(fields);
+        if (_transforms.Length < renderers)
+            _transforms = new Matrix4x4[renderers];
+    }
+
+    /// <summary>
+    /// Uploads a renderer's mesh and compiles every variant of the shader it can be drawn with at a quality level
+    /// (alone or with copies, with or without the soft round light), so its first frame in view makes nothing.
+    /// </summary>
+    public void Prepare(MeshRenderer renderer, int qualityLevel)
+    {
+        if (renderer.Mesh is not { TriangleCount: > 0 } mesh)
+            return;
+        _meshes.Get(mesh);
+        var quality = RenderQuality.For(qualityLevel);
+        for (int copies = 0; copies < 2; copies++)
+        {
+            var features = LookOf(renderer.Material, quality, instanced: copies == 1).Features(glow: false);
+            _shader.Prepare(features);
+            _shader.Prepare(features | SurfaceFeatures.Glow);
+        }
     }
 
     /// <summary>
     /// Clears the screen and draws the world as the host's model stands, at the host's quality level. Drawn
     /// <paramref name="stretched"/> (into a smaller texture that is stretched over the screen, whose filtering softens
-    /// every edge already), it leaves out the edge smoothing.
+    /// every edge already), it leaves out the edge smoothing and draws the water's backdrop into that texture itself.
     /// </summary>
     public void Draw(GameHost host, int width, int height, bool stretched = false)
     {
         var quality = RenderQuality.For(host.Quality.Level);
-        var camera = Collect(host, out var light);
-        // without the backdrop the water is the fog colour all round, so the cleared screen is where fog ends
-        var background = camera is null ? Reefbite.Engine.Rendering.Color.Black : quality.WaterGradient ? camera.Background : camera.FogColor;
-        bool smooth = quality.EdgeSmoothing && camera is not null && !stretched;
-        if (smooth)
-            _smoother.Begin(width, height);
-        Raylib.ClearBackground(ColorBytes.From(background.WithAlpha(1f)));
+        var camera = Collect(host, quality, out var light);
         MeshesDrawn = 0;
-        if (camera is not null)
-            DrawThrough(camera, light, quality, (float)host.Time.UnscaledElapsed, width, height);
-        if (smooth)
-            _smoother.EndAndPresent();
+        DrawCalls = 0;
+        // the water's gradient is laid behind the world by the pass that takes it to the screen, or, when the world
+        // goes into the caller's texture, drawn as a pass of its own behind the opaque surfaces
+        bool offscreen = camera is not null && !stretched && (quality.EdgeSmoothing || quality.WaterGradient);
+        if (offscreen)
+            _smoother.Begin(width, height);
+        else
+            Raylib.ClearBackground(ColorBytes.From((camera is null ? Reefbite.Engine.Rendering.Color.Black : quality.WaterGradient ? camera.Background : camera.FogColor).WithAlpha(1f)));
+        if (camera is null)
+            return;
+        var lighting = DrawThrough(camera, light, quality, (float)host.Time.UnscaledElapsed, width, height, backdropPass: !offscreen && quality.WaterGradient);
+        if (offscreen)
+            _smoother.EndAndPresent(camera.Transform.Rotation, camera.FieldOfView, lighting, quality.EdgeSmoothing && SmoothEdges);
         if (++_framesSinceSweep >= 600)
         {
             _framesSinceSweep = 0;
             _meshes.Sweep();
         }
     }
+
+    /// <summary>Whether the levels that smooth edges do; off only to see what smoothing costs.</summary>
+    public bool SmoothEdges { get; set; } = true;
 
     /// <inheritdoc/>
     public void Dispose()
@@ -85,7 +124,7 @@ internal sealed class WorldRenderer : IDisposable
         _shader.Dispose();
     }
 
-    private Camera? Collect(GameHost host, out Light? light)
+    private Camera? Collect(GameHost host, RenderQuality quality, out Light? light)
     {
         _renderers.Clear();
         _fields.Clear();
@@ -105,8 +144,9 @@ internal sealed class WorldRenderer : IDisposable
                 {
                     case MeshRenderer r when r.Enabled && r.Mesh is { TriangleCount: > 0 } mesh:
                         _renderers.Add(r);
-                        // uploaded as it arrives in the scene, not in the frame the camera first turns to it
+                        // uploaded and its shader compiled as it arrives in the scene, not in the frame the camera first turns to it
                         _meshes.Get(mesh);
+                        _shader.Prepare(LookOf(r.Material, quality, instanced: false).Features(_shader.Glows));
                         break;
                     case Camera found when camera is null:
                         camera = found;
@@ -125,11 +165,12 @@ internal sealed class WorldRenderer : IDisposable
         }
         // room for all of them in view, made while the scene grows rather than while the camera looks round
         _opaque.EnsureCapacity(_renderers.Count);
+        _grouped.EnsureCapacity(_renderers.Count);
         _translucent.EnsureCapacity(_renderers.Count);
         return camera;
     }
 
-    private void DrawThrough(Camera camera, Light? light, RenderQuality quality, float time, int width, int height)
+    private FrameLighting DrawThrough(Camera camera, Light? light, RenderQuality quality, float time, int width, int height, bool backdropPass)
     {
         float far = Math.Max(camera.Far * quality.DrawDistanceFactor, camera.Near * 2f);
         Quaternion rotation = camera.Transform.Rotation;
@@ -160,12 +201,12 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(_view.View));
         Rlgl.EnableDepthTest();
+        WorldBlend.Over();
 
-        _shader.SetFrame(lighting);
-        _shader.SetGlow(_glow is null ? Vector3.Zero : _glow.Transform.Position, _glow is null ? Vector3.Zero : ToVector(_glow.Color), _glow?.Range ?? 1f);
-        DrawItems(_opaque, quality);
+        _shader.BeginFrame(lighting, _glow is null ? Vector3.Zero : _glow.Transform.Position, _glow is null ? Vector3.Zero : ToVector(_glow.Color), _glow?.Range ?? 1f);
+        DrawOpaque(quality);
         // after the opaque surfaces, so the depth test leaves out every pixel they already cover
-        if (quality.WaterGradient)
+        if (backdropPass)
             WaterBackdrop.Draw(rotation, camera.FieldOfView, width / (float)Math.Max(height, 1), depthRange * 0.95f, lighting);
         _particles.Draw(_fields, _view, rotation, lighting, quality.ParticleDensity);
         if (quality.LightShafts && light?.SurfaceHeight is { } surface)
@@ -178,11 +219,13 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        WorldBlend.End();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+        return lighting;
     }
 
     private void Cull(float drawDistance)
@@ -210,31 +253,79 @@ internal sealed class WorldRenderer : IDisposable
         _translucent.Sort(FarthestFirst);
     }
 
-    private void DrawItems(List<DrawItem> items, RenderQuality quality)
+    // Copies of one mesh in one material are drawn together, in one call, within each band of depth, so the
+    // nearest-first order that lets the depth test skip hidden pixels holds from band to band.
+    private void DrawOpaque(RenderQuality quality)
     {
-        for (int i = 0; i < items.Count; i++)
+        _grouped.Clear();
+        _grouped.AddRange(_opaque);
+        _grouped.Sort(ByBandThenKind);
+        for (int start = 0; start < _grouped.Count;)
         {
-            var item = items[i];
-            Material? material = item.Material;
-            _shader.SetSurface(
-                ColorBytes.From(material?.Color ?? Reefbite.Engine.Rendering.Color.White),
-                material is null ? Vector3.Zero : ToVector(material.Emission),
-                material is null ? Vector3.Zero : ToVector(material.Rim),
-                material?.SelfLight ?? 0f,
-                material?.Haze ?? 1f,
-                quality.CausticsOf(material is { Caustics: true }),
-                material?.Ripples ?? 0f,
-                material is { Soft: true },
-                material is { Sways: true });
-            bool additive = material is { Additive: true };
-            if (additive)
-                Raylib.BeginBlendMode(BlendMode.Additive);
-            Raylib.DrawMesh(_meshes.Get(item.Mesh), _shader.Material, Matrix4x4.Transpose(item.World));
-            if (additive)
-                Raylib.EndBlendMode();
-            MeshesDrawn++;
+            var first = _grouped[start];
+            int end = start + 1;
+            while (end < _grouped.Count && SameBatch(first, _grouped[end]))
+                end++;
+            if (end - start == 1 || first.Material is { Additive: true })
+                DrawItems(_grouped, start, end, quality);
+            else
+                DrawCopies(start, end, quality);
+            start = end;
         }
     }
+
+    private void DrawCopies(int start, int end, RenderQuality quality)
+    {
+        var first = _grouped[start];
+        int count = end - start;
+        if (_transforms.Length < count)
+            _transforms = new Matrix4x4[Math.Max(count, _transforms.Length * 2)];
+        for (int i = 0; i < count; i++)
+            _transforms[i] = Matrix4x4.Transpose(_grouped[start + i].World);
+        Raylib.DrawMeshInstanced(_meshes.Get(first.Mesh), _shader.Use(LookOf(first.Material, quality, instanced: true)), _transforms, count);
+        MeshesDrawn += count;
+        DrawCalls++;
+    }
+
+    private void DrawItems(List<DrawItem> items, RenderQuality quality) => DrawItems(items, 0, items.Count, quality);
+
+    private void DrawItems(List<DrawItem> items, int start, int end, RenderQuality quality)
+    {
+        for (int i = start; i < end; i++)
+        {
+            var item = items[i];
+            bool additive = item.Material is { Additive: true };
+            if (additive)
+                WorldBlend.Adding();
+            Raylib.DrawMesh(_meshes.Get(item.Mesh), _shader.Use(LookOf(item.Material, quality, instanced: false)), Matrix4x4.Transpose(item.World));
+            if (additive)
+                WorldBlend.Over();
+            MeshesDrawn++;
+            DrawCalls++;
+        }
+    }
+
+    private static bool SameBatch(in DrawItem a, in DrawItem b) =>
+        Band(a.Depth) == Band(b.Depth) && ReferenceEquals(a.Mesh, b.Mesh) && ReferenceEquals(a.Material, b.Material);
+
+    private static int Band(float depth) => (int)MathF.Floor(depth / BandDepth);
+
+    // Nearest band first; in a band, copies of a mesh in a material together (kinds in no particular order, a
+    // clash of identities only splits a batch), copies nearest first.
+    private static int CompareBandThenKind(DrawItem a, DrawItem b)
+    {
+        int order = Band(a.Depth).CompareTo(Band(b.Depth));
+        if (order == 0)
+            order = RuntimeHelpers.GetHashCode(a.Mesh).CompareTo(RuntimeHelpers.GetHashCode(b.Mesh));
+        if (order == 0)
+            order = (a.Material is null ? 0 : RuntimeHelpers.GetHashCode(a.Material)).CompareTo(b.Material is null ? 0 : RuntimeHelpers.GetHashCode(b.Material));
+        return order != 0 ? order : a.Depth.CompareTo(b.Depth);
+    }
+
+    private static SurfaceLook LookOf(Material? material, RenderQuality quality, bool instanced) => material is null
+        ? new SurfaceLook(Raylib_cs.Color.White, Vector3.Zero, Vector3.Zero, 0f, 1f, quality.CausticsOf(false), 0f, false, false, instanced)
+        : new SurfaceLook(ColorBytes.From(material.Color), ToVector(material.Emission), ToVector(material.Rim), material.SelfLight, material.Haze,
+            quality.CausticsOf(material.Caustics), material.Ripples, material.Soft, material.Sways, instanced);
 
     private static Vector3 ToVector(Reefbite.Engine.Rendering.Color c) => new(c.R, c.G, c.B);
 
