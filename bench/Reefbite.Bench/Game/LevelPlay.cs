@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Reefbite.Bench.Machine;
 using Reefbite.Engine.Hosting;
+using Reefbite.Engine.Platform;
 using Reefbite.Game;
 using Reefbite.Game.Creatures;
 using Reefbite.Game.GameState;
@@ -56,11 +57,14 @@ internal sealed class LevelPlay
     /// <summary>
     /// Loads a level, with <paramref name="creatureCopies"/> copies of every creature the level counts spread round
     /// it, and plays it to its end. With <paramref name="holdScore"/> the score is set far below nought before every
-    /// frame, so the level runs to its time limit however many creatures there are to eat.
+    /// frame, so the level runs to its time limit however many creatures there are to eat. Frames in play are
+    /// 1/60 s, or, given <paramref name="steps"/>, that list's seconds in turn, as a window's uneven frames are;
+    /// given <paramref name="logFile"/>, every line of the log is written there, information lines too, as a
+    /// player's game writes them.
     /// </summary>
-    public static LevelPlay Run(LevelRule level, int buildIndex, int creatureCopies = 1, bool holdScore = false)
+    public static LevelPlay Run(LevelRule level, int buildIndex, int creatureCopies = 1, bool holdScore = false, IReadOnlyList<double>? steps = null, string? logFile = null)
     {
-        using var playing = Playing.Start(level, buildIndex, creatureCopies, holdScore);
+        using var playing = Playing.Start(level, buildIndex, creatureCopies, holdScore, steps, logFile);
         while (playing.Step())
         {
         }
@@ -73,7 +77,7 @@ internal sealed class LevelPlay
     /// </summary>
     public static LevelPlay[] TakingTurns(IReadOnlyList<(LevelRule Level, int BuildIndex, int CreatureCopies, bool HoldScore)> plays)
     {
-        var playing = plays.Select(p => Playing.Start(p.Level, p.BuildIndex, p.CreatureCopies, p.HoldScore)).ToArray();
+        var playing = plays.Select(p => Playing.Start(p.Level, p.BuildIndex, p.CreatureCopies, p.HoldScore, steps: null, logFile: null)).ToArray();
         try
         {
             var going = new bool[playing.Length];
@@ -98,32 +102,42 @@ internal sealed class LevelPlay
     private sealed class Playing : IDisposable
     {
         private readonly GameHost _host;
-        private readonly HeadlessRunner _run;
+        private readonly FileLogSink? _log;
         private readonly Movement? _shark;
         private readonly bool _holdScore;
+        private readonly IReadOnlyList<double> _steps;
 
-        private Playing(GameHost host, LevelPlay play, bool holdScore)
+        private Playing(GameHost host, FileLogSink? log, LevelPlay play, bool holdScore, IReadOnlyList<double> steps)
         {
             _host = host;
-            _run = new HeadlessRunner(host);
+            _log = log;
             _shark = host.FindAll<Movement>().FirstOrDefault();
             _holdScore = holdScore;
+            _steps = steps;
             Play = play;
         }
 
         public LevelPlay Play { get; }
 
-        public static Playing Start(LevelRule level, int buildIndex, int creatureCopies, bool holdScore)
+        private static readonly double[] EvenSteps = [HeadlessRunner.FrameSeconds];
+
+        public static Playing Start(LevelRule level, int buildIndex, int creatureCopies, bool holdScore, IReadOnlyList<double>? steps, string? logFile)
         {
-            var host = ReefbiteGame.Create(new GameHostOptions { Seed = 5 });
+            // no step is shorter than 1/60 s, so the frames a level's clock allows fit the record
+            steps ??= EvenSteps;
+            if (steps.Count == 0 || steps.Any(s => s < HeadlessRunner.FrameSeconds))
+                throw new ArgumentException("frame steps must be at least 1/60 s each", nameof(steps));
+            var log = logFile is null ? null : new FileLogSink(logFile);
+            var host = ReefbiteGame.Create(new GameHostOptions { Seed = 5, LogSinks = log is null ? [] : [log] });
             if (!new HeadlessRunner(host).LoadScene(buildIndex))
             {
                 host.Dispose();
+                log?.Dispose();
                 throw new InvalidOperationException($"build index {buildIndex} did not load");
             }
             CopyCountedCreatures(host, creatureCopies);
             host.CreateObject("Autopilot").Add<Autopilot>();
-            return new Playing(host, new LevelPlay((int)((level.TimeLimit + SecondsPastLimit) / HeadlessRunner.FrameSeconds)) { End = LevelEnd.InPlay }, holdScore);
+            return new Playing(host, log, new LevelPlay((int)((level.TimeLimit + SecondsPastLimit) / HeadlessRunner.FrameSeconds)) { End = LevelEnd.InPlay }, holdScore, steps);
         }
 
         // Plays one frame and records it; false once the level has ended or the frames allowed are used up.
@@ -140,7 +154,7 @@ internal sealed class LevelPlay
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             double cpu = ThreadClock.Microseconds();
             long start = Stopwatch.GetTimestamp();
-            _run.Frame();
+            _host.Frame(_steps[play.Frames % _steps.Count]);
             play._wall[play.Frames] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             play._cpu[play.Frames] = ThreadClock.Microseconds() - cpu;
             play._bytes[play.Frames] = GC.GetAllocatedBytesForCurrentThread() - bytes;
@@ -157,7 +171,11 @@ internal sealed class LevelPlay
             return play.End == LevelEnd.InPlay && play.Frames < play._wall.Length;
         }
 
-        public void Dispose() => _host.Dispose();
+        public void Dispose()
+        {
+            _host.Dispose();
+            _log?.Dispose();
+        }
 
         private void NoteBites(LevelPlay play)
         {
@@ -170,7 +188,7 @@ internal sealed class LevelPlay
         }
     }
 
-    /// <summary>Seconds of play timed.</summary>
+    /// <summary>Seconds of play timed, of 1/60 s frames (the spans below count in them too).</summary>
     public double Seconds => Frames * HeadlessRunner.FrameSeconds;
 
     /// <summary>A percentile of the wall times in microseconds over the play from <paramref name="from"/> to <paramref name="to"/> seconds.</summary>

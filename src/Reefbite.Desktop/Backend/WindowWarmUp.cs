@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
+using Reefbite.Engine.Platform;
 using Reefbite.Game.Development;
 using Reefbite.Game.GameState;
 using Reefbite.Game.Scenes;
@@ -45,8 +45,8 @@ internal static class WindowWarmUp
     /// </summary>
     public static void BindNativeCalls()
     {
-        Bind(typeof(Raylib));
-        Bind(typeof(Rlgl));
+        NativeCalls.Bind(typeof(Raylib));
+        NativeCalls.Bind(typeof(Rlgl));
     }
 
     private static void Compile(Assembly assembly)
@@ -58,23 +58,6 @@ internal static class WindowWarmUp
             foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 if (!method.IsAbstract && !method.ContainsGenericParameters && (method.Attributes & MethodAttributes.PinvokeImpl) == 0)
                     RuntimeHelpers.PrepareMethod(method.MethodHandle);
-        }
-    }
-
-    private static void Bind(Type library)
-    {
-        foreach (var method in library.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-        {
-            if ((method.Attributes & MethodAttributes.PinvokeImpl) == 0)
-                continue;
-            try
-            {
-                Marshal.Prelink(method);
-            }
-            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException or MarshalDirectiveException)
-            {
-                // a function the native library lacks is never called by the window either
-            }
         }
     }
 }

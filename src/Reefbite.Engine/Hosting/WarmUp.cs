@@ -10,7 +10,7 @@ namespace Reefbite.Engine.Hosting;
 /// <summary>
 /// Does ahead of time, on a background thread, the work a first scene load and its first frames would otherwise wait
 /// for: every scene given is built once into a scene that never goes live (compiling its builders and filling the
-/// art caches), every method of the behaviour types given is compiled, and a small physics scene runs a few frames
+/// art caches), every method of the behaviour types given is compiled (and made ready to be called by name), and a small physics scene runs a few frames
 /// in a host of its own, disposed at the end. Nothing runs a game behaviour's hooks, and the warm-up thread has no
 /// game of its own (its host holds no game state), so the running game's state is never touched; the scenes built are thrown away.
 /// </summary>
@@ -61,6 +61,10 @@ public static class WarmUp
                 if (method.IsAbstract || method.ContainsGenericParameters)
                     continue;
                 RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                // a call a behaviour schedules by name is found and made the first time it is asked for: made
+                // here, the first capture of a reward the warm-up's own plays never drew allocates nothing
+                if (!method.IsStatic && method.ReturnType == typeof(void) && method.GetParameters().Length == 0)
+                    MethodCache.Find(type, method.Name);
                 compiled++;
             }
         }

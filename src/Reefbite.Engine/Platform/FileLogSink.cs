@@ -23,7 +23,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly long _rotateAt;
     private readonly TextWriter? _terminal;
     private readonly LineBuffer _line = new();
-    private byte[] _bytes = new byte[256];
+    private byte[] _bytes = new byte[1024];
     private SafeFileHandle? _file;
 
     /// <summary>
@@ -35,6 +35,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _path = Path.GetFullPath(path);
         _rotateAt = rotateAt;
         _terminal = terminal;
+        // lines are written in play: the calls that write them are bound before the first
+        NativeCalls.Bind(typeof(FileKind));
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
         if (FileKind.Of(_path) is not (FileKind.Kind.Missing or FileKind.Kind.Regular))
             throw new IOException($"{_path} is not a regular file");
@@ -96,12 +98,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
         line.Append('Z');
     }
 
-    // The line as UTF-8 in a buffer kept from line to line, so a line is one write and no new array.
+    // The line as UTF-8 in a buffer kept from line to line, so a line is one write and no new array. It is sized by
+    // the line's own bytes, not the most its characters could take, so lines of every length in play fit the room
+    // made at the start.
     private ReadOnlySpan<byte> Encoded(ReadOnlySpan<char> line)
     {
-        int most = Encoding.UTF8.GetMaxByteCount(line.Length);
-        if (_bytes.Length < most)
-            _bytes = new byte[Math.Max(most, _bytes.Length * 2)];
+        int needed = Encoding.UTF8.GetByteCount(line);
+        if (_bytes.Length < needed)
+            _bytes = new byte[Math.Max(needed, _bytes.Length * 2)];
         return _bytes.AsSpan(0, Encoding.UTF8.GetBytes(line, _bytes));
     }
 

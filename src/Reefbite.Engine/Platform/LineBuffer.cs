@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Reefbite.Engine.Platform;
 
 /// <summary>
@@ -35,15 +37,32 @@ internal sealed class LineBuffer
     /// <summary>Adds a value formatted in the invariant culture, in place.</summary>
     public void AppendFormatted<T>(T value, string? format = null)
     {
-        if (value is ISpanFormattable formattable)
+        if (value is ISpanFormattable)
         {
             int written;
-            while (!formattable.TryFormat(_chars.AsSpan(Length), out written, format, System.Globalization.CultureInfo.InvariantCulture))
+            while (!TryFormat(ref value, _chars.AsSpan(Length), out written, format))
                 Reserve(_chars.Length);
             Length += written;
             return;
         }
         Append((value is IFormattable f ? f.ToString(format, System.Globalization.CultureInfo.InvariantCulture) : value?.ToString()).AsSpan());
+    }
+
+    // The numbers a line holds are formatted by their own types: code not yet optimised (a line's first few dozen
+    // writes) calls a value through the interface by boxing it, 24 B for every number of every line. Any other value
+    // is cast at the call, never kept in a variable of the interface's type, so optimised code boxes nothing.
+    private static bool TryFormat<T>(ref T value, Span<char> into, out int written, string? format)
+    {
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (typeof(T) == typeof(int))
+            return Unsafe.As<T, int>(ref value).TryFormat(into, out written, format, culture);
+        if (typeof(T) == typeof(long))
+            return Unsafe.As<T, long>(ref value).TryFormat(into, out written, format, culture);
+        if (typeof(T) == typeof(float))
+            return Unsafe.As<T, float>(ref value).TryFormat(into, out written, format, culture);
+        if (typeof(T) == typeof(double))
+            return Unsafe.As<T, double>(ref value).TryFormat(into, out written, format, culture);
+        return ((ISpanFormattable)value!).TryFormat(into, out written, format, culture);
     }
 
     /// <summary>Adds text with control characters written as \n, \t or \uXXXX (see <see cref="LogText.Printable"/>).</summary>

@@ -38,7 +38,13 @@ public static class SafeFileReader
         {
             using var handle = FileKind.OpenRegular(path, out var kind, out long size);
             if (handle is null)
-                return Refused(kind == FileKind.Kind.Directory ? "it is a folder, not a file" : "it is not a regular file (a pipe or a device?)");
+                return kind switch
+                {
+                    // where the C library cannot be asked, a missing file is told by its kind, not by a failed open
+                    FileKind.Kind.Missing => new FileRead(FileReadOutcome.Missing, [], ""),
+                    FileKind.Kind.Directory => Refused("it is a folder, not a file"),
+                    _ => Refused("it is not a regular file (a pipe or a device?)"),
+                };
             if (size > limit)
                 return Refused($"it is larger than {limit} bytes");
             var buffer = new byte[Math.Min(limit + 1L, 64 * 1024)];

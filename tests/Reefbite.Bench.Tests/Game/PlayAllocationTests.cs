@@ -12,12 +12,49 @@ public class PlayAllocationTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void No_frame_in_play_after_the_level_start_allocates(string scene)
+    public void No_frame_in_play_after_the_level_start_allocates(string scene) => AssertNoFrameInPlayAllocates(scene, steps: null);
+
+    // A player's game differs from the plain headless one in two ways that reach the host's frame: a window's frames
+    // are not 1/60 s (at 30 fps a frame runs one physics step or two, and a busy machine gives frames of 17 to 40 ms
+    // in no order, so steps, timers and delayed calls come due in other frames), and the log file keeps information
+    // lines, so the shark's and the creatures' debug lines are written in play.
+    public static TheoryData<string, string> WindowSteps()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var scene in new[] { "Level02", "Level06", "Level07", "Level20" })
+            foreach (var pattern in StepPatterns.Keys)
+                data.Add(scene, pattern);
+        return data;
+    }
+
+    private static readonly Dictionary<string, double[]> StepPatterns = new()
+    {
+        ["1/60 and 1/30 in turn"] = [1.0 / 60, 1.0 / 30],
+        ["uneven, 17 to 40 ms"] = UnevenSteps(seed: 7, count: 97),
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowSteps))]
+    public void No_frame_in_play_allocates_with_a_window_s_time_steps_and_log_file(string scene, string pattern)
+    {
+        string folder = Directory.CreateTempSubdirectory("reefbite-play-log-").FullName;
+        try
+        {
+            AssertNoFrameInPlayAllocates(scene, StepPatterns[pattern], Path.Combine(folder, "reefbite.log"));
+            Assert.Contains(" info: ", File.ReadAllText(Path.Combine(folder, "reefbite.log")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void AssertNoFrameInPlayAllocates(string scene, double[]? steps, string? logFile = null)
     {
         var (level, index) = LevelBenchmark.LevelsAndPracticeReefs().Single(l => l.Level.SceneName == scene);
-        LevelPlay.Run(level, index);
+        LevelPlay.Run(level, index, steps: steps, logFile: logFile);
 
-        var play = LevelPlay.Run(level, index);
+        var play = LevelPlay.Run(level, index, steps: steps, logFile: logFile);
 
         Assert.True(play.Frames > play.StartFrames, $"{scene} ended in its start");
         var allocating = play.AllocatingFrames().ToList();
@@ -26,18 +63,9 @@ public class PlayAllocationTests
             + string.Join(", ", allocating.Select(a => $"frame {a.Frame} {a.Bytes} B")));
     }
 
-    // a bite makes blood, schedules the creature's end, parents it under the dead point and counts the reward; the
-    // creature's end half a second later removes it from the world and the physics tree
-    [Fact]
-    public void The_first_bite_and_the_first_creature_eaten_allocate_nothing_once_warmed()
+    private static double[] UnevenSteps(int seed, int count)
     {
-        var (level, index) = LevelBenchmark.LevelsAndPracticeReefs().First(l => l.Level.Mission == 2);
-        LevelPlay.Run(level, index);
-
-        var play = LevelPlay.Run(level, index);
-
-        Assert.True(play.FirstBiteFrame >= play.StartFrames && play.FirstEatenFrame > play.FirstBiteFrame,
-            $"the autopilot's first bite came at frame {play.FirstBiteFrame} and its first creature was eaten at {play.FirstEatenFrame}");
-        Assert.Equal((0L, 0L), (play.BytesAt(play.FirstBiteFrame), play.BytesAt(play.FirstEatenFrame)));
+        var random = new Random(seed);
+        return [.. Enumerable.Range(0, count).Select(_ => 0.017 + random.NextDouble() * 0.023)];
     }
 }

@@ -12,6 +12,11 @@ public class WarmUpTests
         protected internal override void OnStep() => Interlocked.Increment(ref Hooks);
     }
 
+    private sealed class Rewarded : Behaviour
+    {
+        public void WowStop() { }
+    }
+
     [Fact]
     public async Task Scenes_are_built_without_going_live_and_a_broken_builder_is_only_counted()
     {
@@ -32,5 +37,20 @@ public class WarmUpTests
         Assert.Equal(1, report.ScenesFailed);
         Assert.True(report.MethodsCompiled >= 2, $"{report.MethodsCompiled} methods compiled");
         Assert.Equal(0, Counted.Hooks);
+    }
+
+    // a call scheduled by name for the first time in play (a reward's pop-up put away a second later) is found
+    // without making anything
+    [Fact]
+    public void Calls_behaviours_schedule_by_name_are_ready_after_the_warm_up()
+    {
+        WarmUp.Run([], [typeof(WarmUpTests).Assembly]);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var call = MethodCache.Find(typeof(Rewarded), nameof(Rewarded.WowStop));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(call);
+        Assert.Equal(0, allocated);
     }
 }

@@ -41,6 +41,31 @@ public sealed class LogLineTests : IDisposable
         Assert.Equal("", terminal.ToString());
     }
 
+    // a behaviour's debug line in play reaches the log file every step the window runs; writing it costs no memory
+    [Fact]
+    public void Information_lines_written_to_the_log_file_allocate_nothing_once_warmed()
+    {
+        var log = new Log();
+        using var file = new FileLogSink(Path.Combine(_folder, "reefbite.log"));
+        log.AddSink(file);
+        string name = "Grouper";
+        string longest = new('k', 200);
+        log.Info("the jaw is open.");
+        log.Info($"{name} bitten, frame {0}, {1.5f} s left");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 20; i++)
+        {
+            log.Info("the jaw is open.");
+            log.Info($"{name} bitten, frame {i}, {i * 0.5f} s left");
+        }
+        // a line longer than any before still fits the room the sink made at the start
+        log.Info(longest);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void An_interpolated_line_in_the_log_file_reads_as_a_plain_one()
     {
