@@ -33,6 +33,7 @@ public class RenderBenchmarkTests
 
     private static (int exit, string output) RunBenchmark(params string[] arguments)
     {
+        PrivateDisplay.Use();
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(typeof(BenchProgram).Assembly.Location);
         foreach (string argument in arguments)

@@ -22,6 +22,7 @@ public class WindowPlayTests
     [InlineData(7)]
     public void No_window_frame_of_a_level_in_play_allocates(int mission)
     {
+        PrivateDisplay.Use();
         var play = WindowPlayBenchmark.Play(typeof(WindowPlayBenchmark).Assembly.Location, mission, quality: 1);
 
         Assert.Equal("won", play.End);
