@@ -9,6 +9,7 @@ public static class Program
     /// <summary>Runs the game with the command line's options and returns its exit code.</summary>
     public static int Main(string[] args)
     {
+        StartTrace.Reached("main");
         if (args is [Backend.WindowOpenCheck.ChildArgument])
             return Backend.WindowOpenCheck.RunChild();
         ParentTerminal.Join(HostSystem.Current);

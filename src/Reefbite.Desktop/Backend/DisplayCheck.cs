@@ -14,7 +14,7 @@ internal static class DisplayCheck
     private const string Hint = "`reefbite --headless --script FILE` runs without a display";
 
     // Xlib is not safe to call from two threads at once (the test runner asks from several)
-    private static readonly Lock XlibLock = new();
+    internal static readonly Lock XlibLock = new();
 
     /// <summary>One line saying what is missing, or null when a window can be opened.</summary>
     public static string? FindProblem() =>

@@ -52,6 +52,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (settings.TargetFps > 0 ? ConfigFlags.VSyncHint : 0));
         WindowLibrary.Take(host.Log.Warning, holdBack: true);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        StartTrace.Reached("window open");
         // without a window every later call of the library touches memory it never set up
         if (WindowLibrary.Opened() is { } missing)
             throw new WindowOpenException(missing);
@@ -64,6 +65,7 @@ internal sealed class GameWindow : IDisposable
             var (x, y) = RememberedWindow.Place(placement, Monitors());
             Raylib.SetWindowPosition(x, y);
         }
+        StartTrace.Reached("window placed");
         ShowPlainFrame();
         _rememberedWindow = new RememberedWindow(host.Preferences, Placement());
         _input = new InputFeeder(PointerTaps.Open(host.Log));
@@ -204,6 +206,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(PlainColor);
         Raylib.EndDrawing();
+        StartTrace.Reached("first frame");
         using var self = Process.GetCurrentProcess();
         _host.Log.Info($"window open, first frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the process started");
     }
@@ -214,6 +217,7 @@ internal sealed class GameWindow : IDisposable
         if (_firstSceneShown || _host.Scenes.ActiveBuildIndex < 0)
             return;
         _firstSceneShown = true;
+        StartTrace.Reached("first frame of the start scene");
         using var self = Process.GetCurrentProcess();
         _host.Log.Info($"first frame of \"{_host.Scenes.ActiveName}\" drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the process started");
     }

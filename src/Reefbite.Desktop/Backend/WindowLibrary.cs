@@ -68,13 +68,17 @@ internal static unsafe class WindowLibrary
         string said = glfw is not null ? glfw[(glfw.IndexOf("Description:", StringComparison.Ordinal) + 12)..].Trim()
             : messages.LastOrDefault(m => m.Contains("GLFW", StringComparison.Ordinal)) ?? messages.LastOrDefault() ?? "";
         if (said.Contains("GLX extension not found", StringComparison.Ordinal))
-            return $"the X display '{Environment.GetEnvironmentVariable("DISPLAY")}' offers no GLX, so OpenGL cannot draw there (start the X server with GLX, or install libglx-mesa0)";
+            return NoGlx();
         if (said.Contains("open display", StringComparison.OrdinalIgnoreCase))
             return $"the X display went away before the window opened ({said})";
         if (said.Contains("context", StringComparison.OrdinalIgnoreCase) || said.Contains("version", StringComparison.OrdinalIgnoreCase))
             return $"the graphics driver cannot make an OpenGL 3.3 context ({said})";
         return said.Length > 0 ? $"the window library refused ({said})" : "the window library refused without saying why";
     }
+
+    /// <summary>What is missing on a display without the GLX extension.</summary>
+    public static string NoGlx() =>
+        $"the X display '{Environment.GetEnvironmentVariable("DISPLAY")}' offers no GLX, so OpenGL cannot draw there (start the X server with GLX, or install libglx-mesa0)";
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Message(int level, sbyte* format, sbyte* arguments)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
+using Reefbite.Engine.Platform;
 
 namespace Reefbite.Desktop.Backend;
 
@@ -8,7 +9,8 @@ namespace Reefbite.Desktop.Backend;
 /// Asks a short-lived copy of the game to open a hidden window before this one opens its own: the window library
 /// ends the process with a segmentation fault when it cannot make a window (no GLX on the display, the display
 /// gone after <see cref="DisplayCheck"/> passed, no OpenGL 3.3 context), so a failure is met in the copy and said
-/// here in one line. The copy prints the library's own messages, which name what was missing.
+/// here in one line. The copy prints the library's own messages, which name what was missing. On X11 the copy is
+/// needed only when <see cref="GlxCheck"/>, asking in this process, cannot tell.
 /// </summary>
 internal static class WindowOpenCheck
 {
@@ -19,8 +21,22 @@ internal static class WindowOpenCheck
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan BetweenAttempts = TimeSpan.FromMilliseconds(300);
 
-    /// <summary>Starts the check; the task ends with null when a window can be opened, else a few words saying what is missing.</summary>
-    public static Task<string?> Start() => Task.Run(Check);
+    /// <summary>
+    /// Starts the check; the task ends with null when a window can be opened, else a few words saying what is missing.
+    /// On X11 the display is asked in this process first; the copy is started only when that cannot tell.
+    /// </summary>
+    public static Task<string?> Start() => Task.Run(() =>
+    {
+        StartTrace.Reached("window check begun");
+        string? missing = !HostSystem.Current.WindowNeedsX11 ? Check() : GlxCheck.Ask() switch
+        {
+            GlxAnswer.CanDraw => null,
+            GlxAnswer.NoGlx => WindowLibrary.NoGlx(),
+            _ => Check(),
+        };
+        StartTrace.Reached("window check done");
+        return missing;
+    });
 
     /// <summary>The copy's whole run: open a hidden window, say the library's warnings on standard output, close it.</summary>
     public static int RunChild()

@@ -13,9 +13,15 @@ public static class WindowRunner
     /// <summary>Opens the window on the game's scenes and runs it until it closes; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
-        // a copy of the game tries a window while this one builds its game
-        var windowCheck = DisplayCheck.FindProblem() is null ? WindowOpenCheck.Start() : null;
+        if (DisplayCheck.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        // the window is checked for while the game is built
+        var windowCheck = WindowOpenCheck.Start();
         using var host = GameHostFactory.Create(options, Console.Out);
+        StartTrace.Reached("host built");
         host.App.UrlOpener = new DesktopUrlOpener(host.Log, HostSystem.Current);
         return Run(options, host, Console.Out, () => StartWarmUp(host, options.Scene), windowCheck);
     }
@@ -49,16 +55,20 @@ public static class WindowRunner
     /// script's own code), 1 when the start scene does not load or a requested screenshot could not be written,
     /// 2 when the script cannot be read, there is no display, the window library cannot open a window on it or its
     /// graphics cannot run our shaders (one line on stderr says what is missing). <paramref name="windowCheck"/> is a
-    /// <see cref="WindowOpenCheck"/> the caller started already; without one it starts here.
+    /// <see cref="WindowOpenCheck"/> the caller started already, once the display passed <see cref="DisplayCheck"/>; without
+    /// one both are done here.
     /// </summary>
     internal static int Run(LaunchOptions options, GameHost host, TextWriter output, Action? onceStartSceneBuilt = null, Task<string?>? windowCheck = null)
     {
-        if (DisplayCheck.FindProblem() is { } problem)
+        if (windowCheck is null)
         {
-            Console.Error.WriteLine(problem);
-            return 2;
+            if (DisplayCheck.FindProblem() is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return 2;
+            }
+            windowCheck = WindowOpenCheck.Start();
         }
-        windowCheck ??= WindowOpenCheck.Start();
         GameWindow? window = null;
         AutomationConsole? console = null;
         if (options.Script is { } script)
@@ -71,6 +81,7 @@ public static class WindowRunner
         }
         if (StartScene(options, host) is not { } load)
             return options.Replay is null ? 1 : 2;
+        StartTrace.Reached("start scene load begun");
         var placement = options.SizeGiven ? null : RememberedWindow.Stored(host.Preferences, host.Log);
         var settings = new WindowSettings
         {
@@ -82,6 +93,7 @@ public static class WindowRunner
             ScreenshotPath = options.Screenshot,
             ScriptDrivesPointer = console is not null,
         };
+        StartTrace.Reached("window settings read");
         if (windowCheck.Result is { } missing)
         {
             Console.Error.WriteLine($"reefbite: cannot open a window: {missing}; `reefbite --headless --script FILE` runs without one");
@@ -103,6 +115,7 @@ public static class WindowRunner
         }
         using (window)
         {
+            StartTrace.Reached("window ready");
             // the window opens on the water's plain colour; the start scene is built behind it before the first
             // frame of the loop, which therefore already shows it, never black
             while (!load.IsDone && host.Scenes.IsLoading)

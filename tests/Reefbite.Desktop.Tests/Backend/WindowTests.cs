@@ -267,27 +267,13 @@ public class WindowTests
     [XvfbFact]
     public void A_display_without_glx_says_so_in_one_line_and_exits_with_2_instead_of_crashing()
     {
-        var start = new System.Diagnostics.ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // -displayfd 1: the server picks a free display and prints its number once it is ready for clients
-        foreach (string argument in (string[])["-displayfd", "1", "-extension", "GLX", "-nolisten", "tcp", "-screen", "0", "640x360x24"])
-            start.ArgumentList.Add(argument);
-        using var server = System.Diagnostics.Process.Start(start)!;
-        _ = server.StandardError.ReadToEndAsync();
-        try
-        {
-            string display = server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb ended without a display");
+        using var server = new XvfbServer(glx: false);
 
-            using var run = WindowProcess.Run(frames: 1, quality: 1, SoundSetup.NoDevice, display: $":{display.Trim()}");
+        using var run = WindowProcess.Run(frames: 1, quality: 1, SoundSetup.NoDevice, display: server.Display);
 
-            Assert.Equal(2, run.ExitCode);
-            string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Contains($"the X display ':{display.Trim()}' offers no GLX", line);
-            Assert.False(File.Exists(run.Screenshot));
-        }
-        finally
-        {
-            server.Kill();
-            server.WaitForExit();
-        }
+        Assert.Equal(2, run.ExitCode);
+        string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"the X display '{server.Display}' offers no GLX", line);
+        Assert.False(File.Exists(run.Screenshot));
     }
 }
