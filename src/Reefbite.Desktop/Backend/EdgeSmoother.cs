@@ -65,19 +65,12 @@ internal sealed class EdgeSmoother : IDisposable
     private const int Columns = WaterBackdrop.Columns, Rows = WaterBackdrop.Rows;
 
     private readonly Shader _smoothing = Compile("#define SMOOTH\n"), _plain = Compile("");
-    private RenderTexture2D _target;
+    private readonly FittedRenderTexture _world = new(TextureFilter.Point);
 
     /// <summary>Starts drawing the world into the texture, remade when the size changed, cleared to uncovered.</summary>
     public void Begin(int width, int height)
     {
-        if (_target.Texture.Width != width || _target.Texture.Height != height)
-        {
-            if (_target.Id != 0)
-                Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
-        }
-        Raylib.BeginTextureMode(_target);
+        _world.Begin(width, height);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
     }
 
@@ -85,12 +78,13 @@ internal sealed class EdgeSmoother : IDisposable
     public void EndAndPresent(Quaternion cameraRotation, float fieldOfViewDegrees, in FrameLighting lighting, bool smooth)
     {
         Raylib.EndTextureMode();
-        int width = _target.Texture.Width, height = _target.Texture.Height;
+        var texture = _world.Target.Texture;
+        int width = texture.Width, height = texture.Height;
         var (ahead, across, upward) = WaterBackdrop.ViewRays(cameraRotation, fieldOfViewDegrees, width / (float)Math.Max(height, 1));
         Raylib.BeginShaderMode(smooth ? _smoothing : _plain);
         // every pixel is written whole: blending would only read back what is overwritten
         Rlgl.DisableColorBlend();
-        Rlgl.SetTexture(_target.Texture.Id);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         for (int row = 0; row < Rows; row++)
             for (int column = 0; column < Columns; column++)
@@ -119,8 +113,7 @@ internal sealed class EdgeSmoother : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
-        if (_target.Id != 0)
-            Raylib.UnloadRenderTexture(_target);
+        _world.Dispose();
         Raylib.UnloadShader(_smoothing);
         Raylib.UnloadShader(_plain);
     }

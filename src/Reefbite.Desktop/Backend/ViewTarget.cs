@@ -11,20 +11,13 @@ namespace Reefbite.Desktop.Backend;
 /// </summary>
 internal sealed class ViewTarget : IDisposable
 {
-    private RenderTexture2D _target;
+    private readonly FittedRenderTexture _view = new(TextureFilter.Bilinear);
 
     /// <summary>Starts drawing the world into the texture; returns the view's size in pixels.</summary>
     public (int Width, int Height) Begin(int width, int height, float scale)
     {
         int viewWidth = Math.Max(1, (int)MathF.Round(width * scale)), viewHeight = Math.Max(1, (int)MathF.Round(height * scale));
-        if (_target.Texture.Width != viewWidth || _target.Texture.Height != viewHeight)
-        {
-            if (_target.Id != 0)
-                Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(viewWidth, viewHeight);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        }
-        Raylib.BeginTextureMode(_target);
+        _view.Begin(viewWidth, viewHeight);
         return (viewWidth, viewHeight);
     }
 
@@ -32,19 +25,16 @@ internal sealed class ViewTarget : IDisposable
     public void EndAndPresent(int width, int height)
     {
         Raylib.EndTextureMode();
+        var texture = _view.Target.Texture;
         // copied as it is: the world's see-through surfaces left its alpha below 1, which must not blend with the screen
         Rlgl.DisableColorBlend();
         // Render textures come out upside down; a negative source height flips them back.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height),
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
     /// <inheritdoc/>
-    public void Dispose()
-    {
-        if (_target.Id != 0)
-            Raylib.UnloadRenderTexture(_target);
-    }
+    public void Dispose() => _view.Dispose();
 }

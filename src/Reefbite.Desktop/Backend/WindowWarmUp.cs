@@ -3,38 +3,21 @@ using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Reefbite.Engine.Platform;
 using Reefbite.Game.Development;
-using Reefbite.Game.GameState;
-using Reefbite.Game.Scenes;
 
 namespace Reefbite.Desktop.Backend;
 
 /// <summary>
-/// The window's part of the warm-up, on the warm-up's thread after the engine's part: a throw-away headless game
-/// plays two levels with the autopilot to their clear, so every method a bite, a gold rush and a clear call is
-/// compiled before the player's first bite; the window's own methods are compiled; and every native function of the
-/// window library is bound, so the first sound, drawing call and bite of play run code that is ready. The games it
-/// plays have no data folder and no log, so nothing of the player's is read or written.
+/// The window's part of the warm-up, on the warm-up's thread after the engine's part: the game's rehearsal of play
+/// (<see cref="PlayRehearsal"/>) so the first bite's code is compiled; the window's own methods are compiled; and
+/// every native function of the window library is bound, so the first sound, drawing call and bite of play run code
+/// that is ready.
 /// </summary>
 internal static class WindowWarmUp
 {
-    // a plain level, and a level with hazards, a gold rush and coins
-    private static readonly int[] RehearsedMissions = [2, 7];
-
     /// <summary>Does the window's warm-up on the calling thread.</summary>
     public static void Run()
     {
-        var catalogue = GameScenes.CreateCatalogue();
-        foreach (int mission in RehearsedMissions)
-        {
-            try
-            {
-                AutopilotTrial.Play(catalogue, Levels.ForMission(mission)!.BuildIndex, seed: 1);
-            }
-            catch (Exception)
-            {
-                // the player's own load and play of that level report whatever fails there
-            }
-        }
+        PlayRehearsal.Run();
         Compile(typeof(WindowWarmUp).Assembly);
         BindNativeCalls();
     }

@@ -1,6 +1,7 @@
 namespace Reefbite.Desktop.Tests.Backend;
 
 /// <summary>The deepest reef in the window: dark water, and creatures that still stand out from it.</summary>
+[Collection(SharedDisplay.Name)]
 public class DeepReefLookTests
 {
     // the middle of the view, clear of the HUD's corners and the on-screen controls

@@ -1,5 +1,6 @@
 namespace Reefbite.Desktop.Tests.Backend;
 
+[Collection(SharedDisplay.Name)]
 public class GameWindowTests
 {
     [WindowFact]

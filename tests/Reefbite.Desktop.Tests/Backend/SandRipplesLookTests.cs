@@ -1,6 +1,7 @@
 namespace Reefbite.Desktop.Tests.Backend;
 
 /// <summary>Open sand in the window: ripples of light and shade across the floor, where the usual reef's sand lies smooth.</summary>
+[Collection(SharedDisplay.Name)]
 public class SandRipplesLookTests
 {
     // plain sand below the opening view's middle, right of the shark and left of the on-screen buttons

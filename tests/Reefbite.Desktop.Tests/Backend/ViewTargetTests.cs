@@ -1,6 +1,7 @@
 namespace Reefbite.Desktop.Tests.Backend;
 
 /// <summary>The 3D view drawn at a share of the window's resolution, the HUD over it at the full one.</summary>
+[Collection(SharedDisplay.Name)]
 public class ViewTargetTests
 {
     [WindowFact]

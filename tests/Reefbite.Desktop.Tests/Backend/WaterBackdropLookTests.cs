@@ -5,6 +5,7 @@ namespace Reefbite.Desktop.Tests.Backend;
 /// screen: it fills every pixel no surface covers, and what is drawn over open water (a square, bubbles) shows on
 /// it with no dark fringe where the two meet.
 /// </summary>
+[Collection(SharedDisplay.Name)]
 public class WaterBackdropLookTests
 {
     // open water left of the bubbles and above the sea floor, and the band of it the bubbles rise through

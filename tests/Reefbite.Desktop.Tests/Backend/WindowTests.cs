@@ -1,6 +1,7 @@
 namespace Reefbite.Desktop.Tests.Backend;
 
 /// <summary>The window, opened for real on the test scene in a child process (see <see cref="WindowProcess"/>).</summary>
+[Collection(SharedDisplay.Name)]
 public class WindowTests
 {
     private const string NoSoundLine = "warning: audio: no output device; the game runs without sound";
