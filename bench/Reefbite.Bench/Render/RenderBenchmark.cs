@@ -112,7 +112,7 @@ internal static class RenderBenchmark
                     $"  renderer/bare median frame time {ratio:F3} (budget {Budget:F2}: {(ratio <= Budget ? "within" : "OVER")}); CPU a frame, all threads: {work[0].Percentile(50):F1} ms against {work[1].Percentile(50):F1} ms, {workRatio:F3}"));
                 if (smooths)
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"  edge smoothing pass {pass:F2} ms a frame (budget {SmoothingBudget:F1} ms: {(pass <= SmoothingBudget ? "within" : "OVER")})"));
+                        $"  edge smoothing pass {pass:F2} ms a frame (budget {SmoothingBudget:F1} ms: {(pass <= SmoothingBudget ? "within" : "OVER")}), {work[0].Percentile(50) - work[2].Percentile(50):F1} ms of CPU on all threads"));
             }
         }
         Raylib.CloseWindow();
