@@ -7,11 +7,12 @@
 #   STARTS   how many starts in all (default 200)
 #   AT-ONCE  how many run at the same time (default 8)
 #   PROGRAM  "release" (default: the Release build on the runtime's host), "published" (published ReadyToRun into
-#            the work folder first) or the path of a program to start
+#            the work folder first), the path of a program to start or of an assembly to start on the runtime's host
 # Environment: DISPLAYS the X display numbers to start an Xvfb on and spread the starts over (default "61");
 #   BUSY the number of busy loops run beside the starts (default 0); WAIT (default 1) and SCENE (default 0) shape
 #   the script; SOUND=none gives the starts no sound device (default: a null device, so the sound thread runs);
-#   KEEP (default /tmp/reefbite-window-starts); any other variable set is passed on to the starts.
+#   KEEP (default /tmp/reefbite-window-starts); ARGS, when set, replaces the game's arguments ({folder} naming the
+#   start's own folder, for a program such as the window tests' child); any other variable set is passed on.
 source "$(dirname "$0")/common.sh"
 starts="${1:-200}"
 at_once="${2:-8}"
@@ -25,6 +26,7 @@ case "$program" in
   published)
     dotnet publish "$root/src/Reefbite.Desktop" -c Release -r linux-x64 -o "$work/published" -v quiet -nologo >/dev/null
     launch=("$work/published/reefbite") ;;
+  *.dll) [ -f "$program" ] || fail "no assembly at $program"; launch=("$(readlink -f "$(command -v dotnet)")" "$(readlink -f "$program")") ;;
   *) [ -x "$program" ] || fail "no program at $program"; launch=("$(readlink -f "$program")") ;;
 esac
 
@@ -62,7 +64,9 @@ start_one() {
     cd "$folder"
     ulimit -c unlimited
     export HOME="$folder" PULSE_SERVER=unix:/nonexistent DISPLAY=":${displays[$((i % ${#displays[@]}))]}"
-    timeout -s KILL 120 "${launch[@]}" --data-dir "$folder/data" --script "$work/script.reef" >"$folder/out.txt" 2>"$folder/err.txt"
+    local arguments=(--data-dir "$folder/data" --script "$work/script.reef")
+    if [ -n "${ARGS:-}" ]; then read -r -a arguments <<<"${ARGS//\{folder\}/$folder}"; fi
+    timeout -s KILL 120 "${launch[@]}" "${arguments[@]}" >"$folder/out.txt" 2>"$folder/err.txt"
   ) || code=$?
   echo "$code" >"$work/codes/$i"
   if [ "$code" -ne 0 ]; then

@@ -23,12 +23,13 @@ internal static class WindowOpenCheck
 
     /// <summary>
     /// Starts the check; the task ends with null when a window can be opened, else a few words saying what is missing.
-    /// On X11 the display is asked in this process first; the copy is started only when that cannot tell.
+    /// On X11 the display is asked in this process first, on the connection <see cref="DisplayCheck"/> held; the copy
+    /// is started only when that cannot tell.
     /// </summary>
-    public static Task<string?> Start() => Task.Run(() =>
+    public static Task<string?> Start(HeldDisplay? display) => Task.Run(() =>
     {
         StartTrace.Reached("window check begun");
-        string? missing = !HostSystem.Current.WindowNeedsX11 ? Check() : GlxCheck.Ask() switch
+        string? missing = !HostSystem.Current.WindowNeedsX11 || display is null ? Check() : GlxCheck.Ask(display) switch
         {
             GlxAnswer.CanDraw => null,
             GlxAnswer.NoGlx => WindowLibrary.NoGlx(),

@@ -13,17 +13,20 @@ public static class WindowRunner
     /// <summary>Opens the window on the game's scenes and runs it until it closes; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
-        if (DisplayCheck.FindProblem() is { } problem)
+        if (DisplayCheck.FindProblem(out var display) is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 2;
         }
-        // the window is checked for while the game is built
-        var windowCheck = WindowOpenCheck.Start();
-        using var host = GameHostFactory.Create(options, Console.Out);
-        StartTrace.Reached("host built");
-        host.App.UrlOpener = new DesktopUrlOpener(host.Log, HostSystem.Current);
-        return Run(options, host, Console.Out, () => StartWarmUp(host, options.Scene), windowCheck);
+        using (display)
+        {
+            // the window is checked for while the game is built
+            var windowCheck = WindowOpenCheck.Start(display);
+            using var host = GameHostFactory.Create(options, Console.Out);
+            StartTrace.Reached("host built");
+            host.App.UrlOpener = new DesktopUrlOpener(host.Log, HostSystem.Current);
+            return Run(options, host, Console.Out, () => StartWarmUp(host, options.Scene), windowCheck);
+        }
     }
 
     /// <summary>
@@ -55,20 +58,24 @@ public static class WindowRunner
     /// script's own code), 1 when the start scene does not load or a requested screenshot could not be written,
     /// 2 when the script cannot be read, there is no display, the window library cannot open a window on it or its
     /// graphics cannot run our shaders (one line on stderr says what is missing). <paramref name="windowCheck"/> is a
-    /// <see cref="WindowOpenCheck"/> the caller started already, once the display passed <see cref="DisplayCheck"/>; without
-    /// one both are done here.
+    /// <see cref="WindowOpenCheck"/> the caller started already, once the display passed <see cref="DisplayCheck"/>
+    /// (the caller then holds the display until the game ends); without one both are done here.
     /// </summary>
     internal static int Run(LaunchOptions options, GameHost host, TextWriter output, Action? onceStartSceneBuilt = null, Task<string?>? windowCheck = null)
     {
-        if (windowCheck is null)
+        if (windowCheck is not null)
+            return Open(options, host, output, onceStartSceneBuilt, windowCheck);
+        if (DisplayCheck.FindProblem(out var display) is { } problem)
         {
-            if (DisplayCheck.FindProblem() is { } problem)
-            {
-                Console.Error.WriteLine(problem);
-                return 2;
-            }
-            windowCheck = WindowOpenCheck.Start();
+            Console.Error.WriteLine(problem);
+            return 2;
         }
+        using (display)
+            return Open(options, host, output, onceStartSceneBuilt, WindowOpenCheck.Start(display));
+    }
+
+    private static int Open(LaunchOptions options, GameHost host, TextWriter output, Action? onceStartSceneBuilt, Task<string?> windowCheck)
+    {
         GameWindow? window = null;
         AutomationConsole? console = null;
         if (options.Script is { } script)
