@@ -23,19 +23,11 @@ internal static class StartupBenchmark
     public static int Run(string[] args)
     {
         int runs = Options.Whole(args, "--runs", 7);
-        if (DisplayCheck.FindProblem(out var display) is { } problem)
+        if (DisplayCheck.FindProblem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 2;
         }
-        // held for the whole run, as a desktop's own clients hold theirs: an X server whose last client leaves resets
-        // itself, so each start would otherwise begin on a server resetting after the one before it ended
-        using (display)
-            return Measure(args, runs);
-    }
-
-    private static int Measure(string[] args, int runs)
-    {
         string work = Directory.CreateTempSubdirectory("reefbite-startup-").FullName;
         try
         {

@@ -16,11 +16,16 @@ internal static class DisplayCheck
     // Xlib is not safe to call from two threads at once (the test runner asks from several)
     internal static readonly Lock XlibLock = new();
 
-    /// <summary>One line saying what is missing, or null when a window can be opened; the display is let go again.</summary>
+    // The first answering connection of a plain check, kept for the process: a caller that opens a window next (a
+    // benchmark, a test's child) never meets the server resetting after the check left it (see HeldDisplay).
+    private static HeldDisplay? _kept;
+
+    /// <summary>One line saying what is missing, or null when a window can be opened.</summary>
     public static string? FindProblem()
     {
         string? problem = FindProblem(out var display);
-        display?.Dispose();
+        if (display is not null && Interlocked.CompareExchange(ref _kept, display, null) is not null)
+            display.Dispose();
         return problem;
     }
 
