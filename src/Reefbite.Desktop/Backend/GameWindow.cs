@@ -59,7 +59,6 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
-        WindowIcon.Apply();
         if (settings.Placement is { } placement)
         {
             var (x, y) = RememberedWindow.Place(placement, Monitors());
@@ -67,6 +66,8 @@ internal sealed class GameWindow : IDisposable
         }
         StartTrace.Reached("window placed");
         ShowPlainFrame();
+        // drawn and encoded in code, the icon waits for the first frame
+        WindowIcon.Apply();
         _rememberedWindow = new RememberedWindow(host.Preferences, Placement());
         _input = new InputFeeder(PointerTaps.Open(host.Log));
         _fullscreen = settings.Fullscreen;
