@@ -10,13 +10,14 @@ namespace Reefbite.Bench.Window;
 
 /// <summary>
 /// Levels played by the autopilot in the window, each run in a fresh process as a player starts the game:
-/// <c>window-play [--runs N] [--level MISSION]... [--quality Q] [--ready-to-run]</c>. A child process opens the game's
+/// <c>window-play [--runs N] [--level MISSION]... [--quality Q] [--ready-to-run] [--records FOLDER]</c>. A child process opens the game's
 /// window with its warm-up, waits on the start scene as a player would, loads the level through the automation
 /// console and lets the autopilot play it to its end, with the frame record on (<c>--stats</c>). From the record it
 /// counts the frames in play (after the level's first frame, up to the one that wins or loses it) whose window share
 /// allocated anything (the record's bytes less the host frame's), and times the frame of the first capture. The sound
 /// device is a null one of the child's own, so sounds are played as for a player. <c>--ready-to-run</c> publishes the
-/// benchmark precompiled first, as the player's build is, and runs the children from there. Needs a display.
+/// benchmark precompiled first, as the player's build is, and runs the children from there; <c>--records</c> keeps
+/// each play's frame record there, named by level and run, to read what the long frames did. Needs a display.
 /// </summary>
 internal static class WindowPlayBenchmark
 {
@@ -33,6 +34,9 @@ internal static class WindowPlayBenchmark
         int runs = Options.Whole(args, "--runs", 3);
         int quality = Options.Whole(args, "--quality", 1);
         var missions = Options.Wholes(args, "--level") is { Count: > 0 } given ? given : [.. DefaultMissions];
+        string? records = Options.FullPath(args, "--records");
+        if (records is not null)
+            Directory.CreateDirectory(records);
         string work = Directory.CreateTempSubdirectory("reefbite-window-play-").FullName;
         try
         {
@@ -42,8 +46,9 @@ internal static class WindowPlayBenchmark
             Console.WriteLine("level       end    frames in play   window allocating (most, max B)   host allocating   first bite ms (sim ms, over the frames before)   frame p50 / p99 ms   first frame ms");
             foreach (int mission in missions)
             {
-                var results = Enumerable.Range(0, runs).Select(_ => Play(self, mission, quality)).ToArray();
                 var level = Levels.ForMission(mission)!;
+                var results = Enumerable.Range(0, runs).Select(run => Play(self, mission, quality,
+                    records is null ? null : Path.Combine(records, $"{level.SceneName}-{run + 1}.txt"))).ToArray();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{level.SceneName,-11} {Ends(results),-6} {Median(results, r => r.Frames),14:F0}   {Median(results, r => r.WindowAllocating),12:F0} ({results.Max(r => r.WindowAllocating)}, {results.Max(r => r.WindowMostBytes)})   {Median(results, r => r.HostAllocating),15:F0}   {Median(results, r => r.BiteMs),13:F1} ({Median(results, r => r.BiteSimulationMs):F1}, {Median(results, r => r.BiteExcessMs):+0.0;-0.0;0.0})   {Median(results, r => r.MedianMs),18:F1} / {Median(results, r => r.P99Ms):F1}   {Median(results, r => r.FirstFrameMs),14:F1}"));
                 foreach (var r in results)
@@ -59,7 +64,10 @@ internal static class WindowPlayBenchmark
         }
     }
 
-    /// <summary>The child: plays one level in the window and prints what its record says (see <see cref="Result"/>).</summary>
+    /// <summary>
+    /// The child: plays one level in the window and prints what its record says (see <see cref="Result"/>); a third
+    /// argument is where to keep the record.
+    /// </summary>
     public static int RunOnce(string[] args)
     {
         int mission = int.Parse(args[0], CultureInfo.InvariantCulture);
@@ -91,6 +99,8 @@ internal static class WindowPlayBenchmark
             var record = File.ReadLines(options.StatsFile).Where(l => !l.StartsWith('#'))
                 .Select(l => l.Split(' ').Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray()).ToArray();
             Console.WriteLine(Result.Of(record, watch).ToLine());
+            if (args.Length > 2)
+                File.Copy(options.StatsFile, args[2], overwrite: true);
             return 0;
         }
         finally
@@ -102,15 +112,18 @@ internal static class WindowPlayBenchmark
     /// <summary>The display's problem, or null when a window can open.</summary>
     public static string? DisplayProblem() => DisplayCheck.FindProblem();
 
-    /// <summary>Plays a level in a child process of <paramref name="self"/> (the benchmark's assembly) and gives what its record says.</summary>
-    public static Result Play(string self, int mission, int quality)
+    /// <summary>
+    /// Plays a level in a child process of <paramref name="self"/> (the benchmark's assembly) and gives what its record
+    /// says; the record itself is kept at <paramref name="keepRecord"/> when that is given.
+    /// </summary>
+    public static Result Play(string self, int mission, int quality, string? keepRecord = null)
     {
         // a null sound device of the child's own: sounds are made and played as for a player, and heard by no one
         string home = Directory.CreateTempSubdirectory("reefbite-window-play-home-").FullName;
         try
         {
             File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
-            return Child(self, home, mission, quality);
+            return Child(self, home, mission, quality, keepRecord);
         }
         finally
         {
@@ -118,11 +131,13 @@ internal static class WindowPlayBenchmark
         }
     }
 
-    private static Result Child(string self, string home, int mission, int quality)
+    private static Result Child(string self, string home, int mission, int quality, string? keepRecord)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string arg in (string[])[self, "window-play-once", mission.ToString(CultureInfo.InvariantCulture), quality.ToString(CultureInfo.InvariantCulture)])
             start.ArgumentList.Add(arg);
+        if (keepRecord is not null)
+            start.ArgumentList.Add(keepRecord);
         start.Environment["HOME"] = home;
         start.Environment["PULSE_SERVER"] = "unix:/nonexistent";
         using var child = Process.Start(start)!;

@@ -31,6 +31,7 @@ internal sealed class GameWindow : IDisposable
     private readonly FrameStatsOverlay _stats = new();
     private readonly SceneArrival _arrival = new();
     private readonly ViewTarget _view = new();
+    private readonly FramePacer _pacer;
     private readonly AutoResolutionSetting _autoResolution;
     private bool _focused = true;
     private bool? _cursorVisible, _cursorLocked;
@@ -58,7 +59,9 @@ internal sealed class GameWindow : IDisposable
             throw new WindowOpenException(missing);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(settings.TargetFps);
+        // the window paces its frames itself (see FramePacer); the library's own wait is relative and sleeps nearly all of it
+        Raylib.SetTargetFPS(0);
+        _pacer = new FramePacer(settings.TargetFps);
         WindowIcon.Apply();
         if (settings.Placement is { } placement)
         {
@@ -158,11 +161,15 @@ internal sealed class GameWindow : IDisposable
             // drawing is timed up to the hand-over: the swap and the frame cap fall in the frame time
             _host.Stats.Drawn(Stopwatch.GetElapsedTime(drawingStart).TotalMilliseconds,
                 _world.DrawCalls + _host.Ui.DrawList.Count + overlayCalls, _world.MeshesDrawn, _host.ViewScale.Scale);
-            workMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            long presentStart = Stopwatch.GetTimestamp();
+            workMs = Stopwatch.GetElapsedTime(frameStart, presentStart).TotalMilliseconds;
+            // the hand-over: the graphics library's last drawing, the swap and the input events read for the next frame
             Raylib.EndDrawing();
+            double presentingMs = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
             ReportFirstScene();
             if (lastFrame)
                 break;
+            _host.Stats.Presented(presentingMs, _pacer.Wait());
         }
         if (!_fullscreen)
             _rememberedWindow.Note(Placement());

@@ -42,9 +42,9 @@ public class FrameStatsTests
         var stats = new FrameStats();
         stats.Add(new FrameSample(99, 0, 0, 0, 0, 0));
         stats.RecordTo(record, new Reefbite.Engine.Platform.Log());
-        stats.Add(new FrameSample(16.6667, 0.0514, 3.25, 1234, 5, 4, 1200, InPlay: true, ViewScale: 0.625f));
+        stats.Add(new FrameSample(16.6667, 0.0514, 3.25, 1234, 5, 4, 1200, InPlay: true, ViewScale: 0.625f, PresentingMs: 2.5, WaitingMs: 10.8755));
         stats.Add(new FrameSample(17, 0, 0, 0, 0, 0));
-        Assert.Equal([FrameStats.RecordHeader, "16.667 0.051 3.250 1234 1200 1 0.625", "17.000 0.000 0.000 0 0 0 1.000"],
+        Assert.Equal([FrameStats.RecordHeader, "16.667 0.051 3.250 1234 1200 1 0.625 2.500 10.876", "17.000 0.000 0.000 0 0 0 1.000 0.000 0.000"],
             record.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n'));
     }
 
