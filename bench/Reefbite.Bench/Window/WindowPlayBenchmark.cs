@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Reefbite.Bench.Machine;
-using Reefbite.Desktop;
 using Reefbite.Desktop.Backend;
-using Reefbite.Desktop.CommandLine;
 using Reefbite.Game.GameState;
 
 namespace Reefbite.Bench.Window;
@@ -73,40 +71,24 @@ internal static class WindowPlayBenchmark
         int mission = int.Parse(args[0], CultureInfo.InvariantCulture);
         int quality = int.Parse(args[1], CultureInfo.InvariantCulture);
         var level = Levels.ForMission(mission) ?? throw new ArgumentException($"no mission {mission}");
-        string folder = Directory.CreateTempSubdirectory("reefbite-window-play-run-").FullName;
-        try
+        // a player's consent is answered before play; the level runs past its limit only if nothing ends it; the
+        // view is held at full resolution, so a busy machine does not measure a smaller picture
+        string script = string.Create(CultureInfo.InvariantCulture,
+            $"consent status 1\nviewscale 1\nwait {SecondsOnStartScene}\nscene {level.BuildIndex}\nautopilot on\nwait {level.TimeLimit + 10}\nquit\n");
+        PlayWatch? watch = null;
+        var (code, record) = WindowChild.Open(script, quality, host =>
         {
-            string script = Path.Combine(folder, "play.reef");
-            // a player's consent is answered before play; the level runs past its limit only if nothing ends it; the
-            // view is held at full resolution, so a busy machine does not measure a smaller picture
-            File.WriteAllText(script, string.Create(CultureInfo.InvariantCulture,
-                $"consent status 1\nviewscale 1\nwait {SecondsOnStartScene}\nscene {level.BuildIndex}\nautopilot on\nwait {level.TimeLimit + 10}\nquit\n"));
-            var options = new LaunchOptions { DataDirectory = folder, Script = script, StatsFile = Path.Combine(folder, "frames.txt"), Quality = quality, Seed = 5 };
-            PlayWatch watch;
-            int code;
-            using (var host = GameHostFactory.Create(options, TextWriter.Null))
-            {
-                var watcher = host.CreateObject("PlayWatch");
-                watcher.SurviveSceneLoads();
-                watch = watcher.Add(new PlayWatch(level.SceneName));
-                code = WindowRunner.Run(options, host, TextWriter.Null, () => WindowRunner.StartWarmUp(host, options.Scene));
-            }
-            if (code != 0 || watch.FirstFrame < 0)
-            {
-                Console.Error.WriteLine($"the window ended with code {code} before playing {level.SceneName}");
-                return 1;
-            }
-            var record = File.ReadLines(options.StatsFile).Where(l => !l.StartsWith('#'))
-                .Select(l => l.Split(' ').Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray()).ToArray();
-            Console.WriteLine(Result.Of(record, watch).ToLine());
-            if (args.Length > 2)
-                File.Copy(options.StatsFile, args[2], overwrite: true);
-            return 0;
-        }
-        finally
+            var watcher = host.CreateObject("PlayWatch");
+            watcher.SurviveSceneLoads();
+            watch = watcher.Add(new PlayWatch(level.SceneName));
+        }, args.Length > 2 ? args[2] : null);
+        if (code != 0 || watch!.FirstFrame < 0)
         {
-            Directory.Delete(folder, recursive: true);
+            Console.Error.WriteLine($"the window ended with code {code} before playing {level.SceneName}");
+            return 1;
         }
+        Console.WriteLine(Result.Of(record, watch).ToLine());
+        return 0;
     }
 
     /// <summary>The display's problem, or null when a window can open.</summary>
@@ -118,37 +100,12 @@ internal static class WindowPlayBenchmark
     /// </summary>
     public static Result Play(string self, int mission, int quality, string? keepRecord = null)
     {
-        // a null sound device of the child's own: sounds are made and played as for a player, and heard by no one
-        string home = Directory.CreateTempSubdirectory("reefbite-window-play-home-").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
-            return Child(self, home, mission, quality, keepRecord);
-        }
-        finally
-        {
-            Directory.Delete(home, recursive: true);
-        }
+        string[] args = ["window-play-once", mission.ToString(CultureInfo.InvariantCulture), quality.ToString(CultureInfo.InvariantCulture)];
+        return Result.Parse(WindowChild.Run(self, Result.Marker, keepRecord is null ? args : [.. args, keepRecord]));
     }
 
-    private static Result Child(string self, string home, int mission, int quality, string? keepRecord)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string arg in (string[])[self, "window-play-once", mission.ToString(CultureInfo.InvariantCulture), quality.ToString(CultureInfo.InvariantCulture)])
-            start.ArgumentList.Add(arg);
-        if (keepRecord is not null)
-            start.ArgumentList.Add(keepRecord);
-        start.Environment["HOME"] = home;
-        start.Environment["PULSE_SERVER"] = "unix:/nonexistent";
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        string output = child.StandardOutput.ReadToEnd();
-        child.WaitForExit();
-        string? line = output.Split('\n').LastOrDefault(l => l.StartsWith(Result.Marker, StringComparison.Ordinal));
-        return line is not null ? Result.Parse(line) : throw new InvalidOperationException($"mission {mission} gave no result (exit {child.ExitCode}):\n{output}\n{errors.Result}");
-    }
-
-    private static string PublishReadyToRun(string work)
+    /// <summary>Publishes the benchmark precompiled (ReadyToRun, not one file) into <paramref name="work"/>; gives its assembly.</summary>
+    public static string PublishReadyToRun(string work)
     {
         string output = Path.Combine(work, "bench");
         string project = Path.Combine(RepositoryRoot(), "bench", "Reefbite.Bench", "Reefbite.Bench.csproj");
