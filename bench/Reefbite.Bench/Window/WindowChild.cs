@@ -8,9 +8,10 @@ using Reefbite.Engine.Hosting;
 namespace Reefbite.Bench.Window;
 
 /// <summary>
-/// The window benchmarks' child processes: each starts the game's window as a player starts it (its warm-up, a null
-/// sound device of its own, so sounds are made and played and heard by no one), runs an automation script with the
-/// frame record on, and hands one line of results back to the benchmark on standard output.
+/// The window benchmarks' child processes: each starts the game's window as a player starts it (its warm-up, and a
+/// silent sound device that takes samples at the pace a sound card does, so sounds are made and played and heard by
+/// no one), runs an automation script with the frame record on, and hands one line of results back to the benchmark
+/// on standard output.
 /// </summary>
 internal static class WindowChild
 {
@@ -23,13 +24,20 @@ internal static class WindowChild
         string home = Directory.CreateTempSubdirectory("reefbite-window-home-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+            // Neither sound system's library loads from here (empty files are found first), so the sound library
+            // falls back to its own silent device, which a timer paces like a sound card. A null device of the sound
+            // system's instead takes samples as fast as they come: its mixing thread then spins on a core and holds
+            // the mixer's lock that the window's calls wait on, which no player's sound card does.
+            string silent = Path.Combine(home, "no-sound-system");
+            Directory.CreateDirectory(silent);
+            foreach (string library in (string[])["libasound.so.2", "libpulse.so.0"])
+                File.WriteAllBytes(Path.Combine(silent, library), []);
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.ArgumentList.Add(self);
             foreach (string arg in args)
                 start.ArgumentList.Add(arg);
             start.Environment["HOME"] = home;
-            start.Environment["PULSE_SERVER"] = "unix:/nonexistent";
+            start.Environment["LD_LIBRARY_PATH"] = Environment.GetEnvironmentVariable("LD_LIBRARY_PATH") is { Length: > 0 } paths ? silent + ":" + paths : silent;
             using var child = Process.Start(start)!;
             var errors = child.StandardError.ReadToEndAsync();
             string output = child.StandardOutput.ReadToEnd();

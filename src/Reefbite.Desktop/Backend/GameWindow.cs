@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Reefbite.Engine.Core;
 using Reefbite.Engine.Replays;
+using Reefbite.Engine.UI;
 using Reefbite.Desktop.CommandLine;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
 using Reefbite.Game.Player;
+using MeshRenderer = Reefbite.Engine.Rendering.MeshRenderer;
 
 namespace Reefbite.Desktop.Backend;
 
@@ -18,6 +21,8 @@ internal sealed class GameWindow : IDisposable
 {
     // the reef's water behind the fog, which the start scene's first frame is mostly of
     private static readonly Color PlainColor = new(9, 58, 82, 255);
+    // how long a frame may spend making a scene that is being built ready for the device, beside the host's load budget
+    private static readonly TimeSpan ArrivalBudget = TimeSpan.FromMilliseconds(3);
 
     private readonly GameHost _host;
     private readonly WindowSettings _settings;
@@ -29,7 +34,7 @@ internal sealed class GameWindow : IDisposable
     private readonly RememberedWindow _rememberedWindow;
     private bool _fullscreen;
     private readonly FrameStatsOverlay _stats = new();
-    private readonly SceneArrival _arrival = new();
+    private readonly SceneArrival _arrival;
     private readonly ViewTarget _view = new();
     private readonly FramePacer _pacer;
     private readonly AutoResolutionSetting _autoResolution;
@@ -89,6 +94,8 @@ internal sealed class GameWindow : IDisposable
         }
         _ui = new UiRenderer(host.Log);
         _audio = AudioOutput.Open(host.Log);
+        _arrival = new SceneArrival(PrepareForDevices, (_, renderers, fields) => _world.Reserve(renderers, fields));
+        host.Scenes.MayGoLive = _arrival.MayGoLive;
         var cards = new SdkCardsOverlay(host.Sdk.Screen, host.Ui, () => _ui.Text);
         cards.Prepare();
         Overlays.Add(cards);
@@ -137,7 +144,8 @@ internal sealed class GameWindow : IDisposable
                 _stats.Toggle();
             RunFrames(delta);
             // a scene swapped in at the end of this frame is made ready before its first sounds and drawing
-            _arrival.Check(_host, _world, _ui, _audio);
+            _arrival.Check(_host);
+            _arrival.Ahead(_host, ArrivalBudget);
             _remembered.Note(_host.Quality.Level, _fullscreen);
             _audio.Update(_host);
 
@@ -183,6 +191,8 @@ internal sealed class GameWindow : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        // a host that runs on without this window loads as a headless one does
+        _host.Scenes.MayGoLive = null;
         _audio.Dispose();
         _input.Dispose();
         _ui.Dispose();
@@ -204,6 +214,21 @@ internal sealed class GameWindow : IDisposable
         var (viewWidth, viewHeight) = _view.Begin(width, height, scale);
         _world.Draw(_host, viewWidth, viewHeight, stretched: true);
         _view.EndAndPresent(width, height);
+    }
+
+    // Every mesh on the GPU with the shaders it draws with, a layout entry for every label and every clip on the sound
+    // device, so the first bite, the first blood cloud and the first sting allocate nothing in the window.
+    private void PrepareForDevices(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer renderer)
+                _world.Prepare(renderer, _host.Quality.Level);
+            else if (components[i] is Label label)
+                _ui.Prepare(label);
+        }
+        _audio.Prepare(o);
     }
 
     // The window shows something at once, before the shaders, the font, the sound device and the start scene are
