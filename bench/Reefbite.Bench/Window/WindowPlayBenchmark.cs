@@ -12,8 +12,9 @@ namespace Reefbite.Bench.Window;
 /// window with its warm-up, waits on the start scene as a player would, loads the level through the automation
 /// console and lets the autopilot play it to its end, with the frame record on (<c>--stats</c>). From the record it
 /// counts the frames in play (after the level's first frame, up to the one that wins or loses it) whose window share
-/// allocated anything (the record's bytes less the host frame's), and times the frame of the first capture. The sound
-/// device is a null one of the child's own, so sounds are played as for a player. <c>--ready-to-run</c> publishes the
+/// allocated anything (the record's bytes less the host frame's), times the frame of the first capture and sorts the
+/// frames longer than 17.5 ms by what made them long (see <see cref="LongFrames"/>). The sound device is a silent one
+/// (see <see cref="WindowChild"/>), so sounds are played as for a player. <c>--ready-to-run</c> publishes the
 /// benchmark precompiled first, as the player's build is, and runs the children from there; <c>--records</c> keeps
 /// each play's frame record there, named by level and run, to read what the long frames did. Needs a display.
 /// </summary>
@@ -41,14 +42,14 @@ internal static class WindowPlayBenchmark
             string self = args.Contains("--ready-to-run") ? PublishReadyToRun(work) : typeof(WindowPlayBenchmark).Assembly.Location;
             Console.WriteLine($"levels in the window, autopilot, quality {quality}, a fresh process per level and run, {runs} runs; {MachineLoad.Describe()}");
             Console.WriteLine($"  {(args.Contains("--ready-to-run") ? "ReadyToRun" : "JIT")} build: {self}");
-            Console.WriteLine("level       end    frames in play   window allocating (most, max B)   host allocating   first bite ms (sim ms, over the frames before)   frame p50 / p99 ms   first frame ms");
+            Console.WriteLine("level       end    frames in play   window allocating (most, max B)   host allocating   first bite ms (sim ms, over the frames before)   frame p50 / p99 ms   first frame ms   long frames (work / hand-over / late wake)");
             foreach (int mission in missions)
             {
                 var level = Levels.ForMission(mission)!;
                 var results = Enumerable.Range(0, runs).Select(run => Play(self, mission, quality,
                     records is null ? null : Path.Combine(records, $"{level.SceneName}-{run + 1}.txt"))).ToArray();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{level.SceneName,-11} {Ends(results),-6} {Median(results, r => r.Frames),14:F0}   {Median(results, r => r.WindowAllocating),12:F0} ({results.Max(r => r.WindowAllocating)}, {results.Max(r => r.WindowMostBytes)})   {Median(results, r => r.HostAllocating),15:F0}   {Median(results, r => r.BiteMs),13:F1} ({Median(results, r => r.BiteSimulationMs):F1}, {Median(results, r => r.BiteExcessMs):+0.0;-0.0;0.0})   {Median(results, r => r.MedianMs),18:F1} / {Median(results, r => r.P99Ms):F1}   {Median(results, r => r.FirstFrameMs),14:F1}"));
+                    $"{level.SceneName,-11} {Ends(results),-6} {Median(results, r => r.Frames),14:F0}   {Median(results, r => r.WindowAllocating),12:F0} ({results.Max(r => r.WindowAllocating)}, {results.Max(r => r.WindowMostBytes)})   {Median(results, r => r.HostAllocating),15:F0}   {Median(results, r => r.BiteMs),13:F1} ({Median(results, r => r.BiteSimulationMs):F1}, {Median(results, r => r.BiteExcessMs):+0.0;-0.0;0.0})   {Median(results, r => r.MedianMs),18:F1} / {Median(results, r => r.P99Ms):F1}   {Median(results, r => r.FirstFrameMs),14:F1}   {string.Join(", ", results.Select(r => r.Long))}"));
                 foreach (var r in results)
                     foreach (string detail in r.Details)
                         Console.WriteLine($"    {detail}");
@@ -132,7 +133,7 @@ internal static class WindowPlayBenchmark
 
     /// <summary>What one play's record says; <see cref="Details"/> lists its allocating frames in play.</summary>
     internal sealed record Result(string End, int Frames, int WindowAllocating, long WindowMostBytes, int HostAllocating,
-        double BiteMs, double BiteSimulationMs, double BiteExcessMs, double MedianMs, double P99Ms, double FirstFrameMs, string[] Details)
+        double BiteMs, double BiteSimulationMs, double BiteExcessMs, double MedianMs, double P99Ms, double FirstFrameMs, LongFrames Long, string[] Details)
     {
         public const string Marker = "window-play";
         private const int BiteNeighbours = 20;
@@ -164,18 +165,48 @@ internal static class WindowPlayBenchmark
             var before = bitten ? Enumerable.Range((int)Math.Max(first + 1, watch.FirstBite - BiteNeighbours), (int)Math.Min(BiteNeighbours, watch.FirstBite - first - 1)).Select(f => record[f][0]).ToArray() : [];
             return new Result(watch.EndFrame < 0 ? "inplay" : watch.Won ? "won" : "lost", play.Length, windowAllocating, most, hostAllocating,
                 bite, bitten ? record[watch.FirstBite][1] : double.NaN, bite - Percentiles.Of(before, 50),
-                Percentiles.Of(times, 50), Percentiles.Of(times, 99), record[first][0], [.. details]);
+                Percentiles.Of(times, 50), Percentiles.Of(times, 99), record[first][0], LongFrames.Of([.. play.Select(f => record[f])]), [.. details]);
         }
 
         public string ToLine() => string.Create(CultureInfo.InvariantCulture,
-            $"{Marker} {End} {Frames} {WindowAllocating} {WindowMostBytes} {HostAllocating} {BiteMs} {BiteSimulationMs} {BiteExcessMs} {MedianMs} {P99Ms} {FirstFrameMs}|{string.Join("|", Details)}");
+            $"{Marker} {End} {Frames} {WindowAllocating} {WindowMostBytes} {HostAllocating} {BiteMs} {BiteSimulationMs} {BiteExcessMs} {MedianMs} {P99Ms} {FirstFrameMs} {Long.Count} {Long.Work} {Long.HandOver} {Long.LateWake}|{string.Join("|", Details)}");
 
         public static Result Parse(string line)
         {
             var parts = line.Split('|');
             var f = parts[0].Split(' ');
             double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
-            return new Result(f[1], (int)D(2), (int)D(3), (long)D(4), (int)D(5), D(6), D(7), D(8), D(9), D(10), D(11), [.. parts.Skip(1).Where(p => p.Length > 0)]);
+            return new Result(f[1], (int)D(2), (int)D(3), (long)D(4), (int)D(5), D(6), D(7), D(8), D(9), D(10), D(11),
+                new LongFrames((int)D(12), (int)D(13), (int)D(14), (int)D(15)), [.. parts.Skip(1).Where(p => p.Length > 0)]);
         }
+    }
+
+    /// <summary>
+    /// The frames in play longer than the goal's 17.5 ms, by what made them so: <see cref="Work"/> ran past the frame
+    /// before the hand-over to the display, the hand-over (the rasteriser's last drawing and the swap) took it past,
+    /// or the wait for the frame woke late (<see cref="LateWake"/>).
+    /// </summary>
+    internal readonly record struct LongFrames(int Count, int Work, int HandOver, int LateWake)
+    {
+        public const double GoalMs = 17.5;
+        private const double PeriodMs = 1000.0 / 60;
+
+        // the record's columns: frame (0), ..., presenting (7), waiting (8)
+        public static LongFrames Of(double[][] play)
+        {
+            int work = 0, handOver = 0, late = 0;
+            foreach (var line in play.Where(l => l[0] > GoalMs))
+            {
+                if (line[8] > 0)
+                    late++;
+                else if (line[0] - line[7] > PeriodMs)
+                    work++;
+                else
+                    handOver++;
+            }
+            return new LongFrames(work + handOver + late, work, handOver, late);
+        }
+
+        public override string ToString() => $"{Count} ({Work} / {HandOver} / {LateWake})";
     }
 }
