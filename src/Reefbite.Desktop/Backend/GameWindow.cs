@@ -21,7 +21,8 @@ internal sealed class GameWindow : IDisposable
 {
     // the reef's water behind the fog, which the start scene's first frame is mostly of
     private static readonly Color PlainColor = new(9, 58, 82, 255);
-    // how long a frame may spend making a scene that is being built ready for the device, beside the host's load budget
+    // how long a frame may spend making a scene that is being built ready for the devices, beside the host's load
+    // budget; a frame whose host work ran past that budget (a load's piece that does not split) makes one object ready
     private static readonly TimeSpan ArrivalBudget = TimeSpan.FromMilliseconds(3);
 
     private readonly GameHost _host;
@@ -142,10 +143,12 @@ internal sealed class GameWindow : IDisposable
                 break;
             if (Pressed(ControlActions.Overlay))
                 _stats.Toggle();
+            long hostStart = Stopwatch.GetTimestamp();
             RunFrames(delta);
+            bool hostRanLong = Stopwatch.GetElapsedTime(hostStart) > GameHostFactory.WindowLoadBudget;
             // a scene swapped in at the end of this frame is made ready before its first sounds and drawing
             _arrival.Check(_host);
-            _arrival.Ahead(_host, ArrivalBudget);
+            _arrival.Ahead(_host, hostRanLong ? TimeSpan.Zero : ArrivalBudget);
             _remembered.Note(_host.Quality.Level, _fullscreen);
             _audio.Update(_host);
 
