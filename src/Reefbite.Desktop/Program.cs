@@ -13,6 +13,8 @@ public static class Program
         if (args is [Backend.WindowOpenCheck.ChildArgument])
             return Backend.WindowOpenCheck.RunChild();
         ParentTerminal.Join(HostSystem.Current);
+        // a start that asks for a window looks for one while its command line is read
+        using var windowStart = Backend.WindowStart.BeginEarly(args);
         return Launcher.Run(args, Console.Out, Console.Error);
     }
 }

@@ -16,11 +16,33 @@ internal static class DisplayCheck
     // Xlib is not safe to call from two threads at once (the test runner asks from several)
     internal static readonly Lock XlibLock = new();
 
+    // The first answering connection of a plain check, kept for the process: a caller that opens a window next (a
+    // benchmark, a test's child) never meets the server resetting after the check left it (see HeldDisplay).
+    private static HeldDisplay? _kept;
+
     /// <summary>One line saying what is missing, or null when a window can be opened.</summary>
-    public static string? FindProblem() =>
-        HostSystem.Current.WindowNeedsX11
-            ? FindProblem(Environment.GetEnvironmentVariable, static name => NativeLibrary.TryLoad(name, out _), CanOpenDisplay)
+    public static string? FindProblem()
+    {
+        string? problem = FindProblem(out var display);
+        if (display is not null && Interlocked.CompareExchange(ref _kept, display, null) is not null)
+            display.Dispose();
+        return problem;
+    }
+
+    /// <summary>
+    /// As <see cref="FindProblem()"/>, for a window start: the connection that answered is handed over in
+    /// <paramref name="display"/>, to be held until the game ends (see <see cref="HeldDisplay"/>); null where the
+    /// window needs no X display or none answered.
+    /// </summary>
+    public static string? FindProblem(out HeldDisplay? display)
+    {
+        HeldDisplay? held = null;
+        string? problem = HostSystem.Current.WindowNeedsX11
+            ? FindProblem(Environment.GetEnvironmentVariable, static name => NativeLibrary.TryLoad(name, out _), _ => (held = HeldDisplay.Open()) is not null)
             : null;
+        display = held;
+        return problem;
+    }
 
     /// <summary>The X11 check against a given environment, library loader and display opener.</summary>
     public static string? FindProblem(Func<string, string?> environment, Func<string, bool> canLoad, Func<string, bool> canOpen)
@@ -40,36 +62,5 @@ internal static class DisplayCheck
             return $"reefbite: cannot open a window: the X display '{display}' named by DISPLAY does not answer (is its X server running? "
                 + $"a display forwarded by an SSH session ends with it; set DISPLAY to a running one such as :0); {Hint}";
         return null;
-    }
-
-    // Asks Xlib itself, which reads DISPLAY the way raylib will; the library is left loaded for the window.
-    // A display that is still starting (the game launched with the session, a virtual screen just started) gets
-    // a few tries before it counts as not there.
-    private static unsafe bool CanOpenDisplay(string display)
-    {
-        lock (XlibLock)
-        {
-            for (int attempt = 1; ; attempt++)
-            {
-                if (OpenAndClose())
-                    return true;
-                if (attempt == 5)
-                    return false;
-                Thread.Sleep(200);
-            }
-        }
-    }
-
-    private static unsafe bool OpenAndClose()
-    {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out nint xlib)
-            || !NativeLibrary.TryGetExport(xlib, "XOpenDisplay", out nint open)
-            || !NativeLibrary.TryGetExport(xlib, "XCloseDisplay", out nint close))
-            return false;
-        nint connection = ((delegate* unmanaged<nint, nint>)open)(0);
-        if (connection == 0)
-            return false;
-        _ = ((delegate* unmanaged<nint, int>)close)(connection);
-        return true;
     }
 }

@@ -68,7 +68,6 @@ internal sealed class GameWindow : IDisposable
         // the window paces its frames itself (see FramePacer); the library's own wait is relative and sleeps nearly all of it
         Raylib.SetTargetFPS(0);
         _pacer = new FramePacer(settings.TargetFps);
-        WindowIcon.Apply();
         if (settings.Placement is { } placement)
         {
             var (x, y) = RememberedWindow.Place(placement, Monitors());
@@ -76,6 +75,8 @@ internal sealed class GameWindow : IDisposable
         }
         StartTrace.Reached("window placed");
         ShowPlainFrame();
+        // drawn and encoded in code, the icon waits for the first frame
+        WindowIcon.Apply();
         _rememberedWindow = new RememberedWindow(host.Preferences, Placement());
         _input = new InputFeeder(PointerTaps.Open(host.Log));
         _fullscreen = settings.Fullscreen;

@@ -31,15 +31,25 @@ internal static unsafe class GlxCheck
 
     private static int _errors;
 
-    /// <summary>Asks the display named <paramref name="display"/> (null: the one DISPLAY names).</summary>
-    public static GlxAnswer Ask(string? display = null)
+    /// <summary>Asks the display named <paramref name="display"/> (null: the one DISPLAY names) on a connection of its own.</summary>
+    public static GlxAnswer Ask(string? display)
+    {
+        using var held = HeldDisplay.Open(display);
+        return held is null ? GlxAnswer.CannotTell : Ask(held);
+    }
+
+    /// <summary>
+    /// Asks on a held connection, which stays open: closed, it would take the driver just loaded out of memory again
+    /// and, were it the display's last client, make the server reset under the window library's connection.
+    /// </summary>
+    public static GlxAnswer Ask(HeldDisplay display)
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out nint xlib) || !NativeLibrary.TryLoad("libGL.so.1", out nint gl))
             return GlxAnswer.CannotTell;
         try
         {
             lock (DisplayCheck.XlibLock)
-                return Ask(new X11(xlib), new Glx(gl), display);
+                return Ask(new X11(xlib), new Glx(gl), display.Connection);
         }
         catch (EntryPointNotFoundException)
         {
@@ -47,33 +57,21 @@ internal static unsafe class GlxCheck
         }
     }
 
-    private static GlxAnswer Ask(X11 x, Glx glx, string? display)
+    private static GlxAnswer Ask(X11 x, Glx glx, nint connection)
     {
-        nint name = display is null ? 0 : Marshal.StringToCoTaskMemUTF8(display);
+        var previous = x.SetErrorHandler(&OnError);
         try
         {
-            nint connection = x.OpenDisplay(name);
-            if (connection == 0)
-                return GlxAnswer.CannotTell;
-            var previous = x.SetErrorHandler(&OnError);
-            try
-            {
-                _errors = 0;
-                int errorBase, eventBase;
-                if (glx.QueryExtension(connection, &errorBase, &eventBase) == 0)
-                    return GlxAnswer.NoGlx;
-                return CanMakeContext(x, glx, connection) ? GlxAnswer.CanDraw : GlxAnswer.CannotTell;
-            }
-            finally
-            {
-                x.Sync(connection, 0);
-                x.SetErrorHandler(previous);
-                x.CloseDisplay(connection);
-            }
+            _errors = 0;
+            int errorBase, eventBase;
+            if (glx.QueryExtension(connection, &errorBase, &eventBase) == 0)
+                return GlxAnswer.NoGlx;
+            return CanMakeContext(x, glx, connection) ? GlxAnswer.CanDraw : GlxAnswer.CannotTell;
         }
         finally
         {
-            Marshal.FreeCoTaskMem(name);
+            x.Sync(connection, 0);
+            x.SetErrorHandler(previous);
         }
     }
 
@@ -117,8 +115,6 @@ internal static unsafe class GlxCheck
 
     private readonly struct X11(nint library)
     {
-        public readonly delegate* unmanaged<nint, nint> OpenDisplay = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(library, "XOpenDisplay");
-        public readonly delegate* unmanaged<nint, int> CloseDisplay = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
         public readonly delegate* unmanaged<nint, int> DefaultScreen = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(library, "XDefaultScreen");
         public readonly delegate* unmanaged<nint, int, int> Sync = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(library, "XSync");
         public readonly delegate* unmanaged<void*, int> Free = (delegate* unmanaged<void*, int>)NativeLibrary.GetExport(library, "XFree");

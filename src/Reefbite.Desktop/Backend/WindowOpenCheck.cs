@@ -22,13 +22,14 @@ internal static class WindowOpenCheck
     private static readonly TimeSpan BetweenAttempts = TimeSpan.FromMilliseconds(300);
 
     /// <summary>
-    /// Starts the check; the task ends with null when a window can be opened, else a few words saying what is missing.
-    /// On X11 the display is asked in this process first; the copy is started only when that cannot tell.
+    /// Checks on the calling thread: null when a window can be opened, else a few words saying what is missing. On
+    /// X11 the display is asked in this process first, on the connection <see cref="DisplayCheck"/> held; the copy is
+    /// started only when that cannot tell.
     /// </summary>
-    public static Task<string?> Start() => Task.Run(() =>
+    public static string? Ask(HeldDisplay? display)
     {
         StartTrace.Reached("window check begun");
-        string? missing = !HostSystem.Current.WindowNeedsX11 ? Check() : GlxCheck.Ask() switch
+        string? missing = !HostSystem.Current.WindowNeedsX11 || display is null ? Check() : GlxCheck.Ask(display) switch
         {
             GlxAnswer.CanDraw => null,
             GlxAnswer.NoGlx => WindowLibrary.NoGlx(),
@@ -36,7 +37,7 @@ internal static class WindowOpenCheck
         };
         StartTrace.Reached("window check done");
         return missing;
-    });
+    }
 
     /// <summary>The copy's whole run: open a hidden window, say the library's warnings on standard output, close it.</summary>
     public static int RunChild()

@@ -13,17 +13,17 @@ public static class WindowRunner
     /// <summary>Opens the window on the game's scenes and runs it until it closes; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
-        if (DisplayCheck.FindProblem() is { } problem)
+        using var start = WindowStart.Take();
+        if (start.DisplayProblem is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 2;
         }
         // the window is checked for while the game is built
-        var windowCheck = WindowOpenCheck.Start();
         using var host = GameHostFactory.Create(options, Console.Out);
         StartTrace.Reached("host built");
         host.App.UrlOpener = new DesktopUrlOpener(host.Log, HostSystem.Current);
-        return Run(options, host, Console.Out, () => StartWarmUp(host, options.Scene), windowCheck);
+        return Run(options, host, Console.Out, () => StartWarmUp(host, options.Scene), start);
     }
 
     /// <summary>
@@ -54,21 +54,25 @@ public static class WindowRunner
     /// time once the scene is there. Exit codes: 0 after a clean close (or the
     /// script's own code), 1 when the start scene does not load or a requested screenshot could not be written,
     /// 2 when the script cannot be read, there is no display, the window library cannot open a window on it or its
-    /// graphics cannot run our shaders (one line on stderr says what is missing). <paramref name="windowCheck"/> is a
-    /// <see cref="WindowOpenCheck"/> the caller started already, once the display passed <see cref="DisplayCheck"/>; without
-    /// one both are done here.
+    /// graphics cannot run our shaders (one line on stderr says what is missing). <paramref name="start"/> holds the
+    /// checks the caller began and found a display with (the caller disposes it once the game ends); without it they
+    /// are made here.
     /// </summary>
-    internal static int Run(LaunchOptions options, GameHost host, TextWriter output, Action? onceStartSceneBuilt = null, Task<string?>? windowCheck = null)
+    internal static int Run(LaunchOptions options, GameHost host, TextWriter output, Action? onceStartSceneBuilt = null, WindowStart? start = null)
     {
-        if (windowCheck is null)
+        if (start is not null)
+            return Open(options, host, output, onceStartSceneBuilt, start);
+        using var own = WindowStart.Take();
+        if (own.DisplayProblem is { } problem)
         {
-            if (DisplayCheck.FindProblem() is { } problem)
-            {
-                Console.Error.WriteLine(problem);
-                return 2;
-            }
-            windowCheck = WindowOpenCheck.Start();
+            Console.Error.WriteLine(problem);
+            return 2;
         }
+        return Open(options, host, output, onceStartSceneBuilt, own);
+    }
+
+    private static int Open(LaunchOptions options, GameHost host, TextWriter output, Action? onceStartSceneBuilt, WindowStart start)
+    {
         GameWindow? window = null;
         AutomationConsole? console = null;
         if (options.Script is { } script)
@@ -94,7 +98,7 @@ public static class WindowRunner
             ScriptDrivesPointer = console is not null,
         };
         StartTrace.Reached("window settings read");
-        if (windowCheck.Result is { } missing)
+        if (start.WindowMissing is { } missing)
         {
             Console.Error.WriteLine($"reefbite: cannot open a window: {missing}; `reefbite --headless --script FILE` runs without one");
             return 2;

@@ -15,7 +15,7 @@ public sealed class LaunchParser
 {
     private const int LargestSide = 16384;
 
-    private readonly SceneCatalogue _scenes;
+    private readonly Lazy<SceneCatalogue> _scenes;
     private readonly Option<int> _scene;
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for preferences and the log file (default: the system's place for each, see the README's Install section)", HelpName = "DIR" };
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Show every log line in the terminal, not only warnings and errors (headless runs always show all)" };
@@ -31,10 +31,13 @@ public sealed class LaunchParser
     private readonly Option<string?> _replay = new("--replay") { Description = "Play a recorded run in the window (Space pauses, Left and Right change the speed, Escape takes over)", HelpName = "FILE" };
     private readonly Option<string?> _stats = new("--stats") { Description = "Write one line per frame to FILE: frame time, simulation and drawing in ms, bytes allocated", HelpName = "FILE" };
 
-    /// <summary>A parser that checks <c>--scene</c> against the given scenes.</summary>
-    public LaunchParser(SceneCatalogue scenes)
+    /// <summary>
+    /// A parser that checks <c>--scene</c> against the scenes <paramref name="scenes"/> makes, made only when a
+    /// <c>--scene</c> is given: a start without one does not wait for them before its window check begins.
+    /// </summary>
+    public LaunchParser(Func<SceneCatalogue> scenes)
     {
-        _scenes = scenes;
+        _scenes = new(scenes);
         _scene = new("--scene") { Description = "Build index of the scene to start in (default 0)", HelpName = "N", CustomParser = ReadScene };
         _seed = new("--seed") { Description = "Seed of the game's random source", HelpName = "N", CustomParser = r => ReadWhole(r, "--seed", int.MinValue, "a whole number") };
         _quality = new("--quality") { Description = "Graphics quality: 0 low, 1 medium, 2 high", HelpName = "0|1|2", CustomParser = r => ReadWhole(r, "--quality", 0, "0, 1 or 2", Quality.Highest) };
@@ -100,9 +103,9 @@ public sealed class LaunchParser
     private int ReadScene(ArgumentResult result)
     {
         string text = result.Tokens[0].Value;
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && _scenes.Find(index) is not null)
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && _scenes.Value.Find(index) is not null)
             return index;
-        string known = string.Join(", ", _scenes.Entries.Where(e => GameScenes.IsShipped(e.BuildIndex)).Select(e => $"{e.BuildIndex} {e.Name}"));
+        string known = string.Join(", ", _scenes.Value.Entries.Where(e => GameScenes.IsShipped(e.BuildIndex)).Select(e => $"{e.BuildIndex} {e.Name}"));
         result.AddError($"--scene must be the build index of a scene ({known}), got '{text}'");
         return 0;
     }

@@ -13,7 +13,7 @@ public static class Launcher
     /// <summary>Runs the command line; prints errors to <paramref name="error"/>, help and the game's output to <paramref name="output"/>.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        var parser = new LaunchParser(GameScenes.CreateCatalogue());
+        var parser = new LaunchParser(GameScenes.CreateCatalogue);
         var result = parser.Parse(args);
         if (parser.PrintsAndExits(result))
             return result.Invoke(new InvocationConfiguration { Output = output, Error = error });

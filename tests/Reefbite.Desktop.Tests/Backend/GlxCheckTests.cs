@@ -1,8 +1,9 @@
+using System.Runtime.InteropServices;
 using Reefbite.Desktop.Backend;
 
 namespace Reefbite.Desktop.Tests.Backend;
 
-public class GlxCheckTests
+public partial class GlxCheckTests
 {
     [XvfbTheory]
     [InlineData(true)]
@@ -13,4 +14,29 @@ public class GlxCheckTests
 
         Assert.Equal(glx ? GlxAnswer.CanDraw : GlxAnswer.NoGlx, GlxCheck.Ask(server.Display));
     }
+
+    [XvfbFact]
+    public void The_window_library_connects_the_moment_the_check_is_done()
+    {
+        // The server is the test's own, so the check's connection is its only client: had the check let it go, the
+        // server would reset, and refuse a connection made during the reset now and then.
+        using var server = new XvfbServer(glx: true);
+        for (int start = 1; start <= 10; start++)
+        {
+            using var display = HeldDisplay.Open(server.Display);
+            Assert.NotNull(display);
+            Assert.Equal(GlxAnswer.CanDraw, GlxCheck.Ask(display));
+
+            // the window library's own connection, tried once, as its open call does
+            nint window = XOpenDisplay(server.Display);
+            Assert.True(window != 0, $"start {start}: the display refused the window's connection");
+            _ = XCloseDisplay(window);
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
 }

@@ -5,7 +5,7 @@ namespace Reefbite.Desktop.Tests.CommandLine;
 
 public class LaunchParserTests
 {
-    private static readonly LaunchParser Parser = new(GameScenes.CreateCatalogue());
+    private static readonly LaunchParser Parser = new(GameScenes.CreateCatalogue);
 
     private static LaunchOptions Parse(params string[] args)
     {
