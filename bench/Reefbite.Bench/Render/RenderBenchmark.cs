@@ -59,7 +59,7 @@ internal static class RenderBenchmark
             int frames = laps * lapFrames;
             Console.WriteLine($"render benchmark: {BenchScene.MeshCount} meshes of {host.Find("Rock0")!.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount} triangles, {Width}x{Height}, {laps} lap(s) of {lapFrames} frames, loops taking turns frame by frame");
             int level = 0;
-            long calls = 0;
+            long calls = 0, coarse = 0;
             int RendererFrame(int f, bool smooth)
             {
                 (camera.Position, camera.Rotation) = BenchScene.CameraPose(f);
@@ -69,6 +69,7 @@ internal static class RenderBenchmark
                 renderer.Draw(host, Width, Height);
                 Raylib.EndDrawing();
                 calls += renderer.DrawCalls;
+                coarse += renderer.CoarseMeshesDrawn;
                 return renderer.MeshesDrawn;
             }
             int BareFrame(int f) => bare.Frame(f, level, smooth: true, Width, Height, f / 60f);
@@ -85,6 +86,7 @@ internal static class RenderBenchmark
                 var drawn = new long[loops.Length];
                 long allocated = 0;
                 calls = 0;
+                coarse = 0;
                 TakeTurns(loops, frames, times, work, drawn, bytes => allocated += bytes);
                 if (screenshot is not null)
                 {
@@ -102,7 +104,7 @@ internal static class RenderBenchmark
                 double pass = smooths ? ours.Percentile(50) - unsmoothed.Percentile(50) : 0;
                 withinBudget &= ratio <= Budget && pass <= SmoothingBudget;
                 Console.WriteLine($"quality {level}: {MachineLoad.Describe()}");
-                Report("renderer", ours, $"{(double)drawn[0] / frames:F0} meshes drawn a frame in {calls / (2.0 * frames):F0} calls, {(double)allocated / frames:F1} bytes allocated a frame (host frame and drawing), {renderer.Meshes.Uploads} uploads for {renderer.Meshes.Count} meshes");
+                Report("renderer", ours, $"{(double)drawn[0] / frames:F0} meshes drawn a frame ({coarse / (2.0 * frames):F0} of them coarse) in {calls / (2.0 * frames):F0} calls, {(double)allocated / frames:F1} bytes allocated a frame (host frame and drawing), {renderer.Meshes.Uploads} uploads for {renderer.Meshes.Count} meshes");
                 Report("bare loop", yardstick, $"{(double)drawn[1] / frames:F0} meshes drawn a frame, one call each");
                 if (smooths)
                     Report("renderer, no smoothing", unsmoothed, "the same frames with the backdrop laid in but no edges smoothed");
@@ -110,7 +112,7 @@ internal static class RenderBenchmark
                     $"  renderer/bare median frame time {ratio:F3} (budget {Budget:F2}: {(ratio <= Budget ? "within" : "OVER")}); CPU a frame, all threads: {work[0].Percentile(50):F1} ms against {work[1].Percentile(50):F1} ms, {workRatio:F3}"));
                 if (smooths)
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"  edge smoothing pass {pass:F2} ms a frame (budget {SmoothingBudget:F1} ms: {(pass <= SmoothingBudget ? "within" : "OVER")})"));
+                        $"  edge smoothing pass {pass:F2} ms a frame (budget {SmoothingBudget:F1} ms: {(pass <= SmoothingBudget ? "within" : "OVER")}), {work[0].Percentile(50) - work[2].Percentile(50):F1} ms of CPU on all threads"));
             }
         }
         Raylib.CloseWindow();

@@ -152,10 +152,15 @@ internal static class WindowPlayBenchmark
                 long window = (long)(record[f][3] - record[f][4]), ownHost = (long)record[f][4];
                 if (ownHost > 0)
                     hostAllocating++;
-                if (window <= 0)
+                if (window > 0)
+                {
+                    windowAllocating++;
+                    most = Math.Max(most, window);
+                }
+                else if (ownHost <= 0)
+                {
                     continue;
-                windowAllocating++;
-                most = Math.Max(most, window);
+                }
                 details.Add(string.Create(CultureInfo.InvariantCulture, $"frame {f - first} of play: window {window} B, host {ownHost} B{(f == watch.FirstBite ? " (first bite)" : "")}{(f == end ? " (end)" : "")}"));
             }
             var times = play.Select(f => record[f][0]).ToArray();

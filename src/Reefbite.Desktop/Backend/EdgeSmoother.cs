@@ -20,26 +20,35 @@ internal sealed class EdgeSmoother : IDisposable
         in vec4 fragColor;
         uniform sampler2D texture0;
         out vec4 finalColor;
-        ivec2 highest;
+        const vec3 luma = vec3(0.299, 0.587, 0.114);
         vec3 behind;
+        float lumaBehind;
         vec3 at(ivec2 p)
         {
-            vec4 c = texelFetch(texture0, clamp(p, ivec2(0), highest), 0);
+            vec4 c = texelFetch(texture0, p, 0);
             return c.rgb + behind * (1.0 - c.a);
+        }
+        // the brightness of at(p), taken from the texel's and the water's apart
+        float lumaAt(ivec2 p)
+        {
+            vec4 c = texelFetch(texture0, p, 0);
+            return dot(c.rgb, luma) + lumaBehind * (1.0 - c.a);
         }
         void main()
         {
-            highest = textureSize(texture0, 0) - 1;
+            ivec2 size = textureSize(texture0, 0);
             behind = fragColor.rgb;
-            ivec2 p = ivec2(fragTexCoord * vec2(highest + 1));
-            vec3 centre = at(p);
+            vec3 centre = at(min(ivec2(fragTexCoord * vec2(size)), size - 1));
         #ifdef SMOOTH
-            const vec3 luma = vec3(0.299, 0.587, 0.114);
+            // the neighbourhood reaches two texels each way; kept inside the texture as a whole, so no tap needs a
+            // clamp of its own (the outermost two rows and columns take theirs from a texel or two inwards)
+            ivec2 p = clamp(ivec2(fragTexCoord * vec2(size)), ivec2(2), size - 3);
+            lumaBehind = dot(behind, luma);
             float lc = dot(centre, luma);
-            float ln = dot(at(p + ivec2(0, -1)), luma);
-            float ls = dot(at(p + ivec2(0, 1)), luma);
-            float le = dot(at(p + ivec2(1, 0)), luma);
-            float lw = dot(at(p + ivec2(-1, 0)), luma);
+            float ln = lumaAt(p + ivec2(0, -1));
+            float ls = lumaAt(p + ivec2(0, 1));
+            float le = lumaAt(p + ivec2(1, 0));
+            float lw = lumaAt(p + ivec2(-1, 0));
             float lowest = min(lc, min(min(ln, ls), min(le, lw)));
             float brightest = max(lc, max(max(ln, ls), max(le, lw)));
             if (brightest - lowest < max(0.03, brightest * 0.12))

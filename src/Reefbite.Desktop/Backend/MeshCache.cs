@@ -6,13 +6,19 @@ using Reefbite.Engine.Rendering;
 namespace Reefbite.Desktop.Backend;
 
 /// <summary>
-/// Uploads each <see cref="MeshData"/> to the GPU the first time it is drawn and keeps it there while the mesh
-/// lives; meshes the game has let go of are freed by <see cref="Sweep"/>.
+/// Uploads each <see cref="MeshData"/> to the GPU the first time it is drawn, with a coarser copy of a mesh of many
+/// triangles, and keeps them there while the mesh lives; meshes the game has let go of are freed by <see cref="Sweep"/>.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
-    private readonly ConditionalWeakTable<MeshData, Uploaded> _byMesh = [];
-    private readonly List<(WeakReference<MeshData> Data, Uploaded Gpu)> _all = [];
+    // a mesh of fewer triangles gains too little from a coarse copy to be worth a batch of its own
+    private const int CoarseFrom = 96;
+
+    // the coarse copy keeps at most this share of the triangles
+    private const float CoarseShare = 0.4f;
+
+    private readonly ConditionalWeakTable<MeshData, UploadedMesh> _byMesh = [];
+    private readonly List<(WeakReference<MeshData> Data, UploadedMesh Gpu)> _all = [];
 
     /// <summary>How many meshes are on the GPU.</summary>
     public int Count => _all.Count;
@@ -20,16 +26,18 @@ internal sealed class MeshCache : IDisposable
     /// <summary>How many uploads have been made since the cache was made.</summary>
     public int Uploads { get; private set; }
 
-    /// <summary>The GPU copy of a mesh, uploading it on first use.</summary>
-    public Mesh Get(MeshData data)
+    /// <summary>The GPU copies of a mesh, uploading them on first use.</summary>
+    public UploadedMesh Get(MeshData data)
     {
         if (_byMesh.TryGetValue(data, out var uploaded))
-            return uploaded.Mesh;
-        uploaded = new Uploaded(Upload(data));
+            return uploaded;
+        var coarse = data.TriangleCount >= CoarseFrom ? CoarseMesh.Build(data, CoarseShare) : null;
+        bool solid = data.Colors.All(c => ColorBytes.From(c).A == 255);
+        uploaded = new UploadedMesh(Upload(data), coarse is { } c ? Upload(c.Mesh) : null, coarse?.Cell ?? 0f, solid);
         _byMesh.Add(data, uploaded);
         _all.Add((new WeakReference<MeshData>(data), uploaded));
         Uploads++;
-        return uploaded.Mesh;
+        return uploaded;
     }
 
     /// <summary>Frees the GPU copies of meshes nothing refers to any more.</summary>
@@ -39,7 +47,7 @@ internal sealed class MeshCache : IDisposable
         {
             if (_all[i].Data.TryGetTarget(out _))
                 continue;
-            Raylib.UnloadMesh(_all[i].Gpu.Mesh);
+            Unload(_all[i].Gpu);
             _all.RemoveAt(i);
         }
     }
@@ -48,7 +56,7 @@ internal sealed class MeshCache : IDisposable
     public void Dispose()
     {
         foreach (var (_, gpu) in _all)
-            Raylib.UnloadMesh(gpu.Mesh);
+            Unload(gpu);
         _all.Clear();
         _byMesh.Clear();
     }
@@ -92,8 +100,10 @@ internal sealed class MeshCache : IDisposable
         return mesh;
     }
 
-    private sealed class Uploaded(Mesh mesh)
+    private static void Unload(UploadedMesh gpu)
     {
-        public Mesh Mesh { get; } = mesh;
+        Raylib.UnloadMesh(gpu.Full);
+        if (gpu.Coarse is { } coarse)
+            Raylib.UnloadMesh(coarse);
     }
 }

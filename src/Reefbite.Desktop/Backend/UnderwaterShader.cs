@@ -86,7 +86,9 @@ internal sealed class UnderwaterShader : IDisposable
             float b = sin(q.y * 2.3 - time * 0.7 + sin(q.x * 1.3 - time * 0.8));
             float c = sin((q.x + q.y) * 1.6 + time * 1.1 + sin(q.x * 0.7 - q.y * 0.9));
             float v = (a + b + c) / 3.0;
-            return pow(1.0 - abs(v), 5.0);
+            // the fifth power by multiplying: pow is a logarithm and an exponential on a software rasteriser
+            float t = 1.0 - abs(v), t2 = t * t;
+            return t2 * t2 * t;
         }
 
         #ifdef RIPPLES

@@ -29,11 +29,15 @@ internal sealed class WorldRenderer : IDisposable
     // how deep a band of the view is in which copies of a mesh are drawn together
     private const float BandDepth = 40f;
 
+    // A mesh is drawn with its coarse copy where the copy's corners would move by less than this many pixels, in
+    // the share of its colour that shows through the fog: a difference no eye finds.
+    private const float CoarsePixels = 2f;
+
     private readonly UnderwaterShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly ParticleRenderer _particles = new();
     private readonly EdgeSmoother _smoother = new();
-    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<(MeshRenderer Renderer, UploadedMesh Gpu)> _renderers = [];
     private readonly List<ParticleField> _fields = [];
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _translucent = [];
@@ -42,12 +46,16 @@ internal sealed class WorldRenderer : IDisposable
     private ViewProjection _view;
     private GlowLight? _glow;
     private int _framesSinceSweep;
+    private bool _blending;
 
     /// <summary>The meshes on the GPU.</summary>
     public MeshCache Meshes => _meshes;
 
     /// <summary>How many meshes the last frame drew.</summary>
     public int MeshesDrawn { get; private set; }
+
+    /// <summary>How many of the last frame's meshes were drawn with their coarse copy.</summary>
+    public int CoarseMeshesDrawn { get; private set; }
 
     /// <summary>How many draw calls the last frame's meshes took: copies of a mesh drawn together take one.</summary>
     public int DrawCalls { get; private set; }
@@ -92,6 +100,7 @@ internal sealed class WorldRenderer : IDisposable
         var quality = RenderQuality.For(host.Quality.Level);
         var camera = Collect(host, quality, out var light);
         MeshesDrawn = 0;
+        CoarseMeshesDrawn = 0;
         DrawCalls = 0;
         // the water's gradient is laid behind the world by the pass that takes it to the screen, or, when the world
         // goes into the caller's texture, drawn as a pass of its own behind the opaque surfaces
@@ -143,9 +152,8 @@ internal sealed class WorldRenderer : IDisposable
                 switch (components[c])
                 {
                     case MeshRenderer r when r.Enabled && r.Mesh is { TriangleCount: > 0 } mesh:
-                        _renderers.Add(r);
                         // uploaded and its shader compiled as it arrives in the scene, not in the frame the camera first turns to it
-                        _meshes.Get(mesh);
+                        _renderers.Add((r, _meshes.Get(mesh)));
                         _shader.Prepare(LookOf(r.Material, quality, instanced: false).Features(_shader.Glows));
                         break;
                     case Camera found when camera is null:
@@ -178,7 +186,6 @@ internal sealed class WorldRenderer : IDisposable
         // is not cut off; what lies wholly beyond the draw distance is still left out
         float depthRange = far * HazyReach;
         _view.Set(camera.Transform.Position, rotation, camera.FieldOfView, width / (float)Math.Max(height, 1), camera.Near, depthRange);
-        Cull(far);
 
         var lighting = new FrameLighting(
             light is null ? DefaultLightDirection : Vector3.Normalize(light.Transform.Forward),
@@ -191,6 +198,7 @@ internal sealed class WorldRenderer : IDisposable
             camera.FogDensity,
             far,
             time);
+        Cull(far, lighting, Math.Max(height, 1) / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)), camera.Near);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -228,22 +236,23 @@ internal sealed class WorldRenderer : IDisposable
         return lighting;
     }
 
-    private void Cull(float drawDistance)
+    private void Cull(float drawDistance, in FrameLighting lighting, float pixelsAtUnitDepth, float near)
     {
         _opaque.Clear();
         _translucent.Clear();
         for (int i = 0; i < _renderers.Count; i++)
         {
-            var r = _renderers[i];
+            var (r, gpu) = _renderers[i];
             var mesh = r.Mesh!;
             Matrix4x4 world = r.Transform.LocalToWorld;
             Vector3 scale = r.Transform.LossyScale;
-            float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            float largestScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            float radius = mesh.BoundsRadius * largestScale;
             Vector3 centre = Vector3.Transform(mesh.BoundsCenter, world);
             float depth = _view.Depth(centre);
             if (depth - radius > drawDistance || !_view.SeesSphere(centre, radius))
                 continue;
-            var item = new DrawItem(mesh, r.Material, world, depth);
+            var item = new DrawItem(gpu, gpu.Coarse is not null && ShowsCoarse(gpu, r.Material, largestScale, depth - radius, lighting, pixelsAtUnitDepth, near), r.Material, world, depth);
             if ((r.Material?.Color.A ?? 1f) < 1f)
                 _translucent.Add(item);
             else
@@ -253,6 +262,15 @@ internal sealed class WorldRenderer : IDisposable
         _translucent.Sort(FarthestFirst);
     }
 
+    // Judged at the mesh's nearest possible point: how far the coarse copy's corners move there on the screen,
+    // times how much of the surface's own colour the fog lets through.
+    private static bool ShowsCoarse(UploadedMesh gpu, Material? material, float scale, float nearest, in FrameLighting lighting, float pixelsAtUnitDepth, float near)
+    {
+        float distance = MathF.Max(nearest, near);
+        float moved = gpu.CoarseCell * scale * pixelsAtUnitDepth / distance;
+        return moved * lighting.Clearness(distance * (material?.Haze ?? 1f)) < CoarsePixels;
+    }
+
     // Copies of one mesh in one material are drawn together, in one call, within each band of depth, so the
     // nearest-first order that lets the depth test skip hidden pixels holds from band to band.
     private void DrawOpaque(RenderQuality quality)
@@ -260,18 +278,36 @@ internal sealed class WorldRenderer : IDisposable
         _grouped.Clear();
         _grouped.AddRange(_opaque);
         _grouped.Sort(ByBandThenKind);
+        _blending = true;
         for (int start = 0; start < _grouped.Count;)
         {
             var first = _grouped[start];
             int end = start + 1;
             while (end < _grouped.Count && SameBatch(first, _grouped[end]))
                 end++;
+            Blend(!Covers(first));
             if (end - start == 1 || first.Material is { Additive: true })
                 DrawItems(_grouped, start, end, quality);
             else
                 DrawCopies(start, end, quality);
             start = end;
         }
+        Blend(true);
+    }
+
+    // An opaque surface that writes alpha 1 everywhere leaves what blending would make of it (its own colour,
+    // covering the pixel whole), so it is drawn without: the rasteriser then never reads the pixels back.
+    private static bool Covers(in DrawItem item) => item.Gpu.Solid && item.Material is not { Additive: true } and not { Soft: true };
+
+    private void Blend(bool on)
+    {
+        if (on == _blending)
+            return;
+        _blending = on;
+        if (on)
+            Rlgl.EnableColorBlend();
+        else
+            Rlgl.DisableColorBlend();
     }
 
     private void DrawCopies(int start, int end, RenderQuality quality)
@@ -282,8 +318,10 @@ internal sealed class WorldRenderer : IDisposable
             _transforms = new Matrix4x4[Math.Max(count, _transforms.Length * 2)];
         for (int i = 0; i < count; i++)
             _transforms[i] = Matrix4x4.Transpose(_grouped[start + i].World);
-        Raylib.DrawMeshInstanced(_meshes.Get(first.Mesh), _shader.Use(LookOf(first.Material, quality, instanced: true)), _transforms, count);
+        Raylib.DrawMeshInstanced(first.GpuMesh, _shader.Use(LookOf(first.Material, quality, instanced: true)), _transforms, count);
         MeshesDrawn += count;
+        if (first.Coarse)
+            CoarseMeshesDrawn += count;
         DrawCalls++;
     }
 
@@ -297,26 +335,30 @@ internal sealed class WorldRenderer : IDisposable
             bool additive = item.Material is { Additive: true };
             if (additive)
                 WorldBlend.Adding();
-            Raylib.DrawMesh(_meshes.Get(item.Mesh), _shader.Use(LookOf(item.Material, quality, instanced: false)), Matrix4x4.Transpose(item.World));
+            Raylib.DrawMesh(item.GpuMesh, _shader.Use(LookOf(item.Material, quality, instanced: false)), Matrix4x4.Transpose(item.World));
             if (additive)
                 WorldBlend.Over();
             MeshesDrawn++;
+            if (item.Coarse)
+                CoarseMeshesDrawn++;
             DrawCalls++;
         }
     }
 
     private static bool SameBatch(in DrawItem a, in DrawItem b) =>
-        Band(a.Depth) == Band(b.Depth) && ReferenceEquals(a.Mesh, b.Mesh) && ReferenceEquals(a.Material, b.Material);
+        Band(a.Depth) == Band(b.Depth) && ReferenceEquals(a.Gpu, b.Gpu) && a.Coarse == b.Coarse && ReferenceEquals(a.Material, b.Material);
 
     private static int Band(float depth) => (int)MathF.Floor(depth / BandDepth);
 
-    // Nearest band first; in a band, copies of a mesh in a material together (kinds in no particular order, a
-    // clash of identities only splits a batch), copies nearest first.
+    // Nearest band first; in a band, copies of a mesh (full or coarse) in a material together (kinds in no particular
+    // order, a clash of identities only splits a batch), copies nearest first.
     private static int CompareBandThenKind(DrawItem a, DrawItem b)
     {
         int order = Band(a.Depth).CompareTo(Band(b.Depth));
         if (order == 0)
-            order = RuntimeHelpers.GetHashCode(a.Mesh).CompareTo(RuntimeHelpers.GetHashCode(b.Mesh));
+            order = RuntimeHelpers.GetHashCode(a.Gpu).CompareTo(RuntimeHelpers.GetHashCode(b.Gpu));
+        if (order == 0)
+            order = a.Coarse.CompareTo(b.Coarse);
         if (order == 0)
             order = (a.Material is null ? 0 : RuntimeHelpers.GetHashCode(a.Material)).CompareTo(b.Material is null ? 0 : RuntimeHelpers.GetHashCode(b.Material));
         return order != 0 ? order : a.Depth.CompareTo(b.Depth);
@@ -329,5 +371,8 @@ internal sealed class WorldRenderer : IDisposable
 
     private static Vector3 ToVector(Reefbite.Engine.Rendering.Color c) => new(c.R, c.G, c.B);
 
-    private readonly record struct DrawItem(MeshData Mesh, Material? Material, Matrix4x4 World, float Depth);
+    private readonly record struct DrawItem(UploadedMesh Gpu, bool Coarse, Material? Material, Matrix4x4 World, float Depth)
+    {
+        public Mesh GpuMesh => Coarse ? Gpu.Coarse!.Value : Gpu.Full;
+    }
 }

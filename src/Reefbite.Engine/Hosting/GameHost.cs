@@ -36,6 +36,8 @@ public sealed class GameHost : IDisposable
     private readonly ObjectIndex _index;
     private readonly EngineStepGuard _engineSteps;
     private bool _removedSinceCompaction;
+    // the scene the last frame ran in: a frame in another is that scene's first, whose preference changes are written at once
+    private Scene? _sceneOfLastFrame;
     private bool _disposed;
 
     /// <summary>A host with an empty active scene.</summary>
@@ -162,7 +164,8 @@ public sealed class GameHost : IDisposable
     /// 5. due delayed calls;
     /// 6. animation: clip players, state machines, navigation agents;
     /// 7. late steps;
-    /// 8. end of frame: removals, scene loading and replacement, preferences written, input edges forgotten.
+    /// 8. end of frame: removals, scene loading and replacement, preferences written (a frame after a change, but in a
+    ///    scene's first frame at once), input edges forgotten.
     /// The engine's own steps (UI pointer dispatch, physics, animation, navigation) are guarded as behaviours' calls are: one that throws is
     /// logged and the frame goes on.
     /// </summary>
@@ -459,6 +462,8 @@ public sealed class GameHost : IDisposable
 
     private void EndOfFrame()
     {
+        bool scenesFirstFrame = !ReferenceEquals(Scenes.Active, _sceneOfLastFrame);
+        _sceneOfLastFrame = Scenes.Active;
         for (int i = 0; i < _removals.Count; i++)
         {
             if (_removals[i].Pool is { } pool)
@@ -480,7 +485,7 @@ public sealed class GameHost : IDisposable
             _pauseListeners.RemoveAll(static b => b.Owner.IsRemoved);
             _pendingStart.RemoveAll(static b => b.Owner.IsRemoved);
         }
-        Preferences.Flush();
+        Preferences.EndOfFrame(scenesFirstFrame);
         Input.BeginFrame();
         DebugLines.Clear();
     }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Reefbite.Engine.Core;
@@ -10,8 +9,8 @@ namespace Reefbite.Engine.Hosting;
 /// <summary>
 /// Does ahead of time, on a background thread, the work a first scene load and its first frames would otherwise wait
 /// for: every scene given is built once into a scene that never goes live (compiling its builders and filling the
-/// art caches), every method of the behaviour types given is compiled (and made ready to be called by name), and a small physics scene runs a few frames
-/// in a host of its own, disposed at the end. Nothing runs a game behaviour's hooks, and the warm-up thread has no
+/// art caches), every method of the behaviour types given is compiled (and made ready to be called by name), and the physics step's first touches are rehearsed
+/// in a host of its own, disposed at the end (<see cref="PhysicsRehearsal"/>). Nothing runs a game behaviour's hooks, and the warm-up thread has no
 /// game of its own (its host holds no game state), so the running game's state is never touched; the scenes built are thrown away.
 /// </summary>
 public static class WarmUp
@@ -45,7 +44,7 @@ public static class WarmUp
             }
         }
         int compiled = behaviourAssemblies.Sum(CompileBehaviours);
-        StepPhysics();
+        PhysicsRehearsal.Run();
         return new WarmUpReport(built, failed, compiled, Stopwatch.GetElapsedTime(start));
     }
 
@@ -69,24 +68,5 @@ public static class WarmUp
             }
         }
         return compiled;
-    }
-
-    // A body falling through a trigger onto a floor, in a host of its own: the physics step, contacts and triggers get compiled.
-    private static void StepPhysics()
-    {
-        using var host = new GameHost();
-        var floor = host.CreateObject("floor");
-        floor.Add<BoxCollider>().Size = new Vector3(10f, 1f, 10f);
-        var gate = host.CreateObject("gate");
-        gate.Transform.Position = new Vector3(0f, 2f, 0f);
-        var volume = gate.Add<BoxCollider>();
-        volume.Size = new Vector3(4f, 1f, 4f);
-        volume.IsTrigger = true;
-        var ball = host.CreateObject("ball");
-        ball.Transform.Position = new Vector3(0f, 4f, 0f);
-        ball.Add<PhysicsBody>();
-        ball.Add<SphereCollider>().Radius = 0.5f;
-        var runner = new HeadlessRunner(host);
-        runner.Frames(60);
     }
 }

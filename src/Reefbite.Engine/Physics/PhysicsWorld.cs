@@ -248,6 +248,8 @@ public sealed class PhysicsWorld : IDisposable
         _world = new World { Gravity = _gravity, SolveMode = SolveMode.Deterministic, AllowDeactivation = false };
         _world.DynamicTree.Filter = PairFilter;
         _primer = new ContactPrimer(_world);
+        // made as the first body joins (a scene going live, on the host's thread), before any step of play
+        ThreadRoom.Ensure(_world);
     }
 
     // Trigger volumes never make contacts (their entries are found by the trigger tracker), and nor do colliders on
@@ -307,6 +309,7 @@ public sealed class PhysicsWorld : IDisposable
                 Attach(_pendingColliders[i]);
             _pendingColliders.Clear();
             TreeRoom.Ensure(JitterWorld.DynamicTree);
+            ThreadRoom.Ensure(JitterWorld);
         }
 
         for (int i = 0; i < _bodies.Count; i++)

@@ -4,7 +4,9 @@ namespace Reefbite.Engine.Platform;
 
 /// <summary>
 /// The persistent key to 32-bit integer store. Absent keys read 0; writes are seen at once and reach the file at the
-/// end of the frame in which something changed. Whatever the file holds, the store opens: a file it cannot read is
+/// end of the frame after the one in which something changed, so the frame that clears or loses a level, which
+/// saves the progress, does no file work (a frame later the level is behind its panel); changes made in a scene's
+/// first frame, where everything starts, reach it at the end of that frame. Whatever the file holds, the store opens: a file it cannot read is
 /// moved aside (never over an earlier aside copy) with one error line, and the store starts empty. Several copies of
 /// the game may share one folder: each write takes the folder's lock, reads what the file holds at that moment, lays
 /// only the keys this copy changed over it and replaces the file through a temporary file of its own. A write that
@@ -28,6 +30,7 @@ public sealed class Preferences
     private readonly string? _path;
     private readonly Log _log;
     private bool _tryWrite;
+    private bool _writeDue;
     private bool _failing;
 
     /// <summary>A store kept in <paramref name="dataDirectory"/>, or in memory only when it is null.</summary>
@@ -66,8 +69,20 @@ public sealed class Preferences
     public void NeverDecreases(string key) => _growing.Add(key);
 
     /// <summary>
-    /// Writes the keys changed since the last save over what the file holds now. Called at the end of every frame;
-    /// after a failed write it waits for the next change, and a lock held by another copy is tried again next frame.
+    /// Called at the end of every frame: writes what was changed before this frame began, or everything changed when
+    /// <paramref name="scenesFirstFrame"/> (see <see cref="Flush"/>).
+    /// </summary>
+    public void EndOfFrame(bool scenesFirstFrame)
+    {
+        if (_writeDue || scenesFirstFrame)
+            Flush();
+        _writeDue = _tryWrite;
+    }
+
+    /// <summary>
+    /// Writes the keys changed since the last save over what the file holds now; the host calls it a frame after a
+    /// change, and at once when the game ends. After a failed write it waits for the next change, and a lock held by
+    /// another copy is tried again next frame.
     /// </summary>
     public void Flush()
     {

@@ -41,7 +41,7 @@ public class Autopilot : Behaviour
     private Decision? _acting;
     private int _roamIndex;
     private float _lastDecided;
-    private System.Random? _reactions;
+    private readonly ReactionDraws _reactions = new();
     private float _nextLook;
     private readonly List<(float Cost, AnimalsAI Creature)> _candidates = [];
     private readonly List<Vector3> _roamPoints = new(5);
@@ -50,16 +50,22 @@ public class Autopilot : Behaviour
     // At is when the decision may be acted on: when it was seen, plus that look's reaction time
     private readonly record struct Decision(float At, Vector3 Aim, bool Chasing, Vector3 Away);
 
-    // the reaction times come from the game's seed, so a seed replays the same run; every creature of the level
-    // may be a hazard or a candidate at one look, so both lists get room for all of them before the first
+    // Switched on in a running level, the pilot is made between frames and starts in the next one, in play: what
+    // it needs is made here, as it is added. Every creature of the level may be a hazard or a candidate at one
+    // look, so both lists get room for all of them; the types a look asks the host for are asked once now, as the
+    // host builds its list of a type at the first question.
+    protected override void OnCreated()
+    {
+        MakeRoom();
+        Live.FindFirst<Movement>();
+        Live.FindFirst<Camera>();
+    }
+
+    // the reaction times come from the game's seed, drawn as the pilot starts, so a seed replays the same run
     protected override void OnStart()
     {
-        _reactions = new System.Random(Random.Range(0, int.MaxValue));
-        int creatures = 0;
-        foreach (var _ in Live.ComponentsOfType<AnimalsAI>())
-            creatures++;
-        _hazards.EnsureCapacity(creatures);
-        _candidates.EnsureCapacity(creatures);
+        _reactions.Seed(Random.Range(0, int.MaxValue));
+        MakeRoom();
     }
 
     /// <summary>The point the autopilot is heading for, for diagnostics.</summary>
@@ -78,12 +84,12 @@ public class Autopilot : Behaviour
             _decisions.Clear();
             _acting = null;
             _nextLook = 0f;
-            _reactions = new System.Random(Random.Range(0, int.MaxValue));
+            _reactions.Seed(Random.Range(0, int.MaxValue));
         }
         _lastDecided = now;
         if (now >= _nextLook)
         {
-            float reaction = ReactionSeconds + ((float)_reactions!.NextDouble() - 0.5f) * 0.1f;
+            float reaction = ReactionSeconds + ((float)_reactions.NextDouble() - 0.5f) * 0.1f;
             _decisions.Enqueue(Decide(shark, now + reaction));
             _nextLook = now + LookInterval;
         }
@@ -95,6 +101,15 @@ public class Autopilot : Behaviour
     }
 
     protected override void OnRemoved() => Release();
+
+    private void MakeRoom()
+    {
+        int creatures = 0;
+        foreach (var _ in Live.ComponentsOfType<AnimalsAI>())
+            creatures++;
+        _hazards.EnsureCapacity(creatures);
+        _candidates.EnsureCapacity(creatures);
+    }
 
     /// <summary>Lets go of the axes and buttons it held.</summary>
     public void Release()

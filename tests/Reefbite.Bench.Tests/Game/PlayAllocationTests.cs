@@ -1,4 +1,8 @@
 using Reefbite.Bench.Game;
+using Reefbite.Engine.Hosting;
+using Reefbite.Game;
+using Reefbite.Game.GameState;
+using Reefbite.Game.Player;
 
 namespace Reefbite.Bench.Tests.Game;
 
@@ -47,6 +51,41 @@ public class PlayAllocationTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // The window's scripts switch the autopilot on once the level is there: it is made between frames and starts
+    // in the next one, which is in play. Its frames up to its first look acted on must allocate nothing.
+    [Theory]
+    [InlineData("Level02")]
+    [InlineData("Level07")]
+    public void An_autopilot_switched_on_in_a_running_level_starts_and_looks_without_allocating(string scene)
+    {
+        var (_, index) = LevelBenchmark.LevelsAndPracticeReefs().Single(l => l.Level.SceneName == scene);
+        SwitchPilotOnInPlay(index);
+
+        var bytes = SwitchPilotOnInPlay(index);
+
+        Assert.True(bytes.All(b => b == 0), $"{scene}: the frames after the switch allocated {string.Join(", ", bytes)} B");
+    }
+
+    // The level's first frame runs a physics step, so the bodies that joined with the scene have taken their first
+    // step before the pilot is switched on; gives the bytes of each frame until the pilot acts on its first look.
+    private static List<long> SwitchPilotOnInPlay(int buildIndex)
+    {
+        using var host = ReefbiteGame.Create(new GameHostOptions { Seed = 5 });
+        Assert.True(new HeadlessRunner(host).LoadScene(buildIndex));
+        host.Frame(1.5 * Reefbite.Engine.Core.Time.FixedStep);
+        AutopilotCommand.Switch(host, on: true);
+        var pilot = host.FindFirst<Autopilot>()!;
+        var bytes = new List<long>(64);
+        while (pilot.Heading is null && !GameManager.LevelCleared && !GameManager.GameOver)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame(HeadlessRunner.FrameSeconds);
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.NotNull(pilot.Heading);
+        return bytes;
     }
 
     private static void AssertNoFrameInPlayAllocates(string scene, double[]? steps, string? logFile = null)

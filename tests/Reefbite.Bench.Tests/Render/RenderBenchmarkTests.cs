@@ -24,6 +24,12 @@ public class RenderBenchmarkTests
             Assert.True(bare.Distinct.Count > 2000, $"{bare.Distinct.Count} colours in the bare loop's picture");
             // the same image: the pictures differ by little more than the edge smoothing's rounding
             Assert.True(MeanDifference(bare, ours) < 0.5, $"the loops' pictures differ by {MeanDifference(bare, ours):F2} a channel");
+            // the far rocks the renderer draws with their coarse copies all show: where one went missing, the water
+            // would show through in hundreds of pixels, and a coarse copy itself differs only along its outline
+            var coarse = System.Text.RegularExpressions.Regex.Match(output, @"\((\d+) of them coarse\)");
+            Assert.True(coarse.Success && int.Parse(coarse.Groups[1].Value) > 0, $"no mesh drawn coarse\n{output}");
+            int apart = PixelsApart(bare, ours, 8);
+            Assert.True(apart < 1500, $"{apart} pixels differ by more than 8 of 255 between the loops' pictures");
         }
         finally
         {
@@ -77,6 +83,15 @@ public class RenderBenchmarkTests
         for (int i = 0; i < a.Pixels.Length; i++)
             sum += Math.Abs(a.Pixels[i].R - b.Pixels[i].R) + Math.Abs(a.Pixels[i].G - b.Pixels[i].G) + Math.Abs(a.Pixels[i].B - b.Pixels[i].B);
         return sum / (3.0 * a.Pixels.Length);
+    }
+
+    private static int PixelsApart(Picture a, Picture b, int most)
+    {
+        int count = 0;
+        for (int i = 0; i < a.Pixels.Length; i++)
+            if (Math.Abs(a.Pixels[i].R - b.Pixels[i].R) > most || Math.Abs(a.Pixels[i].G - b.Pixels[i].G) > most || Math.Abs(a.Pixels[i].B - b.Pixels[i].B) > most)
+                count++;
+        return count;
     }
 
     private sealed record Picture(int Width, Color[] Pixels)

@@ -40,6 +40,23 @@ public sealed class PreferencesTests : IDisposable
         Assert.Empty(_log.Errors);
     }
 
+    // The frame that clears a level saves the progress: the file work waits for the next frame, behind the panel.
+    // A scene's first frame, where everything starts and allocates anyway, writes its own changes at once.
+    [Fact]
+    public void A_change_after_a_scene_s_first_frame_reaches_the_file_a_frame_later_and_a_change_in_it_at_once()
+    {
+        var host = NewHost();
+        host.Preferences.SetInt("LevelClear", 0);
+        host.Frame(1 / 60.0);
+        Assert.True(File.Exists(FilePath), "a change in the scene's first frame was not written at its end");
+
+        host.Preferences.SetInt("LevelClear", 1);
+        host.Frame(1 / 60.0);
+        Assert.Equal(0, NewHost().Preferences.GetInt("LevelClear"));
+        host.Frame(1 / 60.0);
+        Assert.Equal(1, NewHost().Preferences.GetInt("LevelClear"));
+    }
+
     public static TheoryData<string, byte[]> DamagedFiles => new()
     {
         { "not JSON", "{ not json"u8.ToArray() },
