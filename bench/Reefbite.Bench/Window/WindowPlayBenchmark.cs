@@ -42,7 +42,7 @@ internal static class WindowPlayBenchmark
             string self = args.Contains("--ready-to-run") ? PublishReadyToRun(work) : typeof(WindowPlayBenchmark).Assembly.Location;
             Console.WriteLine($"levels in the window, autopilot, quality {quality}, a fresh process per level and run, {runs} runs; {MachineLoad.Describe()}");
             Console.WriteLine($"  {(args.Contains("--ready-to-run") ? "ReadyToRun" : "JIT")} build: {self}");
-            Console.WriteLine("level       end    frames in play   window allocating (most, max B)   host allocating   first bite ms (sim ms, over the frames before)   frame p50 / p99 ms   first frame ms   long frames (work / hand-over / late wake)");
+            Console.WriteLine("level       end    frames in play   window allocating (most, max B)   host allocating   first bite ms (sim ms, over the frames before)   frame p50 / p99 ms   first frame ms   long frames (work / hand-over / after a wait)");
             foreach (int mission in missions)
             {
                 var level = Levels.ForMission(mission)!;
@@ -174,7 +174,7 @@ internal static class WindowPlayBenchmark
         }
 
         public string ToLine() => string.Create(CultureInfo.InvariantCulture,
-            $"{Marker} {End} {Frames} {WindowAllocating} {WindowMostBytes} {HostAllocating} {BiteMs} {BiteSimulationMs} {BiteExcessMs} {MedianMs} {P99Ms} {FirstFrameMs} {Long.Count} {Long.Work} {Long.HandOver} {Long.LateWake}|{string.Join("|", Details)}");
+            $"{Marker} {End} {Frames} {WindowAllocating} {WindowMostBytes} {HostAllocating} {BiteMs} {BiteSimulationMs} {BiteExcessMs} {MedianMs} {P99Ms} {FirstFrameMs} {Long.Count} {Long.Work} {Long.HandOver} {Long.AfterWait}|{string.Join("|", Details)}");
 
         public static Result Parse(string line)
         {
@@ -188,10 +188,11 @@ internal static class WindowPlayBenchmark
 
     /// <summary>
     /// The frames in play longer than the goal's 17.5 ms, by what made them so: <see cref="Work"/> ran past the frame
-    /// before the hand-over to the display, the hand-over (the rasteriser's last drawing and the swap) took it past,
-    /// or the wait for the frame woke late (<see cref="LateWake"/>).
+    /// before the hand-over to the display with no wait, the hand-over (the rasteriser's last drawing and the swap)
+    /// took a frame without a wait past it, or the frame waited and was long all the same (<see cref="AfterWait"/>:
+    /// its hand-over, which follows the wait, ran longer than the one before, or the wait woke late).
     /// </summary>
-    internal readonly record struct LongFrames(int Count, int Work, int HandOver, int LateWake)
+    internal readonly record struct LongFrames(int Count, int Work, int HandOver, int AfterWait)
     {
         public const double GoalMs = 17.5;
         private const double PeriodMs = 1000.0 / 60;
@@ -199,19 +200,19 @@ internal static class WindowPlayBenchmark
         // the record's columns: frame (0), ..., presenting (7), waiting (8)
         public static LongFrames Of(double[][] play)
         {
-            int work = 0, handOver = 0, late = 0;
+            int work = 0, handOver = 0, waited = 0;
             foreach (var line in play.Where(l => l[0] > GoalMs))
             {
                 if (line[8] > 0)
-                    late++;
+                    waited++;
                 else if (line[0] - line[7] > PeriodMs)
                     work++;
                 else
                     handOver++;
             }
-            return new LongFrames(work + handOver + late, work, handOver, late);
+            return new LongFrames(work + handOver + waited, work, handOver, waited);
         }
 
-        public override string ToString() => $"{Count} ({Work} / {HandOver} / {LateWake})";
+        public override string ToString() => $"{Count} ({Work} / {HandOver} / {AfterWait})";
     }
 }

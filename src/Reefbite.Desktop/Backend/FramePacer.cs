@@ -34,8 +34,8 @@ internal sealed class FramePacer
     }
 
     /// <summary>
-    /// Waits until the next frame is due, right after the last one was handed to the display; the first call only
-    /// starts the schedule. Returns how long it waited, in milliseconds.
+    /// Waits until the frame is due to be handed to the display; the first call only starts the schedule. Returns how
+    /// long it waited, in milliseconds.
     /// </summary>
     public double Wait()
     {

@@ -173,15 +173,16 @@ internal sealed class GameWindow : IDisposable
             // drawing is timed up to the hand-over: the swap and the frame cap fall in the frame time
             _host.Stats.Drawn(Stopwatch.GetElapsedTime(drawingStart).TotalMilliseconds,
                 _world.DrawCalls + _host.Ui.DrawList.Count + overlayCalls, _world.MeshesDrawn, _host.ViewScale.Scale);
+            workMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            // the wait comes before the hand-over, so the input the next frame runs on is read as that frame falls due
+            double waitedMs = _pacer.Wait();
             long presentStart = Stopwatch.GetTimestamp();
-            workMs = Stopwatch.GetElapsedTime(frameStart, presentStart).TotalMilliseconds;
             // the hand-over: the graphics library's last drawing, the swap and the input events read for the next frame
             Raylib.EndDrawing();
-            double presentingMs = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
+            _host.Stats.Presented(Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds, waitedMs);
             ReportFirstScene();
             if (lastFrame)
                 break;
-            _host.Stats.Presented(presentingMs, _pacer.Wait());
         }
         if (!_fullscreen)
             _rememberedWindow.Note(Placement());
