@@ -11,6 +11,7 @@ namespace Reefbite.Bench;
 /// played from start to past its time limit), <c>scaling</c> (levels with 1, 4 and 16 times their creatures),
 /// <c>loads</c> (first, second and later scene loads, or a published game's with <c>--game</c>), <c>startup</c> (the published game's start to its first frame against a bare program's, needs a display),
 /// <c>window-play</c> (levels played in the window: the frames in play that allocate, the first bite's frame, needs a display),
+/// <c>window-switches</c> (scene switches in the window: the longest frame of each and what it did, needs a display),
 /// <c>replays</c> (a replay file's size for a minute of play and what recording costs a frame), <c>stars</c> (the stars
 /// the autopilot earns in every level) and <c>winnability</c> (every level played with the autopilot over ten seeds,
 /// how often each is won).
@@ -36,6 +37,10 @@ public static class BenchProgram
                 return Window.WindowPlayBenchmark.Run(rest);
             case ["window-play-once", .. var rest]:
                 return Window.WindowPlayBenchmark.RunOnce(rest);
+            case ["window-switches", .. var rest]:
+                return Window.WindowSwitchBenchmark.Run(rest);
+            case ["window-switches-once", .. var rest]:
+                return Window.WindowSwitchBenchmark.RunOnce(rest);
             case ["startup", .. var rest]:
                 return StartupBenchmark.Run(rest);
             case ["stars", .. var rest]:

@@ -24,6 +24,7 @@ internal sealed class AudioOutput : IDisposable
     private readonly List<AudioEvent> _events = new(64);
     private long _seen;
     private float _listenerVolume = -1f;
+    private Action<SoundClip, bool>? _prepareClip;
 
     private AudioOutput(bool ready) => Ready = ready;
 
@@ -48,18 +49,20 @@ internal sealed class AudioOutput : IDisposable
     }
 
     /// <summary>
-    /// Makes every clip <paramref name="scene"/> names ready to sound: a looping source's clip as a stream, every other
+    /// Makes every clip one object's components name ready to sound: a looping source's clip as a stream, every other
     /// clip on the device. Clips already there stay; a clip no scene named is still made when first heard.
     /// </summary>
-    public void Prepare(Scene scene)
+    public void Prepare(SceneObject o)
     {
         if (Ready)
-            SceneSounds.Visit(scene, (clip, looping) =>
-            {
-                // an empty clip never sounds (see Start), so it is never put on the device either
-                if (clip.SampleCount > 0)
-                    Sounds(clip).Prepare(buffered: !looping);
-            });
+            SceneSounds.Visit(o, _prepareClip ??= PrepareClip);
+    }
+
+    private void PrepareClip(SoundClip clip, bool looping)
+    {
+        // an empty clip never sounds (see Start), so it is never put on the device either
+        if (clip.SampleCount > 0)
+            Sounds(clip).Prepare(buffered: !looping);
     }
 
     /// <summary>Plays what the host's audio model asked for since the last call and keeps the voices' volumes.</summary>
@@ -302,9 +305,9 @@ internal sealed class AudioOutput : IDisposable
 
         /// <summary>
         /// Makes the WAV bytes and, when <paramref name="buffered"/>, the sound on the device with all its aliases,
-        /// sounded once in silence: in a precompiled build each of the library's functions is bound at its first
-        /// call, 40 B in whichever frame that is, so the first bite's sound, or two soundings of a clip overlapping,
-        /// would otherwise bind them in play.
+        /// sounded once in silence: the first call of each of the library's functions costs 40 B, binding them in the
+        /// warm-up notwithstanding, so the first bite's sound, or two soundings of a clip overlapping, would otherwise
+        /// pay it in play.
         /// </summary>
         public unsafe void Prepare(bool buffered)
         {

@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Reefbite.Engine.Core;
 using Reefbite.Engine.Replays;
+using Reefbite.Engine.UI;
 using Reefbite.Desktop.CommandLine;
 using Reefbite.Engine.Hosting;
 using Reefbite.Engine.Platform;
 using Reefbite.Game.Player;
+using MeshRenderer = Reefbite.Engine.Rendering.MeshRenderer;
 
 namespace Reefbite.Desktop.Backend;
 
@@ -18,6 +21,9 @@ internal sealed class GameWindow : IDisposable
 {
     // the reef's water behind the fog, which the start scene's first frame is mostly of
     private static readonly Color PlainColor = new(9, 58, 82, 255);
+    // how long a frame may spend making a scene that is being built ready for the devices, beside the host's load
+    // budget; a frame whose host work ran past that budget (a load's piece that does not split) makes one object ready
+    private static readonly TimeSpan ArrivalBudget = TimeSpan.FromMilliseconds(3);
 
     private readonly GameHost _host;
     private readonly WindowSettings _settings;
@@ -29,8 +35,9 @@ internal sealed class GameWindow : IDisposable
     private readonly RememberedWindow _rememberedWindow;
     private bool _fullscreen;
     private readonly FrameStatsOverlay _stats = new();
-    private readonly SceneArrival _arrival = new();
+    private readonly SceneArrival _arrival;
     private readonly ViewTarget _view = new();
+    private readonly FramePacer _pacer;
     private readonly AutoResolutionSetting _autoResolution;
     private bool _focused = true;
     private bool? _cursorVisible, _cursorLocked;
@@ -58,7 +65,9 @@ internal sealed class GameWindow : IDisposable
             throw new WindowOpenException(missing);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(settings.TargetFps);
+        // the window paces its frames itself (see FramePacer); the library's own wait is relative and sleeps nearly all of it
+        Raylib.SetTargetFPS(0);
+        _pacer = new FramePacer(settings.TargetFps);
         if (settings.Placement is { } placement)
         {
             var (x, y) = RememberedWindow.Place(placement, Monitors());
@@ -87,6 +96,8 @@ internal sealed class GameWindow : IDisposable
         }
         _ui = new UiRenderer(host.Log);
         _audio = AudioOutput.Open(host.Log);
+        _arrival = new SceneArrival(PrepareForDevices, (_, renderers, fields) => _world.Reserve(renderers, fields));
+        host.Scenes.MayGoLive = _arrival.MayGoLive;
         var cards = new SdkCardsOverlay(host.Sdk.Screen, host.Ui, () => _ui.Text);
         cards.Prepare();
         Overlays.Add(cards);
@@ -133,9 +144,12 @@ internal sealed class GameWindow : IDisposable
                 break;
             if (Pressed(ControlActions.Overlay))
                 _stats.Toggle();
+            long hostStart = Stopwatch.GetTimestamp();
             RunFrames(delta);
+            bool hostRanLong = Stopwatch.GetElapsedTime(hostStart) > GameHostFactory.WindowLoadBudget;
             // a scene swapped in at the end of this frame is made ready before its first sounds and drawing
-            _arrival.Check(_host, _world, _ui, _audio);
+            _arrival.Check(_host);
+            _arrival.Ahead(_host, hostRanLong ? TimeSpan.Zero : ArrivalBudget);
             _remembered.Note(_host.Quality.Level, _fullscreen);
             _audio.Update(_host);
 
@@ -160,7 +174,12 @@ internal sealed class GameWindow : IDisposable
             _host.Stats.Drawn(Stopwatch.GetElapsedTime(drawingStart).TotalMilliseconds,
                 _world.DrawCalls + _host.Ui.DrawList.Count + overlayCalls, _world.MeshesDrawn, _host.ViewScale.Scale);
             workMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            // the wait comes before the hand-over, so the input the next frame runs on is read as that frame falls due
+            double waitedMs = _pacer.Wait();
+            long presentStart = Stopwatch.GetTimestamp();
+            // the hand-over: the graphics library's last drawing, the swap and the input events read for the next frame
             Raylib.EndDrawing();
+            _host.Stats.Presented(Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds, waitedMs);
             ReportFirstScene();
             if (lastFrame)
                 break;
@@ -177,6 +196,8 @@ internal sealed class GameWindow : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        // a host that runs on without this window loads as a headless one does
+        _host.Scenes.MayGoLive = null;
         _audio.Dispose();
         _input.Dispose();
         _ui.Dispose();
@@ -198,6 +219,21 @@ internal sealed class GameWindow : IDisposable
         var (viewWidth, viewHeight) = _view.Begin(width, height, scale);
         _world.Draw(_host, viewWidth, viewHeight, stretched: true);
         _view.EndAndPresent(width, height);
+    }
+
+    // Every mesh on the GPU with the shaders it draws with, a layout entry for every label and every clip on the sound
+    // device, so the first bite, the first blood cloud and the first sting allocate nothing in the window.
+    private void PrepareForDevices(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer renderer)
+                _world.Prepare(renderer, _host.Quality.Level);
+            else if (components[i] is Label label)
+                _ui.Prepare(label);
+        }
+        _audio.Prepare(o);
     }
 
     // The window shows something at once, before the shaders, the font, the sound device and the start scene are

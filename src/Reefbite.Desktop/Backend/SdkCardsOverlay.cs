@@ -35,8 +35,8 @@ internal sealed class SdkCardsOverlay : ISdkOverlay
 
     /// <summary>
     /// Takes its text layout now and makes its label's entry there, and draws the ad card's reef once where nothing
-    /// shows, so the first card or banner drawn allocates nothing: in a precompiled build each of the window
-    /// library's functions is bound at its first call (40 B), and only the ad card draws its gradient and bubbles.
+    /// shows, so the first card or banner drawn allocates nothing: the first call of each of the window library's
+    /// functions costs 40 B, and only the ad card draws its gradient and bubbles.
     /// </summary>
     public void Prepare()
     {

@@ -68,7 +68,7 @@ internal sealed class UiRenderer : IDisposable
                     break;
             }
             if (item.Label is { } label && label.Text.Length > 0)
-                (label.Face == TextFace.Display ? _displayText : _text).Draw(label, item.Rect, item.Scale.Y, ui.TextScale, ColorBytes.From(label.Color, alpha), ColorBytes.From(label.Outline, alpha));
+                DrawLabel(label, item, ui.TextScale, alpha);
         }
         DrawFocus(ui.Navigation, items);
     }
@@ -78,6 +78,14 @@ internal sealed class UiRenderer : IDisposable
     {
         _font.Dispose();
         _displayFont?.Dispose();
+    }
+
+    // text faded out is left undrawn, as unseen images are: each glyph would be blended over the view for nothing
+    private void DrawLabel(Label label, UiDrawItem item, float textScale, float alpha)
+    {
+        Raylib_cs.Color fill = ColorBytes.From(label.Color, alpha), outline = ColorBytes.From(label.Outline, alpha);
+        if (fill.A > 0 || outline.A > 0)
+            (label.Face == TextFace.Display ? _displayText : _text).Draw(label, item.Rect, item.Scale.Y, textScale, fill, outline);
     }
 
     private static EngineColor Look(UiControl? own, EngineColor color) => own switch
@@ -90,13 +98,21 @@ internal sealed class UiRenderer : IDisposable
     private static void DrawImage(FillImage image, ScreenRect rect, Vector2 scale, EngineColor color, float alpha)
     {
         var tint = ColorBytes.From(color, alpha);
+        var rim = ColorBytes.From(image.Rim, alpha);
+        // an image waiting unseen (a coin before it flies, a cleared colour) would still be rasterised and blended
+        // pixel by pixel over the view, changing nothing
+        if (tint.A == 0 && rim.A == 0)
+            return;
         float amount = image.FillAmount;
         switch (image.FillMethod)
         {
             case FillMethod.None:
-                DrawShape(image.Shape, rect, scale, tint);
-                if (image.Rim.A > 0f)
-                    DrawRim(image.Shape, rect, scale, ColorBytes.From(image.Rim, alpha));
+                if (tint.A > 0)
+                    DrawShape(image.Shape, rect, scale, tint);
+                if (rim.A > 0)
+                    DrawRim(image.Shape, rect, scale, rim);
+                break;
+            case not FillMethod.None when tint.A == 0:
                 break;
             case FillMethod.Horizontal or FillMethod.Vertical when amount > 0f:
                 var part = image.FilledPart(rect);

@@ -17,18 +17,24 @@ public static class SceneSounds
     public static void Visit(Scene scene, Action<SoundClip, bool> found)
     {
         foreach (var o in scene.Objects.Concat(scene.TemplateObjects))
-            foreach (var component in o.Components)
+            Visit(o, found);
+    }
+
+    /// <summary>As <see cref="Visit(Scene, Action{SoundClip, bool})"/>, for the components of one object alone (not its children).</summary>
+    public static void Visit(SceneObject o, Action<SoundClip, bool> found)
+    {
+        foreach (var component in o.Components)
+        {
+            if (component is AudioSource source)
             {
-                if (component is AudioSource source)
-                {
-                    if (source.Clip is { } clip)
-                        found(clip, source.Loop);
-                    foreach (var oneShot in source.OneShots)
-                        found(oneShot, false);
-                }
-                else if (component is Behaviour)
-                    VisitFields(component, found);
+                if (source.Clip is { } clip)
+                    found(clip, source.Loop);
+                foreach (var oneShot in source.OneShots)
+                    found(oneShot, false);
             }
+            else if (component is Behaviour)
+                VisitFields(component, found);
+        }
     }
 
     private static void VisitFields(Component behaviour, Action<SoundClip, bool> found)

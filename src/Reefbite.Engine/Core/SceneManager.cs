@@ -6,7 +6,8 @@ namespace Reefbite.Engine.Core;
 /// <summary>
 /// The active scene and scene loading by build index. A load builds the new scene a piece per frame, or as many
 /// pieces as fit in the host's load budget, and, at the end of the frame in which building finishes (with a budget,
-/// the first frame that has room left), replaces the active scene; objects marked to survive stay.
+/// the first frame that has room left), replaces the active scene; objects marked to survive stay. A window may hold
+/// a built scene back (<see cref="MayGoLive"/>) until it has put what the scene shows and sounds on its devices.
 /// </summary>
 public sealed class SceneManager
 {
@@ -40,6 +41,15 @@ public sealed class SceneManager
 
     /// <summary>Whether a load is under way.</summary>
     public bool IsLoading => _loads.Count > 0;
+
+    /// <summary>The scene the first load under way is building, its objects appearing piece by piece; null while none is.</summary>
+    public Scene? Building => _loads.TryPeek(out var load) ? load.Scene : null;
+
+    /// <summary>
+    /// Asked at the end of every frame in which a built scene could go live: false keeps the active scene for another
+    /// frame. Null lets every scene go live as soon as it is built (headless runs load in the same frames every time).
+    /// </summary>
+    public Func<Scene, bool>? MayGoLive { get; set; }
 
     /// <summary>Starts loading the scene at a build index. An index the catalogue lacks is logged and returns null; the current scene stays.</summary>
     public SceneLoad? LoadAsync(int buildIndex)
@@ -84,6 +94,8 @@ public sealed class SceneManager
         }
         // a frame that has spent its budget on building leaves the replacing, every object going live, to the next
         if (!built || !builtBefore && _budget is { } spent && Stopwatch.GetElapsedTime(start) >= spent)
+            return;
+        if (MayGoLive is { } mayGoLive && !mayGoLive(load.Scene))
             return;
         _loads.Dequeue();
         Replace(load.Scene);

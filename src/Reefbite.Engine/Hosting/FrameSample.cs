@@ -10,4 +10,8 @@ namespace Reefbite.Engine.Hosting;
 /// <param name="SimulationBytes">Of <paramref name="AllocatedBytes"/>, those allocated in the host's frame; the rest is the window's.</param>
 /// <param name="InPlay">The game counted the frame as play (see <see cref="FrameStats.InPlay"/>).</param>
 /// <param name="ViewScale">The 3D view's resolution as a share of the window's (see <see cref="GameHost.ViewScale"/>); 1 without a window.</param>
-public readonly record struct FrameSample(double FrameMs, double SimulationMs, double DrawingMs, long AllocatedBytes, int DrawCalls, int MeshesDrawn, long SimulationBytes = 0, bool InPlay = false, float ViewScale = 1f);
+/// <param name="PresentingMs">Time handing the drawn frame to the display (the swap, and the input read for the next frame), in milliseconds; 0 without a window.</param>
+/// <param name="WaitingMs">Time the window then waited for the next frame to be due, in milliseconds; 0 without a window.</param>
+/// <param name="Collections">Garbage collections (of any generation) that ran during the frame, on any thread.</param>
+public readonly record struct FrameSample(double FrameMs, double SimulationMs, double DrawingMs, long AllocatedBytes, int DrawCalls, int MeshesDrawn,
+    long SimulationBytes = 0, bool InPlay = false, float ViewScale = 1f, double PresentingMs = 0, double WaitingMs = 0, int Collections = 0);

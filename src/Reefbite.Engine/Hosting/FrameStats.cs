@@ -15,16 +15,17 @@ public sealed class FrameStats
     public const double WindowSeconds = 5;
 
     /// <summary>The first line of a record: the columns of every line after it.</summary>
-    public const string RecordHeader = "# frame_ms simulation_ms drawing_ms allocated_bytes simulation_bytes in_play view_scale";
+    public const string RecordHeader = "# frame_ms simulation_ms drawing_ms allocated_bytes simulation_bytes in_play view_scale presenting_ms waiting_ms collections";
 
     private const int Capacity = 4096;
 
     private readonly FrameSample[] _samples = new FrameSample[Capacity];
     private readonly double[] _sorting = new double[Capacity];
-    private readonly char[] _line = new char[96];
+    private readonly char[] _line = new char[128];
     private int _count, _next;
     private long _frameStart, _frameStartBytes, _simulationBytes;
-    private double _simulationMs, _drawingMs;
+    private int _frameStartCollections;
+    private double _simulationMs, _drawingMs, _presentingMs, _waitingMs;
     private float _viewScale = 1f;
     private bool _inPlay;
     private int _drawCalls, _meshesDrawn;
@@ -58,6 +59,16 @@ public sealed class FrameStats
         _viewScale = viewScale;
         _drawCalls = drawCalls;
         _meshesDrawn = meshesDrawn;
+    }
+
+    /// <summary>
+    /// The window's last share of the frame: how long handing it to the display took (the swap, and the input read
+    /// for the next frame) and how long the window then waited for the next frame to be due.
+    /// </summary>
+    public void Presented(double presentingMs, double waitingMs)
+    {
+        _presentingMs = presentingMs;
+        _waitingMs = waitingMs;
     }
 
     /// <summary>Adds a completed frame.</summary>
@@ -99,11 +110,13 @@ public sealed class FrameStats
     {
         long now = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        int collections = GC.CollectionCount(0);
         if (_frameStart != 0)
-            Add(new FrameSample(Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds, _simulationMs, _drawingMs, bytes - _frameStartBytes, _drawCalls, _meshesDrawn, _simulationBytes, _inPlay, _viewScale));
+            Add(new FrameSample(Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds, _simulationMs, _drawingMs, bytes - _frameStartBytes, _drawCalls, _meshesDrawn, _simulationBytes, _inPlay, _viewScale, _presentingMs, _waitingMs, collections - _frameStartCollections));
         _frameStart = now;
         _frameStartBytes = bytes;
-        _simulationMs = _drawingMs = 0;
+        _frameStartCollections = collections;
+        _simulationMs = _drawingMs = _presentingMs = _waitingMs = 0;
         _simulationBytes = 0;
         _inPlay = false;
         _viewScale = 1f;
@@ -126,7 +139,8 @@ public sealed class FrameStats
         var line = _line.AsSpan();
         int at = 0;
         bool fits = Put(line, ref at, s.FrameMs) && Put(line, ref at, s.SimulationMs) && Put(line, ref at, s.DrawingMs)
-            && Put(line, ref at, s.AllocatedBytes) && Put(line, ref at, s.SimulationBytes) && Put(line, ref at, s.InPlay ? 1L : 0L) && Put(line, ref at, s.ViewScale);
+            && Put(line, ref at, s.AllocatedBytes) && Put(line, ref at, s.SimulationBytes) && Put(line, ref at, s.InPlay ? 1L : 0L) && Put(line, ref at, s.ViewScale)
+            && Put(line, ref at, s.PresentingMs) && Put(line, ref at, s.WaitingMs) && Put(line, ref at, s.Collections);
         // every value is followed by a space: the last one's is left off
         if (fits)
             Recorded(static (writer, chars) => writer.WriteLine(chars.Span), _line.AsMemory(0, at - 1));

@@ -1,14 +1,17 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Reefbite.Engine.Navigation;
 
 /// <summary>
 /// A* over a grid's walkable cells with 8-neighbour moves (no cutting past a blocked corner), then a pass that
 /// drops the turning points a straight, clear line can skip. The walkable cells are labelled by connected region
-/// (once per layout of cells and radius), so an unreachable goal is swapped at once for the nearest cell of the
-/// start's region instead of flooding the region. Work arrays are kept between searches, and one search serves
-/// every grid of its thread, so planning allocates nothing once they have grown to the grid's size, not even on a
-/// scene's next load.
+/// (once per layout of cells and radius, for every thread: the window's warm-up labels every level's grid on a
+/// thread of its own, and a level's load on the main thread then copies its labels instead of labelling again), so an
+/// unreachable goal is swapped at once for the nearest cell of the start's region instead of flooding the region.
+/// Work arrays are kept between searches, and one search serves every grid of its thread, so planning allocates
+/// nothing once they have grown to the grid's size, not even on a scene's next load.
 /// </summary>
 internal sealed class GridSearch
 {
@@ -19,6 +22,9 @@ internal sealed class GridSearch
     public static GridSearch OfThread => _ofThread ??= new GridSearch();
 
     private static readonly float Diagonal = MathF.Sqrt(2f);
+
+    // the regions labelled on any thread, by the cells they were labelled on (kept as long as those are) and the radius
+    private static readonly ConditionalWeakTable<float[], ConcurrentDictionary<float, int[]>> Labelled = new();
 
     // Weighting the estimate a hair above the true distance breaks the many ties of open ground toward the goal,
     // so the search runs along the path instead of flooding the floor; paths stay within 0.1 % of the shortest.
@@ -103,6 +109,12 @@ internal sealed class GridSearch
             return;
         _labelledCells = grid.Cells;
         _labelledRadius = radius;
+        var labelled = Labelled.GetOrCreateValue(grid.Cells);
+        if (labelled.TryGetValue(radius, out int[]? done) && done.Length == _region.Length)
+        {
+            done.CopyTo(_region, 0);
+            return;
+        }
         Array.Clear(_region);
         int regions = 0;
         int[] queue = _parent;
@@ -127,6 +139,7 @@ internal sealed class GridSearch
                 }
             }
         }
+        labelled.TryAdd(radius, (int[])_region.Clone());
     }
 
     /// <summary>A* from start to a goal in the same region; fills the cells of the path, start first.</summary>

@@ -132,9 +132,9 @@ public sealed class LauncherTests : IDisposable
         var (code, _, _) = Run(null, "--headless", "--scene", "99", "--frames", "5", "--stats", record);
         Assert.Equal(0, code);
         var lines = File.ReadAllLines(record);
-        Assert.Equal("# frame_ms simulation_ms drawing_ms allocated_bytes simulation_bytes in_play view_scale", lines[0]);
+        Assert.Equal("# frame_ms simulation_ms drawing_ms allocated_bytes simulation_bytes in_play view_scale presenting_ms waiting_ms collections", lines[0]);
         Assert.True(lines.Length >= 5, $"{lines.Length} lines");
-        Assert.All(lines.Skip(1), l => Assert.Equal(7, l.Split(' ').Length));
+        Assert.All(lines.Skip(1), l => Assert.Equal(10, l.Split(' ').Length));
 
         string unwritable = Path.Combine(_folder, "no-such-folder", "frames.txt");
         var (badCode, output, _) = Run(null, "--headless", "--scene", "99", "--frames", "3", "--stats", unwritable);

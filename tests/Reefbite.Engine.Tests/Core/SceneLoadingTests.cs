@@ -81,6 +81,40 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void A_built_scene_held_back_stays_out_while_the_old_one_plays_on_and_goes_live_when_let()
+    {
+        var (host, run, _) = NewHost();
+        run.LoadScene(0);
+        bool let = false;
+        var asked = new List<Scene>();
+        host.Scenes.MayGoLive = scene =>
+        {
+            asked.Add(scene);
+            return let;
+        };
+        var load = host.Scenes.LoadAsync(1)!;
+        Assert.Same(load.Scene, host.Scenes.Building);
+        run.Frames(20);
+
+        // every piece is built, and the old scene is still the one that runs
+        Assert.Equal(1f, load.Progress);
+        Assert.False(load.IsDone);
+        Assert.Equal("First", host.Scenes.ActiveName);
+        Assert.NotEmpty(asked);
+        Assert.All(asked, scene => Assert.Same(load.Scene, scene));
+        Assert.Equal(4, load.Scene.Objects.Count);
+        Assert.Empty(host.FindAll<Marker>());
+
+        let = true;
+        run.Frame();
+        Assert.True(load.IsDone);
+        Assert.Equal("Pieces", host.Scenes.ActiveName);
+        Assert.Null(host.Scenes.Building);
+        run.Frame();
+        Assert.All(host.FindAll<Marker>(), m => Assert.Equal(1, m.Starts));
+    }
+
+    [Fact]
     public void Objects_marked_to_survive_stay_across_loads()
     {
         var (host, run, _) = NewHost();

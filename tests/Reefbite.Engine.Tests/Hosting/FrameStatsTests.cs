@@ -5,6 +5,17 @@ namespace Reefbite.Engine.Tests.Hosting;
 
 public class FrameStatsTests
 {
+    private sealed class Collector : Behaviour
+    {
+        public bool Collect;
+
+        protected internal override void OnStep()
+        {
+            if (Collect)
+                GC.Collect(0);
+        }
+    }
+
     private sealed class Spender : Behaviour
     {
         public object? Kept;
@@ -42,9 +53,9 @@ public class FrameStatsTests
         var stats = new FrameStats();
         stats.Add(new FrameSample(99, 0, 0, 0, 0, 0));
         stats.RecordTo(record, new Reefbite.Engine.Platform.Log());
-        stats.Add(new FrameSample(16.6667, 0.0514, 3.25, 1234, 5, 4, 1200, InPlay: true, ViewScale: 0.625f));
+        stats.Add(new FrameSample(16.6667, 0.0514, 3.25, 1234, 5, 4, 1200, InPlay: true, ViewScale: 0.625f, PresentingMs: 2.5, WaitingMs: 10.8755, Collections: 1));
         stats.Add(new FrameSample(17, 0, 0, 0, 0, 0));
-        Assert.Equal([FrameStats.RecordHeader, "16.667 0.051 3.250 1234 1200 1 0.625", "17.000 0.000 0.000 0 0 0 1.000"],
+        Assert.Equal([FrameStats.RecordHeader, "16.667 0.051 3.250 1234 1200 1 0.625 2.500 10.876 1", "17.000 0.000 0.000 0 0 0 1.000 0.000 0.000 0"],
             record.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n'));
     }
 
@@ -136,5 +147,24 @@ public class FrameStatsTests
             Assert.InRange(simulation, 4000, 16000 - 1);
             Assert.InRange(allocated - simulation, 16000, 32000 - 1);
         }
+    }
+
+    [Fact]
+    public void The_record_counts_the_collections_that_ran_in_each_frame()
+    {
+        var record = new StringWriter();
+        using var host = new GameHost();
+        var collector = host.CreateObject("Collector").Add<Collector>();
+        host.Stats.RecordTo(record, host.Log);
+        for (int i = 0; i < 4; i++)
+        {
+            collector.Collect = i == 2;
+            host.Frame(1.0 / 60.0);
+        }
+
+        // the last column of the lines of the second, third and fourth frames (the first is incomplete until the second starts)
+        var collections = record.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n').Skip(1).Select(l => int.Parse(l.Split(' ')[^1], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(3, collections.Length);
+        Assert.True(collections[2] >= 1, $"the collecting frame counted {collections[2]}");
     }
 }

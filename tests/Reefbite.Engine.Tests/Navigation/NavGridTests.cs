@@ -106,6 +106,33 @@ public class NavGridTests
         Assert.True(closed[^1].Z < 0f, $"the closed wall was crossed at {closed[^1]}");
     }
 
+    [Fact]
+    public void Regions_labelled_on_another_thread_serve_this_one_for_their_own_layout_alone()
+    {
+        var from = new Vector3(-3f, 0f, -3f);
+        var to = new Vector3(2f, 0f, 3f);
+        // a thread of its own (as the window's warm-up) labels both layouts first, the closed one last
+        var (open, closed) = (Wall(-2.8f), Wall(-2.3f));
+        var warmUp = new Thread(() =>
+        {
+            open.Prepare(0.4f);
+            closed.Prepare(0.4f);
+        });
+        warmUp.Start();
+        warmUp.Join();
+
+        var (openAgain, closedAgain) = (Wall(-2.8f), Wall(-2.3f));
+        var openCorners = new List<Vector3>();
+        var closedCorners = new List<Vector3>();
+        var openStatus = openAgain.FindPath(from, to, 0.4f, openCorners);
+        var closedStatus = closedAgain.FindPath(from, to, 0.4f, closedCorners);
+
+        Assert.Same(open.Cells, openAgain.Cells);
+        Assert.Equal(NavPathStatus.Complete, openStatus);
+        Assert.Equal(NavPathStatus.Partial, closedStatus);
+        Assert.True(closedCorners[^1].Z < 0f, $"the closed wall was crossed at {closedCorners[^1]}");
+    }
+
     [Theory]
     [InlineData(0.25f, 40)]
     [InlineData(0.3f, 3)]
