@@ -288,8 +288,11 @@ internal sealed class AudioOutput : IDisposable
         /// <summary>How many voices of one clip can sound at once.</summary>
         public const int MaxVoices = 8;
         private const int MaxAliases = MaxVoices - 1;
-        private readonly Stack<Sound> _free = new(MaxVoices);
-        private readonly List<Sound> _aliases = new(MaxAliases);
+        // Sounds not playing now, and the aliases, in arrays of our own: a collection generic over the library's struct
+        // is compiled at its first use in a precompiled build, which would be the first bite's sound.
+        private readonly Sound[] _free = new Sound[MaxVoices];
+        private readonly Sound[] _aliases = new Sound[MaxAliases];
+        private int _freeCount, _aliasCount;
         private byte[]? _wav;
         private Sound _base;
         private bool _onDevice;
@@ -300,7 +303,12 @@ internal sealed class AudioOutput : IDisposable
         /// </summary>
         public byte[] Wav => _wav ??= WavFile.Encode(clip.Samples.Span, clip.SampleRate);
 
-        /// <summary>Makes the WAV bytes and, when <paramref name="buffered"/>, the sound on the device.</summary>
+        /// <summary>
+        /// Makes the WAV bytes and, when <paramref name="buffered"/>, the sound on the device with all its aliases,
+        /// sounded once in silence: the first call of each of the library's functions costs 40 B, binding them in the
+        /// warm-up notwithstanding, so the first bite's sound, or two soundings of a clip overlapping, would otherwise
+        /// pay it in play.
+        /// </summary>
         public unsafe void Prepare(bool buffered)
         {
             var wav = Wav;
@@ -312,27 +320,34 @@ internal sealed class AudioOutput : IDisposable
                 _base = Raylib.LoadSoundFromWave(new Wave { SampleCount = (uint)clip.SampleCount, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = file + WavFile.HeaderBytes });
             }
             _onDevice = true;
-            _free.Push(_base);
+            Raylib.SetSoundVolume(_base, 0f);
+            Raylib.PlaySound(_base);
+            Raylib.IsSoundPlaying(_base);
+            Raylib.StopSound(_base);
+            Return(_base);
+            while (_aliasCount < MaxAliases)
+                Return(_aliases[_aliasCount++] = Raylib.LoadSoundAlias(_base));
         }
 
         // A sound not playing now; eight of one clip at once is the most, and a ninth is dropped.
         public bool TryTake(out Sound sound)
         {
             Prepare(buffered: true);
-            if (_free.TryPop(out sound))
-                return true;
-            if (_aliases.Count >= MaxAliases)
+            if (_freeCount == 0)
+            {
+                sound = default;
                 return false;
-            _aliases.Add(sound = Raylib.LoadSoundAlias(_base));
+            }
+            sound = _free[--_freeCount];
             return true;
         }
 
-        public void Return(Sound sound) => _free.Push(sound);
+        public void Return(Sound sound) => _free[_freeCount++] = sound;
 
         public void Unload()
         {
-            foreach (var alias in _aliases)
-                Raylib.UnloadSoundAlias(alias);
+            for (int i = 0; i < _aliasCount; i++)
+                Raylib.UnloadSoundAlias(_aliases[i]);
             if (_onDevice)
                 Raylib.UnloadSound(_base);
         }

@@ -33,8 +33,18 @@ internal sealed class SdkCardsOverlay : ISdkOverlay
         _textLayout = text;
     }
 
-    /// <summary>Takes its text layout now and makes its label's entry there, so the first card or banner drawn allocates nothing.</summary>
-    public void Prepare() => (_text ??= _textLayout()).Prepare(_label);
+    /// <summary>
+    /// Takes its text layout now and makes its label's entry there, and draws the ad card's reef once where nothing
+    /// shows, so the first card or banner drawn allocates nothing: the first call of each of the window library's
+    /// functions costs 40 B, and only the ad card draws its gradient and bubbles.
+    /// </summary>
+    public void Prepare()
+    {
+        (_text ??= _textLayout()).Prepare(_label);
+        Raylib.BeginScissorMode(0, 0, 0, 0);
+        DrawReef(new Vector2(1, 1), 1f);
+        Raylib.EndScissorMode();
+    }
 
     public bool Visible => _screen.Covered || _screen.BannerRect is not null;
 
@@ -77,13 +87,7 @@ internal sealed class SdkCardsOverlay : ISdkOverlay
     private void DrawAdCard(SdkCard card, Vector2 size)
     {
         float s = SdkLayout.Scale(size);
-        Raylib.DrawRectangleGradientV(0, 0, (int)size.X, (int)size.Y, Shallow, Deep);
-        for (int i = 0; i < 14; i++)
-        {
-            // a few fixed bubbles, so the card reads as the reef
-            float x = size.X * ((i * 0.37f + 0.11f) % 1f), y = size.Y * ((i * 0.53f + 0.2f) % 1f);
-            Raylib.DrawCircleLinesV(new Vector2(x, y), (4 + i % 5 * 3) * s, new Color(200, 235, 255, 90));
-        }
+        DrawReef(size, s);
         Tag(new Vector2(20 * s, 20 * s), s);
         string header = card.Kind switch { SdkCardKind.AppOpen => "Welcome back to Reefbite", SdkCardKind.Rewarded => "Reefbite: watch to the end", _ => "Reefbite" };
         Text(header, new ScreenRect(0, 30 * s, size.X, 40 * s), 28 * s, Gold);
@@ -114,6 +118,17 @@ internal sealed class SdkCardsOverlay : ISdkOverlay
             {
                 Text(card.SecondsToClose(_screen.Now).ToString(System.Globalization.CultureInfo.InvariantCulture), rect, 28 * s, Ink);
             }
+        }
+    }
+
+    // the card's water and a few fixed bubbles, so the card reads as the reef
+    private static void DrawReef(Vector2 size, float s)
+    {
+        Raylib.DrawRectangleGradientV(0, 0, (int)size.X, (int)size.Y, Shallow, Deep);
+        for (int i = 0; i < 14; i++)
+        {
+            float x = size.X * ((i * 0.37f + 0.11f) % 1f), y = size.Y * ((i * 0.53f + 0.2f) % 1f);
+            Raylib.DrawCircleLinesV(new Vector2(x, y), (4 + i % 5 * 3) * s, new Color(200, 235, 255, 90));
         }
     }
 
