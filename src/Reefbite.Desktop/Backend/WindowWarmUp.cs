@@ -24,7 +24,8 @@ internal static class WindowWarmUp
 
     /// <summary>
     /// Binds every native function of the window library now. The runtime otherwise binds one at its first call, and
-    /// again where optimised code calls it directly, which costs that frame time and a few bytes, at no foreseeable frame.
+    /// again where optimised code calls it directly, which costs that frame time at no foreseeable frame (the few bytes
+    /// of a first real call on the game's thread are paid where the window calls each function once before play).
     /// </summary>
     public static void BindNativeCalls()
     {

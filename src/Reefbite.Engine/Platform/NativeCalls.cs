@@ -5,7 +5,8 @@ namespace Reefbite.Engine.Platform;
 
 /// <summary>
 /// Binds a type's native functions ahead of use. The runtime otherwise binds one at its first call, and again where
-/// optimised code calls it directly, which costs that frame time and a few bytes, at no foreseeable frame.
+/// optimised code calls it directly, which costs that frame time at no foreseeable frame. The first real call of a
+/// function on a thread still costs a few bytes: what play calls is also called once before play.
 /// </summary>
 public static class NativeCalls
 {
