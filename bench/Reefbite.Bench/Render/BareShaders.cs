@@ -2,7 +2,7 @@ namespace Reefbite.Bench.Render;
 
 /// <summary>
 /// The yardstick's own GLSL, written as a plain program would for the benchmark scene's look: lit and fogged rocks
-/// (caustics on those facing up at the top level, the surface's shimmer on those facing down), a water backdrop
+/// (caustics on those facing up at the top level, those facing down dimmed as everything but the sea surface is), a water backdrop
 /// filled where nothing was drawn, and an edge smoothing pass that reads its neighbours from the finished frame.
 /// </summary>
 internal static class BareShaders
@@ -75,7 +75,7 @@ internal static class BareShaders
             if (causticStrength > 0.0)
                 c += albedo * sunColour * bands(worldPosition.xz) * causticStrength * max(n.y, 0.0);
             if (n.y < -0.5)
-                c *= 0.65 + 0.8 * bands(worldPosition.xz * 0.35);
+                c *= 0.87;
             vec3 ray = worldPosition - eye;
             float d = length(ray);
             float seen = clamp(exp(-density * d) * (1.0 - smoothstep(reach * 0.7, reach, d)), 0.0, 1.0);

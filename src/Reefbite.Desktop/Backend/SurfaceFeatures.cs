@@ -4,7 +4,7 @@ namespace Reefbite.Desktop.Backend;
 [Flags]
 internal enum SurfaceFeatures
 {
-    /// <summary>Light, the surface's own light and glow, the surface's shimmer from below, and fog.</summary>
+    /// <summary>Light, the surface's own light and glow, and fog.</summary>
     None = 0,
 
     /// <summary>Caustics on what faces up.</summary>
@@ -27,4 +27,7 @@ internal enum SurfaceFeatures
 
     /// <summary>Many copies of a mesh in one draw, each with its own transform.</summary>
     Instanced = 64,
+
+    /// <summary>The light the waves focus through the sea surface, seen from below.</summary>
+    Shimmer = 128,
 }

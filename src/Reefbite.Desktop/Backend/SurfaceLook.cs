@@ -17,6 +17,7 @@ internal readonly record struct SurfaceLook(
     float Ripples,
     bool Soft,
     bool Sways,
+    bool Shimmers,
     bool Instanced)
 {
     /// <summary>The shader variant the surface is drawn with, in a frame with or without the soft round light.</summary>
@@ -27,5 +28,6 @@ internal readonly record struct SurfaceLook(
         | (Sways ? SurfaceFeatures.Sway : 0)
         | (Rim != Vector3.Zero ? SurfaceFeatures.Rim : 0)
         | (glow ? SurfaceFeatures.Glow : 0)
+        | (Shimmers ? SurfaceFeatures.Shimmer : 0)
         | (Instanced ? SurfaceFeatures.Instanced : 0);
 }

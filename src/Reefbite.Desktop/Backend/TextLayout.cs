@@ -44,7 +44,9 @@ internal sealed class TextLayout(UiFont font)
             if (outline.A > 0)
                 foreach (var offset in OutlineOffsets)
                     font.Draw(text.AsSpan(line.Start, line.Length), at + offset * edge, size, outline);
-            font.Draw(text.AsSpan(line.Start, line.Length), at, size, color);
+            // a fill faded out entirely (only the outline shows) would still be blended glyph by glyph
+            if (color.A > 0)
+                font.Draw(text.AsSpan(line.Start, line.Length), at, size, color);
         }
     }
 

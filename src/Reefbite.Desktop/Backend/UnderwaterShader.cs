@@ -5,7 +5,7 @@ namespace Reefbite.Desktop.Backend;
 
 /// <summary>
 /// The shader the world is drawn with: a directional light over vertex colour times material colour, emission
-/// on top, a rim of light on outlines, a glow in a surface's own colours, one soft round light carried through the dark, sea grass swaying in the current, animated caustics on surfaces facing up, ripples of sand, a shimmer on the sea surface seen from below, and exponential fog
+/// on top, a rim of light on outlines, a glow in a surface's own colours, one soft round light carried through the dark, sea grass swaying in the current, animated caustics on surfaces facing up, ripples of sand, a shimmer on the sea surface seen from below (other surfaces facing down only dimmed), and exponential fog
 /// into the water's colour along the view (bright toward the surface, dark toward the deep) by the draw distance.
 /// Each surface is drawn by a variant compiled with only the features it uses: the software rasteriser runs every
 /// line of a shader whichever way its branches go, so a feature left out is work saved on every pixel.
@@ -121,9 +121,16 @@ internal sealed class UnderwaterShader : IDisposable
         #ifdef CAUSTICS
             lit += base * lightColor * causticLight(fragPosition.xz) * caustics * max(normal.y, 0.0);
         #endif
-            // the surface seen from below: brighter where the waves focus the light, at every quality
+        #ifdef SHIMMER
+            // the sea surface seen from below: brighter where the waves focus the light, at every quality
             if (normal.y < -0.5)
                 lit *= 0.65 + 0.8 * causticLight(fragPosition.xz * 0.35);
+        #else
+            // anything else facing down is dimmed by the shimmer's mean, without its moving lights: they cost six
+            // sines on every pixel of every surface and showed only as a flicker on bellies and overhangs
+            if (normal.y < -0.5)
+                lit *= 0.87;
+        #endif
             vec3 view = fragPosition - viewPosition;
             float distance = length(view);
         #ifdef RIM
@@ -144,7 +151,7 @@ internal sealed class UnderwaterShader : IDisposable
         }
         """;
 
-    private readonly Variant?[] _variants = new Variant?[1 << 7];
+    private readonly Variant?[] _variants = new Variant?[1 << 8];
     private FrameLighting _lighting;
     private Vector3 _glowPosition, _glowColor;
     private float _glowRange = 1f;

@@ -22,8 +22,11 @@ internal static class WaterBackdrop
         uniform vec3 fogBelow;
         vec3 waterColor(vec3 direction)
         {
+            // one blend, toward the surface's colour or the deep's: the rasteriser would work out both sides of a choice
             float y = normalize(direction).y;
-            return y >= 0.0 ? mix(fogColor, fogAbove, smoothstep(0.0, 0.9, y)) : mix(fogColor, fogBelow, smoothstep(0.0, 0.7, -y));
+            bool up = y >= 0.0;
+            float t = clamp(abs(y) * (up ? 1.0 / 0.9 : 1.0 / 0.7), 0.0, 1.0);
+            return mix(fogColor, up ? fogAbove : fogBelow, t * t * (3.0 - 2.0 * t));
         }
 
         """;

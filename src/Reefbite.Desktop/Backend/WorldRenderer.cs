@@ -365,9 +365,9 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     private static SurfaceLook LookOf(Material? material, RenderQuality quality, bool instanced) => material is null
-        ? new SurfaceLook(Raylib_cs.Color.White, Vector3.Zero, Vector3.Zero, 0f, 1f, quality.CausticsOf(false), 0f, false, false, instanced)
+        ? new SurfaceLook(Raylib_cs.Color.White, Vector3.Zero, Vector3.Zero, 0f, 1f, quality.CausticsOf(false), 0f, false, false, false, instanced)
         : new SurfaceLook(ColorBytes.From(material.Color), ToVector(material.Emission), ToVector(material.Rim), material.SelfLight, material.Haze,
-            quality.CausticsOf(material.Caustics), material.Ripples, material.Soft, material.Sways, instanced);
+            quality.CausticsOf(material.Caustics), material.Ripples, material.Soft, material.Sways, material.Shimmers, instanced);
 
     private static Vector3 ToVector(Reefbite.Engine.Rendering.Color c) => new(c.R, c.G, c.B);
 

@@ -33,11 +33,14 @@ public sealed class Material(string name, Color color)
     /// <summary>How thick the water in front of the surface looks, as a share of the camera's fog and draw distance: below 1 keeps a far surface's silhouette (the basin's walls).</summary>
     public float Haze { get; set; } = 1f;
 
+    /// <summary>Whether the surface, seen from below, brightens where the waves above focus the light through it (the sea surface); other surfaces facing down are only dimmed a little.</summary>
+    public bool Shimmers { get; set; }
+
     /// <summary>Whether a see-through surface adds its light to what lies behind it (a flash, a spark, an arc) instead of covering it.</summary>
     public bool Additive { get; set; }
 
     /// <summary>A copy with the same settings, to change without touching the surfaces that share this one.</summary>
-    public Material Copy() => new(Name, Color) { Emission = Emission, Rim = Rim, SelfLight = SelfLight, Haze = Haze, Caustics = Caustics, Ripples = Ripples, Soft = Soft, Sways = Sways, Additive = Additive };
+    public Material Copy() => new(Name, Color) { Emission = Emission, Rim = Rim, SelfLight = SelfLight, Haze = Haze, Caustics = Caustics, Ripples = Ripples, Soft = Soft, Sways = Sways, Shimmers = Shimmers, Additive = Additive };
 
     /// <inheritdoc/>
     public override string ToString() => Name;

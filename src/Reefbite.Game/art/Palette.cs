@@ -46,7 +46,7 @@ public static class Palette
     public static readonly Material DeepWater = new("DeepWater", new Color(1f, 1f, 1f, 0.95f)) { Haze = 0.45f };
 
     /// <summary>The sea surface seen from below: bright, the light coming through it.</summary>
-    public static readonly Material SeaSurface = new("SeaSurface", new Color(0.55f, 0.82f, 0.9f)) { Emission = new Color(0.45f, 0.7f, 0.8f) };
+    public static readonly Material SeaSurface = new("SeaSurface", new Color(0.55f, 0.82f, 0.9f)) { Emission = new Color(0.45f, 0.7f, 0.8f), Shimmers = true };
 
     /// <summary>Coral of every kind.</summary>
     public static readonly Material Coral = new("Coral", Color.White);
