@@ -13,6 +13,9 @@ internal static unsafe class DrawingFlush
 {
     private static readonly delegate* unmanaged<void> Flush = FindFlush();
 
+    /// <summary>Whether the system's OpenGL library gave its flush; without it the driver starts drawing only when it must.</summary>
+    public static bool Available => Flush is not null;
+
     /// <summary>Sends the window library's batched drawing and asks the driver to start on everything sent.</summary>
     public static void Start()
     {
