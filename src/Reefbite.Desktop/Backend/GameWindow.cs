@@ -177,6 +177,8 @@ internal sealed class GameWindow : IDisposable
             _host.Stats.Drawn(Stopwatch.GetElapsedTime(drawingStart).TotalMilliseconds,
                 _world.DrawCalls + _host.Ui.DrawList.Count + overlayCalls, _world.MeshesDrawn, _host.ViewScale.Scale);
             workMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            // the rest of the frame goes to the driver first, so a software rasteriser draws it during the wait
+            DrawingFlush.Start();
             // the wait comes before the hand-over, so the input the next frame runs on is read as that frame falls due
             double waitedMs = _pacer.Wait();
             long presentStart = Stopwatch.GetTimestamp();
