@@ -157,6 +157,9 @@ internal sealed class GameWindow : IDisposable
             Raylib.BeginDrawing();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             DrawWorld(width, height);
+            // the finished world goes to the driver before the HUD is sent, so a software rasteriser lays it meanwhile
+            // (the hand-over fell by 1.5 ms in Level07)
+            DrawingFlush.Start();
             _ui.Draw(_host.Ui);
             ActivitySpinner.Draw(_host.ActivityIndicator, width, height, now);
             Overlays.Draw(width, height);
@@ -174,6 +177,8 @@ internal sealed class GameWindow : IDisposable
             _host.Stats.Drawn(Stopwatch.GetElapsedTime(drawingStart).TotalMilliseconds,
                 _world.DrawCalls + _host.Ui.DrawList.Count + overlayCalls, _world.MeshesDrawn, _host.ViewScale.Scale);
             workMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            // the rest of the frame goes to the driver first, so a software rasteriser draws it during the wait
+            DrawingFlush.Start();
             // the wait comes before the hand-over, so the input the next frame runs on is read as that frame falls due
             double waitedMs = _pacer.Wait();
             long presentStart = Stopwatch.GetTimestamp();

@@ -271,6 +271,13 @@ internal sealed class WorldRenderer : IDisposable
         return moved * lighting.Clearness(distance * (material?.Haze ?? 1f)) < CoarsePixels;
     }
 
+    // The opaque surfaces go to the driver in parts of about this many triangles: a software rasteriser draws each
+    // part on its threads while this thread sends the next, instead of starting on the whole world only when the
+    // pass to the screen needs it. Smaller parts cost more than they overlap (each is a round of all its threads);
+    // in Level07 (about five parts) the world's drawing took 2 to 3 ms less a frame, with parts of 4,000 or 60,000
+    // about half of that.
+    private const int FlushTriangles = 15_000;
+
     // Copies of one mesh in one material are drawn together, in one call, within each band of depth, so the
     // nearest-first order that lets the depth test skip hidden pixels holds from band to band.
     private void DrawOpaque(RenderQuality quality)
@@ -279,6 +286,7 @@ internal sealed class WorldRenderer : IDisposable
         _grouped.AddRange(_opaque);
         _grouped.Sort(ByBandThenKind);
         _blending = true;
+        int sent = 0;
         for (int start = 0; start < _grouped.Count;)
         {
             var first = _grouped[start];
@@ -290,6 +298,12 @@ internal sealed class WorldRenderer : IDisposable
                 DrawItems(_grouped, start, end, quality);
             else
                 DrawCopies(start, end, quality);
+            sent += first.GpuMesh.TriangleCount * (end - start);
+            if (sent >= FlushTriangles)
+            {
+                sent = 0;
+                DrawingFlush.Start();
+            }
             start = end;
         }
         Blend(true);

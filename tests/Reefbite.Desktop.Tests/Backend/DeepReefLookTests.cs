@@ -7,8 +7,6 @@ public class DeepReefLookTests
     // the middle of the view, clear of the HUD's corners and the on-screen controls
     private const int Left = 300, Top = 200, Right = 980, Bottom = 560;
 
-    private static float Brightness((int R, int G, int B) c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
-
     // the yellow tangs waiting in rings ahead (and the golden fish): warm against the cold water, however dim
     private static bool IsYellowFish((int R, int G, int B) c) => (c.R + c.G) / 2 - c.B > 12 && c.R > c.B && c.G > c.B;
 
@@ -32,9 +30,9 @@ public class DeepReefLookTests
             for (int x = Left; x < Right; x++)
             {
                 var c = picture[x, y];
-                scene.Add(Brightness(c));
+                scene.Add(Picture.Brightness(c));
                 if (IsYellowFish(c))
-                    fish.Add(Brightness(c));
+                    fish.Add(Picture.Brightness(c));
             }
         float water = Median(scene);
         Assert.True(water < 45, $"the deepest reef is not dark: its middle's median brightness is {water}");

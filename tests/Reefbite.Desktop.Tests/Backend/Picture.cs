@@ -21,6 +21,9 @@ internal sealed class Picture
         }
     }
 
+    /// <summary>A colour's brightness as the eye weighs its channels, 0 to 255.</summary>
+    public static float Brightness((int R, int G, int B) c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+
     /// <summary>How many pixels of a region (pixels, right and bottom edges excluded) match.</summary>
     public int Count(int left, int top, int right, int bottom, Func<(int R, int G, int B), bool> match)
     {

@@ -7,8 +7,6 @@ public class SandRipplesLookTests
     // plain sand below the opening view's middle, right of the shark and left of the on-screen buttons
     private const int Left = 640, Top = 560, Right = 960, Bottom = 700, Step = 8;
 
-    private static float Brightness((int R, int G, int B) c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
-
     [WindowFact]
     public void Open_sand_is_rippled_where_the_reefs_sand_is_smooth()
     {
@@ -38,7 +36,7 @@ public class SandRipplesLookTests
         int count = 0;
         for (int x = Left; x < Right; x += 4)
             for (int y = Top; y < Bottom - Step; y++, count++)
-                sum += MathF.Abs(Brightness(picture[x, y]) - Brightness(picture[x, y + Step]));
+                sum += MathF.Abs(Picture.Brightness(picture[x, y]) - Picture.Brightness(picture[x, y + Step]));
         return sum / count;
     }
 }

@@ -14,8 +14,6 @@ public class WaterBackdropLookTests
     // the yellow square facing the camera, its edges and the far glass sphere left out of the bubbles' count
     private static readonly (int Left, int Top, int Right, int Bottom)[] NotWater = [(440, 122, 556, 240), (600, 220, 680, 280)];
 
-    private static float Brightness((int R, int G, int B) c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
-
     [WindowTheory]
     [InlineData(1)]
     [InlineData(2)]
@@ -40,9 +38,9 @@ public class WaterBackdropLookTests
         int bubble = 0;
         for (int y = BubblesTop; y < BubblesBottom; y++)
         {
-            float water = Brightness(picture[200, y]);
+            float water = Picture.Brightness(picture[200, y]);
             for (int x = BubblesLeft; x < BubblesRight; x++)
-                if (!NotWater.Any(r => x >= r.Left && x < r.Right && y >= r.Top && y < r.Bottom) && Brightness(picture[x, y]) > water + 20f)
+                if (!NotWater.Any(r => x >= r.Left && x < r.Right && y >= r.Top && y < r.Bottom) && Picture.Brightness(picture[x, y]) > water + 20f)
                     bubble++;
         }
         Assert.True(bubble > 150, $"{bubble} pixels of bubbles over the open water");
@@ -50,16 +48,16 @@ public class WaterBackdropLookTests
         // across the square's left edge the colour goes from water to yellow and never darker than the water
         var square = picture[498, 180];
         Assert.True(square.R > 90 && square.G > 90 && square.B < 70, $"the square is {square}");
-        float floor = Math.Min(Brightness(picture[430, 180]), Brightness(square)) - 6f;
+        float floor = Math.Min(Picture.Brightness(picture[430, 180]), Picture.Brightness(square)) - 6f;
         for (int x = 430; x < 470; x++)
-            Assert.True(Brightness(picture[x, 180]) >= floor, $"a dark fringe at ({x}, 180): {picture[x, 180]}");
+            Assert.True(Picture.Brightness(picture[x, 180]) >= floor, $"a dark fringe at ({x}, 180): {picture[x, 180]}");
     }
 
     private static float RowBrightness(Picture picture, int y)
     {
         float sum = 0f;
         for (int x = OpenLeft; x < OpenRight; x++)
-            sum += Brightness(picture[x, y]);
+            sum += Picture.Brightness(picture[x, y]);
         return sum / (OpenRight - OpenLeft);
     }
 }
