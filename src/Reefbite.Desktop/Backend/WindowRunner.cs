@@ -33,7 +33,11 @@ public static class WindowRunner
     /// </summary>
     internal static Task StartWarmUp(GameHost host, int startScene) =>
         WarmUp.Start(PlayerScenes(host, startScene), [typeof(GameScenes).Assembly])
-            .ContinueWith(_ => WindowWarmUp.Run(), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+            .ContinueWith(_ =>
+            {
+                WindowWarmUp.Run();
+                StartTrace.Reached("warm-up done");
+            }, CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
 
     // the start scene, or with --replay the recorded run's level, whose first frame the replay then takes over
     private static SceneLoad? StartScene(LaunchOptions options, GameHost host)
