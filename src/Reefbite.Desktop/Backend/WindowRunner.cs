@@ -14,11 +14,8 @@ public static class WindowRunner
     public static int Run(LaunchOptions options)
     {
         using var start = WindowStart.Take();
-        if (start.DisplayProblem is { } problem)
-        {
-            Console.Error.WriteLine(problem);
+        if (SaidNoDisplay(start))
             return 2;
-        }
         // the window is checked for while the game is built
         using var host = GameHostFactory.Create(options, Console.Out);
         StartTrace.Reached("host built");
@@ -67,12 +64,18 @@ public static class WindowRunner
         if (start is not null)
             return Open(options, host, output, onceStartSceneBuilt, start);
         using var own = WindowStart.Take();
-        if (own.DisplayProblem is { } problem)
-        {
-            Console.Error.WriteLine(problem);
+        if (SaidNoDisplay(own))
             return 2;
-        }
         return Open(options, host, output, onceStartSceneBuilt, own);
+    }
+
+    // says in one line what the display check found missing, if anything
+    private static bool SaidNoDisplay(WindowStart start)
+    {
+        if (start.DisplayProblem is not { } problem)
+            return false;
+        Console.Error.WriteLine(problem);
+        return true;
     }
 
     private static int Open(LaunchOptions options, GameHost host, TextWriter output, Action? onceStartSceneBuilt, WindowStart start)

@@ -33,6 +33,13 @@ internal sealed class WorldRenderer : IDisposable
     // the share of its colour that shows through the fog: a difference no eye finds.
     private const float CoarsePixels = 2f;
 
+    // The opaque surfaces go to the driver in parts of about this many triangles: a software rasteriser draws each
+    // part on its threads while this thread sends the next, instead of starting on the whole world only when the
+    // pass to the screen needs it. Smaller parts cost more than they overlap (each is a round of all its threads):
+    // in Level07 the world's drawing took 2 to 3 ms less a frame, with parts of 4,000 about 1 ms less and with parts
+    // of 60,000 next to nothing.
+    private const int FlushTriangles = 15_000;
+
     private readonly UnderwaterShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly ParticleRenderer _particles = new();
@@ -270,13 +277,6 @@ internal sealed class WorldRenderer : IDisposable
         float moved = gpu.CoarseCell * scale * pixelsAtUnitDepth / distance;
         return moved * lighting.Clearness(distance * (material?.Haze ?? 1f)) < CoarsePixels;
     }
-
-    // The opaque surfaces go to the driver in parts of about this many triangles: a software rasteriser draws each
-    // part on its threads while this thread sends the next, instead of starting on the whole world only when the
-    // pass to the screen needs it. Smaller parts cost more than they overlap (each is a round of all its threads);
-    // in Level07 (about five parts) the world's drawing took 2 to 3 ms less a frame, with parts of 4,000 or 60,000
-    // about half of that.
-    private const int FlushTriangles = 15_000;
 
     // Copies of one mesh in one material are drawn together, in one call, within each band of depth, so the
     // nearest-first order that lets the depth test skip hidden pixels holds from band to band.
